@@ -1,0 +1,110 @@
+using System.Numerics;
+using GinRummy.Engine.Audio;
+using GinRummy.Engine.Input;
+using GinRummy.Engine.Randomness;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.Scheduling;
+using GinRummy.Engine.Storage;
+using GinRummy.Engine.Threading;
+using GinRummy.Engine.Timing;
+using GinRummy.Engine.Tweens;
+
+namespace GinRummy.Engine.Hosting;
+
+/// <summary>
+/// One running game: its clocks, scenes, behaviours, delayed calls, routines, tweens, input and store,
+/// stepped one frame at a time. The window and the headless host both drive it through <see cref="RunFrame"/>.
+/// </summary>
+public class GameHost : IDisposable
+{
+    /// <summary>The size the layout is designed for.</summary>
+    public static readonly Vector2 ReferenceSize = new(1920, 1080);
+
+    /// <summary>The host whose frame loop is running. One per process.</summary>
+    public static GameHost? Current { get; private set; }
+
+    public GameHost(int? seed = null, KeyValueStore? store = null)
+    {
+        Current = this;
+        Clock = new Clock();
+        Dispatcher = new MainThreadDispatcher();
+        Scheduler = new Scheduler(Clock);
+        Routines = new RoutineRunner(Clock);
+        Tweens = new TweenManager(Clock);
+        Behaviours = new BehaviourRegistry();
+        Random = new RandomSource(seed);
+        Store = store ?? KeyValueStore.InMemory();
+        Scenes = new SceneManager(this);
+        Input = new InputSystem(this);
+    }
+
+    public Clock Clock { get; }
+    public MainThreadDispatcher Dispatcher { get; }
+    public Scheduler Scheduler { get; }
+    public RoutineRunner Routines { get; }
+    public TweenManager Tweens { get; }
+    public BehaviourRegistry Behaviours { get; }
+    public RandomSource Random { get; }
+    public KeyValueStore Store { get; set; }
+    public SceneManager Scenes { get; }
+    public InputSystem Input { get; }
+    public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
+
+    /// <summary>Layout units of the whole canvas: the reference size widened or heightened to the window's shape.</summary>
+    public Vector2 CanvasSize { get; private set; } = ReferenceSize;
+
+    /// <summary>Set when the game asks to quit; the program ends its loop.</summary>
+    public bool QuitRequested { get; private set; }
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Fits the canvas to a window of the given pixel size, keeping the reference size visible.</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return;
+        float aspect = (float)width / height;
+        float refAspect = ReferenceSize.X / ReferenceSize.Y;
+        CanvasSize = aspect >= refAspect
+            ? new Vector2(ReferenceSize.Y * aspect, ReferenceSize.Y)
+            : new Vector2(ReferenceSize.X, ReferenceSize.X / aspect);
+        Scenes.ResizeRoots(CanvasSize);
+    }
+
+    /// <summary>One frame: posted work, scene loads, input, updates, delayed calls, routines, tweens, late updates.</summary>
+    public void RunFrame(double realDelta)
+    {
+        Current = this;
+        Clock.Tick(realDelta);
+        Dispatcher.Drain();
+        Scenes.ProcessPending();
+        Input.ProcessQueued();
+        Behaviours.StartAndUpdate();
+        Scheduler.RunDue();
+        Routines.Step(endOfFrame: false);
+        Tweens.Update();
+        Behaviours.LateUpdate();
+        Routines.Step(endOfFrame: true);
+    }
+
+    /// <summary>The application goes to the background (true) or comes back (false).</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        Behaviours.Broadcast(b => b.OnApplicationPause(paused));
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Tells the behaviours the application ends and saves the store.</summary>
+    public void Shutdown()
+    {
+        Behaviours.Broadcast(b => b.OnApplicationQuit());
+        Store.Save();
+    }
+
+    public virtual void Dispose()
+    {
+        if (Current == this) Current = null;
+        GC.SuppressFinalize(this);
+    }
+}

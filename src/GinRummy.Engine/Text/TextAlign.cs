@@ -1,0 +1,5 @@
+namespace GinRummy.Engine.Text;
+
+public enum TextAlign { Left, Center, Right }
+
+public enum VerticalAlign { Top, Middle, Bottom }
