@@ -23,12 +23,3 @@ public enum Ease
     /// <summary>6t^5 - 15t^4 + 10t^3: starts and ends with zero speed and zero acceleration.</summary>
     SmootherStep,
 }
-
-/// <summary>What a tween does after it reaches its end value while loops remain.</summary>
-public enum LoopType
-{
-    /// <summary>Jumps back to the start value and plays again.</summary>
-    Restart,
-    /// <summary>Plays backwards to the start value, then forwards again.</summary>
-    PingPong,
-}

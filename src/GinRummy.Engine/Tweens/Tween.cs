@@ -20,10 +20,10 @@ public sealed partial class Tween
     private readonly Delegate? _valueCallback;
     private readonly double _createdTime;
     private readonly double _createdRealTime;
-    private Vector4 _from;
     private readonly Vector4 _to;
-    private bool _hasFrom;
     private readonly float _duration;
+    private Vector4 _from;
+    private bool _hasFrom;
     private float _delay;
     private Ease _ease;
     private int _loops = 1;
