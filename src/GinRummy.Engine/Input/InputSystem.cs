@@ -1,10 +1,9 @@
 using System.Numerics;
 using GinRummy.Engine.Hosting;
+using GinRummy.Engine.Logging;
+using GinRummy.Engine.Scene;
 
 namespace GinRummy.Engine.Input;
-
-/// <summary>Keys that edit a text field.</summary>
-public enum EditKey { Backspace, Delete, Left, Right, Home, End, Enter }
 
 /// <summary>
 /// Pointer, back key and typed text, queued by the window or a test (points in canvas layout units,
@@ -12,20 +11,126 @@ public enum EditKey { Backspace, Delete, Left, Right, Home, End, Enter }
 /// </summary>
 public sealed class InputSystem
 {
+    // A window that stops being drained (or a flood of events) cannot grow the queue without bound.
+    private const int MaxQueued = 4096;
+
     private readonly GameHost _host;
+    private readonly List<QueuedInput> _queue = new();
+    private readonly PointerRouter _pointer;
 
-    internal InputSystem(GameHost host) => _host = host;
+    internal InputSystem(GameHost host)
+    {
+        _host = host;
+        _pointer = new PointerRouter(HitTest) { ReleasedWithoutDrag = UnfocusUnlessInside };
+    }
 
-    public void PointerDown(Vector2 canvasPoint) { }
-    public void PointerMove(Vector2 canvasPoint) { }
-    public void PointerUp(Vector2 canvasPoint) { }
+    /// <summary>Fires while input is routed, in the frame the back key arrives.</summary>
+    public event Action? BackPressed;
+
+    /// <summary>The pointer's last routed position in canvas units.</summary>
+    public Vector2 PointerPosition => _pointer.Position;
+    public bool IsPointerDown => _pointer.IsDown;
+    /// <summary>True for the whole frame in which the back key was routed, for polling in Update.</summary>
+    public bool BackPressedThisFrame { get; private set; }
+
+    /// <summary>How far, in layout units, a press must move before it becomes a drag.</summary>
+    public float DragThreshold
+    {
+        get => _pointer.DragThreshold;
+        set => _pointer.DragThreshold = float.IsFinite(value) ? Math.Max(0, value) : _pointer.DragThreshold;
+    }
+
+    /// <summary>The text field that takes typed text and editing keys.</summary>
+    public TextField? FocusedField { get; internal set; }
+
+    public void PointerDown(Vector2 canvasPoint) => EnqueuePoint(InputKind.Down, canvasPoint);
+    public void PointerMove(Vector2 canvasPoint) => EnqueuePoint(InputKind.Move, canvasPoint);
+    public void PointerUp(Vector2 canvasPoint) => EnqueuePoint(InputKind.Up, canvasPoint);
+
     /// <summary>The device back key (Escape on the desktop).</summary>
-    public void Back() { }
-    public void TypeText(string text) { }
-    public void PressKey(EditKey key) { }
+    public void Back() => Enqueue(new QueuedInput(InputKind.Back));
+
+    public void TypeText(string text)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        Enqueue(new QueuedInput(InputKind.Text) { Text = text });
+    }
+
+    public void PressKey(EditKey key)
+    {
+        if (!Enum.IsDefined(key)) return;
+        Enqueue(new QueuedInput(InputKind.Key) { Key = key });
+    }
+
+    /// <summary>The topmost node under a canvas point that takes the pointer.</summary>
+    public Node? HitTest(Vector2 canvasPoint) => PointerHitTest.Topmost(_host.Scenes.Loaded, canvasPoint);
+
+    private void EnqueuePoint(InputKind kind, Vector2 point)
+    {
+        if (!float.IsFinite(point.X) || !float.IsFinite(point.Y)) return;
+        Enqueue(new QueuedInput(kind) { Point = point });
+    }
+
+    private void Enqueue(QueuedInput input)
+    {
+        if (_queue.Count < MaxQueued) _queue.Add(input);
+    }
 
     internal void ProcessQueued()
     {
-        _ = _host;
+        BackPressedThisFrame = false;
+        if (_queue.Count == 0) return;
+        var work = _queue.ToArray();
+        _queue.Clear();
+        foreach (var input in work)
+        {
+            try
+            {
+                Route(input);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Routing {input.Kind} input failed: {ex}");
+            }
+        }
+    }
+
+    private void Route(QueuedInput input)
+    {
+        switch (input.Kind)
+        {
+            case InputKind.Down: _pointer.Down(input.Point); break;
+            case InputKind.Move: _pointer.Move(input.Point); break;
+            case InputKind.Up: _pointer.Up(input.Point); break;
+            case InputKind.Back:
+                BackPressedThisFrame = true;
+                BackPressed?.Invoke();
+                break;
+            case InputKind.Text: LiveFocusedField()?.Insert(input.Text); break;
+            case InputKind.Key: LiveFocusedField()?.HandleKey(input.Key); break;
+        }
+    }
+
+    private TextField? LiveFocusedField()
+    {
+        if (FocusedField is { IsActiveAndEnabled: false }) FocusedField = null;
+        return FocusedField;
+    }
+
+    private void UnfocusUnlessInside(Node? pressHit)
+    {
+        var field = FocusedField;
+        if (field == null) return;
+        bool inside = pressHit != null && (pressHit == field.Node || pressHit.IsDescendantOf(field.Node));
+        if (!inside) field.Unfocus();
+    }
+
+    private enum InputKind { Down, Move, Up, Back, Text, Key }
+
+    private readonly record struct QueuedInput(InputKind Kind)
+    {
+        public Vector2 Point { get; init; }
+        public string Text { get; init; } = "";
+        public EditKey Key { get; init; }
     }
 }

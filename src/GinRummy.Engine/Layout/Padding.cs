@@ -1,0 +1,7 @@
+namespace GinRummy.Engine.Layout;
+
+/// <summary>Space kept free inside a container's edges, in layout units.</summary>
+public readonly record struct Padding(float Left, float Right, float Top, float Bottom)
+{
+    public static Padding All(float value) => new(value, value, value, value);
+}
