@@ -116,9 +116,11 @@ public sealed partial class ScrollList : Behaviour
         LayContent();
     }
 
+    // Catches a resized viewport, and rows still missing because the factory came after the item count.
     protected internal override void LateUpdate()
     {
         if (ViewportExtent != _laidViewport) LayContent();
+        else ShowVisibleRows();
     }
 
     private void SetOffset(float value)
