@@ -1,0 +1,26 @@
+namespace GinRummy.Game.Account;
+
+/// <summary>Keys of the player's record and settings in the local key-value store.</summary>
+public static class LocalKeys
+{
+    public const string PLAYER_NAME = "playerName";
+    public const string AVATAR_INDEX = "avatarIndex";
+    public const string COINS = "coins";
+    public const string PLAYER_XP = "playerXP";
+    public const string GAMES_PLAYED = "gamesPlayed";
+    public const string GAMES_WON = "gamesWon";
+    public const string LAUNCH_COUNT = "launchCount";
+    public const string DID_RATE = "didRate";
+    public const string DEFAULT_LANG_SELECTED = "defaultLangSelected";
+    public const string DEFAULT_SELECTED_LANG_CODE = "defaultSelectedLangCode";
+    public const string IS_SFX_ENABLED = "isSFXEnabled";
+    public const string IS_MUSIC_ENABLED = "isMusicEnabled";
+    public const string IS_LOGGED_IN = "isLoggedIn";
+    public const string LOGIN_TYPE = "loginType";
+    public const string ONLINE_BET_AMOUNT = "onlineBetAmount";
+    public const string PWF_BET_AMOUNT = "PWFbetAmount";
+    public const string OFFLINE_BET_AMOUNT = "offlineBetAmount";
+
+    /// <summary>Present (value 1) once the store has been set up on this device.</summary>
+    public const string FIRST_LAUNCH_MARKER = "1";
+}

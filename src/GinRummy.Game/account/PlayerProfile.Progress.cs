@@ -1,0 +1,95 @@
+using System.Globalization;
+using GinRummy.Engine.Logging;
+
+namespace GinRummy.Game.Account;
+
+// Experience and game counts. A setter writes the in-memory field, the backend when the record is
+// online, and always the local key, so the local copy follows the online one.
+public static partial class PlayerProfile
+{
+    public const int XP_PER_GAME = 100;
+
+    public static int playerXP
+    {
+        get => IsOnlineRecord ? _xp : PlayerPreference.playerXP;
+        set
+        {
+            _xp = Math.Max(0, value);
+            WriteOnline(UserDataKeys.PLAYER_XP, _xp);
+            PlayerPreference.playerXP = _xp;
+            onPlayerXPModifiedEvent?.Invoke(_xp);
+        }
+    }
+
+    public static int gamesPlayed
+    {
+        get => IsOnlineRecord ? _gamesPlayed : PlayerPreference.gamesPlayed;
+        set
+        {
+            _gamesPlayed = Math.Max(0, value);
+            WriteOnline(UserDataKeys.GAMES_PLAYED, _gamesPlayed);
+            PlayerPreference.gamesPlayed = _gamesPlayed;
+        }
+    }
+
+    public static int gamesWon
+    {
+        get => IsOnlineRecord ? _gamesWon : PlayerPreference.gamesWon;
+        set
+        {
+            _gamesWon = Math.Max(0, value);
+            WriteOnline(UserDataKeys.GAMES_WON, _gamesWon);
+            PlayerPreference.gamesWon = _gamesWon;
+        }
+    }
+
+    /// <summary>Raises or lowers the experience by a non-negative amount; gains count towards "score2000xp".</summary>
+    public static void UpdatePlayerXP(int amount, bool increase)
+    {
+        if (amount < 0)
+        {
+            Log.Warn($"UpdatePlayerXP refused a negative amount of {amount}.");
+            return;
+        }
+        long xp = increase ? (long)playerXP + amount : (long)playerXP - amount;
+        playerXP = (int)Math.Clamp(xp, 0, int.MaxValue);
+        if (increase) IncrementAchievement("score2000xp", amount);
+    }
+
+    /// <summary>Counts one game played: the count, its experience and the play achievements.</summary>
+    public static void CountGamePlayed()
+    {
+        gamesPlayed++;
+        UpdatePlayerXP(XP_PER_GAME, true);
+        IncrementAchievement("play1game", 1);
+        IncrementAchievement("play25games", 1);
+        IncrementAchievement("play50games", 1);
+    }
+
+    /// <summary>Counts one game won, from the local count; returns the new count for the statistics.</summary>
+    public static int CountGameWon()
+    {
+        gamesWon = PlayerPreference.gamesWon + 1;
+        return gamesWon;
+    }
+
+    /// <summary>
+    /// Takes the game counts from the backend's user data at menu start: a present entry gives its
+    /// number (0 when it is not one), an absent one gives 0, which is written back when online.
+    /// </summary>
+    public static void ApplyGameCounts(IReadOnlyDictionary<string, string> userData)
+    {
+        gamesPlayed = ReadCount(userData, UserDataKeys.GAMES_PLAYED);
+        gamesWon = ReadCount(userData, UserDataKeys.GAMES_WON);
+    }
+
+    private static int ReadCount(IReadOnlyDictionary<string, string> userData, string key) =>
+        userData.TryGetValue(key, out var text) && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int count)
+            ? count
+            : 0;
+
+    private static void WriteOnline(string key, int value)
+    {
+        if (IsOnlineRecord) _ = new UpdateUserData(key, value.ToString(CultureInfo.InvariantCulture), isPrivate: true);
+    }
+}
