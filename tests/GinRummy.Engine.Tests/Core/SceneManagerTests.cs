@@ -98,6 +98,31 @@ public sealed class SceneManagerTests
         Assert.Contains("Update@2", recorder.Journal);
     }
 
+    private sealed class FailsOnTeardown : Behaviour
+    {
+        protected override void OnDisable() => throw new InvalidOperationException("disable");
+        protected override void OnDestroy() => throw new InvalidOperationException("destroy");
+    }
+
+    [Fact]
+    public void ABehaviourFailingInItsTeardownDoesNotStopTheSceneChange()
+    {
+        using var host = HostWith("Intro", "Menu");
+        using var log = new LogCapture();
+        var intro = host.Scenes.LoadNow("Intro");
+        var first = new Node("first", intro.Root);
+        first.AddBehaviour<FailsOnTeardown>();
+        var second = new Node("second", intro.Root).AddBehaviour<Recorder>();
+
+        host.Scenes.Load("Menu");
+        host.Frame();
+
+        Assert.Equal(["Menu"], Loaded(host));
+        Assert.True(first.IsDestroyed);
+        Assert.Contains("OnDestroy@1", second.Journal);
+        Assert.Equal(2, log.Count(LogLevel.Error));
+    }
+
     [Fact]
     public void LoadingAnUnknownSceneIsLoggedAndChangesNothing()
     {
