@@ -32,8 +32,7 @@ public sealed class KeyValueStore
     public static KeyValueStore Open(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
-        var full = System.IO.Path.GetFullPath(path);
-        return new KeyValueStore(full, StoreFile.Load(full));
+        return new KeyValueStore(path, StoreFile.Load(path));
     }
 
     public bool HasKey(string key) => _values.ContainsKey(StoreText.Clean(key));
