@@ -1,5 +1,6 @@
 using System.Collections;
 using GinRummy.Engine.Hosting;
+using GinRummy.Engine.Logging;
 using GinRummy.Engine.Scheduling;
 
 namespace GinRummy.Engine.Scene;
@@ -49,7 +50,7 @@ public abstract class Behaviour
     {
         Host = GameHost.Current ?? throw new InvalidOperationException("Behaviours need a running game host.");
         Host.Behaviours.Register(this);
-        Awake();
+        RunHook(Awake, "Awake");
         if (_enabled && Node.ActiveInHierarchy && !IsDestroyed) HandleActiveChange(true);
     }
 
@@ -57,11 +58,11 @@ public abstract class Behaviour
     {
         if (live == _isLive || IsDestroyed) return;
         _isLive = live;
-        if (live) OnEnable();
+        if (live) RunHook(OnEnable, "OnEnable");
         else
         {
             Host.Routines.StopAll(this);
-            OnDisable();
+            RunHook(OnDisable, "OnDisable");
         }
     }
 
@@ -74,11 +75,24 @@ public abstract class Behaviour
     internal void HandleDestroy()
     {
         if (IsDestroyed) return;
-        OnDestroy();
+        RunHook(OnDestroy, "OnDestroy");
         IsDestroyed = true;
         Host.Scheduler.CancelAll(this);
         Host.Routines.StopAll(this);
         Host.Behaviours.Unregister(this);
+    }
+
+    /// <summary>A failing hook is logged; it must not leave a node half enabled or a scene half unloaded.</summary>
+    private void RunHook(Action hook, string name)
+    {
+        try
+        {
+            hook();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{name} of {this} failed: {ex}");
+        }
     }
 
     /// <summary>Removes this behaviour from its node (the node stays).</summary>

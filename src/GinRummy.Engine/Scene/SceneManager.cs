@@ -67,9 +67,20 @@ public sealed class SceneManager
             foreach (var s in _loaded.ToArray()) UnloadScene(s);
         var scene = new Scene(name, _host.CanvasSize);
         _loaded.Add(scene);
-        var layout = factory();
-        scene.Layout = layout;
-        layout.Build(scene);
+        try
+        {
+            var layout = factory();
+            scene.Layout = layout;
+            layout.Build(scene);
+        }
+        catch
+        {
+            // A half-built scene would be drawn and updated; take it away again.
+            _loaded.Remove(scene);
+            scene.IsLoaded = false;
+            scene.Root.Destroy();
+            throw;
+        }
         SceneLoaded?.Invoke(scene);
         return scene;
     }

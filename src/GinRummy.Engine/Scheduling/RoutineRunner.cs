@@ -51,20 +51,41 @@ public sealed class RoutineRunner
             if (r.Owner.IsDestroyed) { r.IsDone = true; continue; }
             if (endOfFrame != r.Waiting is WaitEndOfFrame) continue;
             if (!endOfFrame && r.StartedFrame == _clock.FrameCount) continue;
-            if (IsWaitOver(r)) Advance(r);
+            if (IsWaitOver(r)) AdvanceAndResumeWaiters(r);
         }
         _routines.RemoveAll(r => r.IsDone);
     }
 
-    private bool IsWaitOver(Routine r) => r.Waiting switch
+    /// <summary>Routines waiting on one that ends go on in the same frame, wherever they are in the list.</summary>
+    private void AdvanceAndResumeWaiters(Routine r)
     {
-        null => true,
-        WaitSeconds ws => (ws.Realtime ? _clock.RealTime : _clock.Time) + Clock.Epsilon >= r.WaitUntilTime,
-        WaitCondition wc => wc.IsSatisfied(),
-        WaitEndOfFrame => true,
-        Routine other => other.IsDone,
-        _ => true,
-    };
+        Advance(r);
+        if (!r.IsDone) return;
+        foreach (var w in _routines.ToArray())
+            if (!w.IsDone && w.Waiting == r && !w.Owner.IsDestroyed) AdvanceAndResumeWaiters(w);
+    }
+
+    private bool IsWaitOver(Routine r)
+    {
+        try
+        {
+            return r.Waiting switch
+            {
+                null => true,
+                WaitSeconds ws => (ws.Realtime ? _clock.RealTime : _clock.Time) + Clock.Epsilon >= r.WaitUntilTime,
+                WaitCondition wc => wc.IsSatisfied(),
+                WaitEndOfFrame => true,
+                Routine other => other.IsDone,
+                _ => true,
+            };
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Wait condition of a routine of {r.Owner} failed: {ex}");
+            r.IsDone = true;
+            return false;
+        }
+    }
 
     private void Advance(Routine r)
     {
@@ -100,8 +121,8 @@ public sealed class RoutineRunner
                     r.WaitUntilTime = (ws.Realtime ? _clock.RealTime : _clock.Time) + ws.Duration;
                     return;
                 case WaitCondition wc:
-                    if (wc.IsSatisfied()) continue;
                     r.Waiting = wc;
+                    if (IsWaitOver(r)) continue;
                     return;
                 case Routine other:
                     if (other.IsDone) continue;

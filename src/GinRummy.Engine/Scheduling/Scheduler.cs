@@ -1,3 +1,4 @@
+using GinRummy.Engine.Logging;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Timing;
 
@@ -79,7 +80,14 @@ public sealed class Scheduler
             if (e.Cancelled || e.Owner.IsDestroyed) continue;
             if (e.Rate > 0) e.Due += e.Rate;
             else e.Cancelled = true;
-            e.Action();
+            try
+            {
+                e.Action();
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Delayed call '{e.Name}' of {e.Owner} failed: {ex}");
+            }
         }
         _entries.RemoveAll(e => e.Cancelled || e.Owner.IsDestroyed);
     }

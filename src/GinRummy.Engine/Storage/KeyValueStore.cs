@@ -1,37 +1,97 @@
+using System.Globalization;
+using GinRummy.Engine.Logging;
+
 namespace GinRummy.Engine.Storage;
 
-/// <summary>Integers, floats and strings by key, for one player profile.</summary>
+/// <summary>
+/// Integers, floats and strings by key, for one player profile, kept in one JSON file. The file is
+/// read when the store opens and written by <see cref="Save"/>, atomically and only after a change.
+/// A damaged file is set aside (renamed with a ".damaged-" suffix) and the store starts empty.
+/// A key holds one type: reading it as another type gives the default.
+/// </summary>
 public sealed class KeyValueStore
 {
-    private readonly Dictionary<string, object> _values = new();
+    private readonly Dictionary<string, StoredValue> _values;
+    private bool _dirty;
 
-    private KeyValueStore(string? path) => Path = path;
+    private KeyValueStore(string? path, Dictionary<string, StoredValue> values)
+    {
+        Path = path;
+        _values = values;
+    }
 
     /// <summary>The file behind the store; null for a store that lives in memory only.</summary>
     public string? Path { get; }
 
-    public static KeyValueStore InMemory() => new(null);
+    /// <summary>Whether there are changes that <see cref="Save"/> has not written yet.</summary>
+    public bool HasUnsavedChanges => _dirty;
 
-    /// <summary>Opens the store kept in <paramref name="path"/>.</summary>
-    public static KeyValueStore Open(string path) => new(path);
+    public static KeyValueStore InMemory() => new(null, new Dictionary<string, StoredValue>(StringComparer.Ordinal));
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    /// <summary>Opens the store kept in <paramref name="path"/>; a missing file is an empty store.</summary>
+    public static KeyValueStore Open(string path)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        return new KeyValueStore(path, StoreFile.Load(path));
+    }
 
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public bool HasKey(string key) => _values.ContainsKey(StoreText.Clean(key));
 
-    public float GetFloat(string key, float defaultValue = 0) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(StoreText.Clean(key), out var v) && v.Kind == StoredKind.Int ? v.Int : defaultValue;
 
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0) =>
+        _values.TryGetValue(StoreText.Clean(key), out var v) && v.Kind == StoredKind.Float ? v.Float : defaultValue;
 
-    public void SetInt(string key, int value) => _values[key] = value;
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(StoreText.Clean(key), out var v) && v.Kind == StoredKind.String ? v.String! : defaultValue;
 
-    public void SetFloat(string key, float value) => _values[key] = value;
+    public void SetInt(string key, int value) => Set(key, StoredValue.Of(value));
 
-    public void SetString(string key, string value) => _values[key] = value ?? "";
+    public void SetFloat(string key, float value) => Set(key, StoredValue.Of(value));
 
-    public void DeleteKey(string key) => _values.Remove(key);
+    public void SetString(string key, string value) => Set(key, StoredValue.Of(StoreText.Clean(value ?? "")));
 
-    public void DeleteAll() => _values.Clear();
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(StoreText.Clean(key))) _dirty = true;
+    }
 
-    public void Save() { }
+    public void DeleteAll()
+    {
+        if (_values.Count == 0) return;
+        _values.Clear();
+        _dirty = true;
+    }
+
+    /// <summary>
+    /// Writes the changes to the file. False (and logged) when writing failed; the old file is then
+    /// untouched and the changes stay pending for the next save.
+    /// </summary>
+    public bool Save()
+    {
+        if (Path == null || !_dirty) return true;
+        try
+        {
+            StoreFile.WriteAtomically(Path, _values);
+            _dirty = false;
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Saving the store to {Path} failed: {ex.Message}");
+            return false;
+        }
+    }
+
+    private void Set(string key, StoredValue value)
+    {
+        key = StoreText.Clean(key);
+        if (_values.TryGetValue(key, out var old) && old.SameAs(value)) return;
+        _values[key] = value;
+        _dirty = true;
+    }
+
+    public override string ToString() =>
+        string.Create(CultureInfo.InvariantCulture, $"KeyValueStore({Path ?? "in memory"}, {_values.Count} keys)");
 }

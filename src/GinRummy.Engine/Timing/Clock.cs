@@ -11,6 +11,8 @@ public sealed class Clock
 
     private Func<DateTime> _wallClock;
     private double _timeScale = 1;
+    private double _realCarry;
+    private double _timeCarry;
 
     public Clock(Func<DateTime>? wallClock = null) => _wallClock = wallClock ?? (() => DateTime.Now);
 
@@ -43,7 +45,19 @@ public sealed class Clock
         FrameCount++;
         UnscaledDeltaTime = (float)realDelta;
         DeltaTime = (float)(realDelta * _timeScale);
-        RealTime += realDelta;
-        Time += realDelta * _timeScale;
+        RealTime = Accumulate(RealTime, realDelta, ref _realCarry);
+        Time = Accumulate(Time, realDelta * _timeScale, ref _timeCarry);
+    }
+
+    /// <summary>
+    /// Compensated addition: summing 1/60 a million times drifts by microseconds, enough to move a
+    /// due time across a frame boundary after hours of play; carrying the lost low bits keeps the sum exact.
+    /// </summary>
+    private static double Accumulate(double sum, double add, ref double carry)
+    {
+        double y = add - carry;
+        double t = sum + y;
+        carry = (t - sum) - y;
+        return t;
     }
 }
