@@ -59,7 +59,7 @@ internal sealed class ShapeCanvas : ICanvas
     public void FillRadialGradient(float cx, float cy, float radius, Color inner, Color outer)
     {
         // Bands side by side rather than discs stacked, so translucent gradients do not build up.
-        var steps = Math.Clamp((int)(radius * mScale / 4), 6, 40);
+        var steps = Math.Clamp((int)(radius * mScale / 6), 6, 128);
         for (var i = steps; i >= 1; i--)
         {
             var t = (float)i / steps;

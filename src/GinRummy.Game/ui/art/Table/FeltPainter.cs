@@ -12,16 +12,16 @@ internal static class FeltPainter
     public static void Felt(ICanvas c, Color light, Color dark, uint seed)
     {
         c.Clear(dark);
-        c.FillRadialGradient(W / 2, H * 0.46f, W * 0.62f, light, dark);
+        Surface(c).FillRadialGradient(W / 2, H * 0.46f, W * 0.62f, light, dark);
         var random = new ArtRandom(seed * 7919);
         for (var i = 0; i < 9000; i++)
         {
-            var x = random.Range(0, W - 6);
-            var y = random.Range(0, H - 6);
+            var x = random.Range(8, W - 8);
+            var y = random.Range(8, H - 8);
             var angle = random.Range(0, MathF.Tau);
             var length = random.Range(2, 6);
             var fibre = random.Next() < 0.5f ? Color.White.WithAlpha(0.035f) : Color.Black.WithAlpha(0.05f);
-            c.DrawLine(new Vector2(x + 3, y + 3), new Vector2(x + 3 + MathF.Cos(angle) * length, y + 3 + MathF.Sin(angle) * length), 1.2f, fibre);
+            c.DrawLine(new Vector2(x, y), new Vector2(x + MathF.Cos(angle) * length, y + MathF.Sin(angle) * length), 1.2f, fibre);
         }
         var oval = new ShapeCanvas(c, Matrix3x2.CreateScale(1f, 0.52f, new Vector2(W / 2, H / 2)));
         oval.FillRing(W / 2, H / 2, 840, 843, 0, 360, Color.Black.WithAlpha(0.12f));
@@ -74,9 +74,12 @@ internal static class FeltPainter
         Vignette(c);
     }
 
+    /// <summary>The gradients reach past the corners; cut to the picture so that nothing is drawn outside it.</summary>
+    private static ShapeCanvas Surface(ICanvas c) => new(c, Matrix3x2.Identity, Polygons.Rect(0, 0, W, H));
+
     private static void Vignette(ICanvas c)
     {
-        c.FillRadialGradient(W / 2, H / 2, W * 0.62f, Color.Black.WithAlpha(0), Color.Black.WithAlpha(0.5f));
+        Surface(c).FillRadialGradient(W / 2, H / 2, W * 0.62f, Color.Black.WithAlpha(0), Color.Black.WithAlpha(0.5f));
         c.FillGradientV(0, 0, W, 120, Color.Black.WithAlpha(0.25f), Color.Black.WithAlpha(0));
         c.FillGradientV(0, H - 140, W, 140, Color.Black.WithAlpha(0), Color.Black.WithAlpha(0.3f));
     }

@@ -36,7 +36,7 @@ internal static class WheelPainter
         const float cy = Size / 2f;
         c.FillCircle(cx, cy + 8, Radius + 40, Color.Black.WithAlpha(0.35f));
         c.SmoothCircle(cx, cy, Radius + 38, Palette.GoldDark);
-        c.FillRadialGradient(cx, cy - 20, Radius + 34, Palette.GoldLight, Palette.Gold);
+        c.FillRadialGradient(cx, cy - 6, Radius + 32, Palette.GoldLight, Palette.Gold);
         c.FillCircle(cx, cy, Radius + 4, Palette.GoldDark);
         var sweep = 360f / sectors;
         for (var i = 0; i < sectors; i++)
