@@ -116,7 +116,7 @@ internal static class EffectSynth
 
     public static AudioClip LevelLose()
     {
-        var b = Dsp.Buffer(1.9);
+        var b = Dsp.Buffer(2.1);
         double[] notes = [67, 66, 65, 64];
         for (int i = 0; i < notes.Length; i++)
         {

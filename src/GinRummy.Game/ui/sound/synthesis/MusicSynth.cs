@@ -134,7 +134,7 @@ internal static class MusicSynth
                 if (last && eighth > 5) break;
                 double at = t + eighth * Beat / 2 + (eighth % 2 == 1 ? swing : 0);
                 double gain = eighth % 2 == 0 ? 0.05 : 0.032;
-                Voices.NoiseBurst(mix, at, 0.07, gain, noise, HighPass, _ => 7500, 0.7, x => Math.Exp(-x * 6) * (1 - x));
+                Voices.NoiseBurst(mix, at, 0.07, gain, noise, HighPass, _ => 7500, 0.7, x => Dsp.Smooth(x / 0.015) * Math.Exp(-x * 6) * (1 - x));
             }
             foreach (int beat in (int[])[1, 3])
             {

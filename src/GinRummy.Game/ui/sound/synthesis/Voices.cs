@@ -60,7 +60,7 @@ internal static class Voices
         double hz = Dsp.NoteHz(midi);
         int s0 = Dsp.Samples(start);
         int n = Math.Min(Dsp.Samples(length + release), buf.Length - s0);
-        Span<double> detune = [-0.07, 0.0, 0.06];
+        Span<double> step = [hz * Math.Pow(2, -0.07 / 12) / Dsp.Rate, hz / Dsp.Rate, hz * Math.Pow(2, 0.06 / 12) / Dsp.Rate];
         Span<double> phase = [0.13, 0.57, 0.81];
         for (int i = 0; i < n; i++)
         {
@@ -69,7 +69,7 @@ internal static class Voices
             double sum = 0;
             for (int v = 0; v < 3; v++)
             {
-                double dt = hz * Math.Pow(2, detune[v] / 12) / Dsp.Rate;
+                double dt = step[v];
                 phase[v] += dt;
                 if (phase[v] >= 1) phase[v] -= 1;
                 sum += PolyBlepSaw(phase[v], dt);
