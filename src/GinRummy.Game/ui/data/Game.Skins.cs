@@ -1,0 +1,7 @@
+namespace TamUiFramework;
+
+public static partial class Game
+{
+    /// <summary>When set, skin 0 is used everywhere regardless of the table's skin index.</summary>
+    public static bool useGameSkinCleaner { get; set; }
+}

@@ -1,0 +1,21 @@
+using GinRummy.Engine.Logging;
+
+namespace GinRummy.Game.Tests.UI;
+
+/// <summary>Collects the log lines written while it is alive.</summary>
+internal sealed class LogRecorder : IDisposable
+{
+    private readonly Action<LogLevel, string> _sink;
+
+    public LogRecorder()
+    {
+        _sink = (level, message) => Lines.Add((level, message));
+        Log.AddSink(_sink);
+    }
+
+    public List<(LogLevel Level, string Message)> Lines { get; } = new();
+
+    public bool Any(LogLevel atLeast) => Lines.Exists(l => l.Level >= atLeast);
+
+    public void Dispose() => Log.RemoveSink(_sink);
+}
