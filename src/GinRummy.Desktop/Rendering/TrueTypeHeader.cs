@@ -27,20 +27,21 @@ internal static class TrueTypeHeader
 
     public static float? AscentRatio(ReadOnlySpan<byte> font)
     {
-        int start = 0;
+        // Offsets are read as unsigned 32-bit values and checked in 64 bits, so a hostile file cannot overflow them.
+        long start = 0;
         if (font.Length >= 16 && BinaryPrimitives.ReadUInt32BigEndian(font) == 0x74746366)
-            start = (int)BinaryPrimitives.ReadUInt32BigEndian(font[12..]);
-        if (start < 0 || start + 12 > font.Length) return null;
-        int tables = BinaryPrimitives.ReadUInt16BigEndian(font[(start + 4)..]);
+            start = BinaryPrimitives.ReadUInt32BigEndian(font[12..]);
+        if (start + 12 > font.Length) return null;
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(font[(int)(start + 4)..]);
         for (int i = 0; i < tables; i++)
         {
-            int record = start + 12 + i * 16;
+            long record = start + 12 + i * 16L;
             if (record + 16 > font.Length) return null;
-            if (BinaryPrimitives.ReadUInt32BigEndian(font[record..]) != 0x68686561) continue;
-            int offset = (int)BinaryPrimitives.ReadUInt32BigEndian(font[(record + 8)..]);
-            if (offset < 0 || offset + 8 > font.Length) return null;
-            float ascent = BinaryPrimitives.ReadInt16BigEndian(font[(offset + 4)..]);
-            float descent = BinaryPrimitives.ReadInt16BigEndian(font[(offset + 6)..]);
+            if (BinaryPrimitives.ReadUInt32BigEndian(font[(int)record..]) != 0x68686561) continue;
+            long offset = BinaryPrimitives.ReadUInt32BigEndian(font[(int)(record + 8)..]);
+            if (offset + 8 > font.Length) return null;
+            float ascent = BinaryPrimitives.ReadInt16BigEndian(font[(int)(offset + 4)..]);
+            float descent = BinaryPrimitives.ReadInt16BigEndian(font[(int)(offset + 6)..]);
             return ascent > 0 && ascent - descent > 0 ? ascent / (ascent - descent) : null;
         }
         return null;

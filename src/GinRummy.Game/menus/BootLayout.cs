@@ -23,13 +23,13 @@ public sealed class BootLayout : SceneLayout
         var background = new Node("Background", scene.Root).Stretch();
         background.AddBehaviour(new Image { Sprite = Felt });
 
-        var title = new Node("Title", scene.Root).Place(0, 230, 1600, 220);
+        var title = new Node("Title", scene.Root).Place(0, 110, 1600, 220);
         title.AddBehaviour(new Label { Text = "Gin Rummy", FontSize = 170, Bold = true, Color = TitleColor });
 
-        var subtitle = new Node("Subtitle", scene.Root).Place(0, 90, 1400, 80);
+        var subtitle = new Node("Subtitle", scene.Root).Place(0, -35, 1400, 80);
         subtitle.AddBehaviour(new Label { Text = "The classic card game for two", FontSize = 52, Color = SubtitleColor });
 
-        var fan = new Node("Cards", scene.Root).Place(0, -250, 900, 320);
+        var fan = new Node("Cards", scene.Root).Place(0, -290, 900, 320);
         for (int i = 0; i < CardFaces.Length; i++)
         {
             float t = i - (CardFaces.Length - 1) / 2f;
