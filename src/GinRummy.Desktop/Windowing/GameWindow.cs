@@ -21,6 +21,7 @@ internal sealed class GameWindow : IDisposable
     private readonly SpriteCache _sprites;
     private readonly NodeRenderer _renderer;
     private readonly InputPump _input = new();
+    private (int Width, int Height) _size;
 
     private GameWindow()
     {
@@ -35,6 +36,11 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens the window; null (logged) when no display can take it.</summary>
     public static GameWindow? TryOpen(DesktopOptions options)
     {
+        if (DisplayProbe.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is { } problem)
+        {
+            Log.Error($"The window cannot be opened: {problem}");
+            return null;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (options.Screenshot == null) flags |= ConfigFlags.VSyncHint;
@@ -57,10 +63,9 @@ internal sealed class GameWindow : IDisposable
     public int Run(GameHost host, DesktopOptions options, CancellationToken stop)
     {
         // A screenshot runs fixed frames, so the same command always shows the same picture.
-        long? frameLimit = options.At is { } at ? Math.Max(1, (long)Math.Round(at / HeadlessHost.FrameSeconds)) : null;
         bool fixedStep = options.Screenshot != null;
-        long frames = 0;
-        while (!stop.IsCancellationRequested && !host.QuitRequested && !Raylib.WindowShouldClose())
+        long fixedFrames = options.At is { } at ? Math.Max(1, (long)Math.Round(at / HeadlessHost.FrameSeconds)) : long.MaxValue;
+        for (long frame = 1; !stop.IsCancellationRequested && !host.QuitRequested && !Raylib.WindowShouldClose(); frame++)
         {
             bool minimised = Raylib.IsWindowMinimized();
             host.SetPaused(minimised);
@@ -71,9 +76,8 @@ internal sealed class GameWindow : IDisposable
                 continue;
             }
             double dt = fixedStep ? HeadlessHost.FrameSeconds : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
-            bool last = frameLimit is { } limit && frames + 1 >= limit;
-            var shot = Frame(host, dt, last && options.Screenshot != null);
-            frames++;
+            bool last = fixedStep ? frame >= fixedFrames : options.At is { } end && host.Clock.RealTime + dt >= end;
+            var shot = Frame(host, dt, last && fixedStep);
             if (shot is { } image) return Save(image, options.Screenshot!);
             if (last) break;
         }
@@ -83,7 +87,11 @@ internal sealed class GameWindow : IDisposable
     private Image? Frame(GameHost host, double dt, bool capture)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        host.SetWindowSize(width, height);
+        if ((width, height) != _size)
+        {
+            host.SetWindowSize(width, height);
+            _size = (width, height);
+        }
         var mapping = new ScreenMapping(host.CanvasSize, width, height);
         _input.Pump(host.Input, mapping);
         host.RunFrame(dt);
