@@ -1,4 +1,3 @@
-using System.Numerics;
 using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Scene;
 
@@ -34,7 +33,6 @@ public sealed class BootLayout : SceneLayout
         {
             float t = i - (CardFaces.Length - 1) / 2f;
             var card = new Node($"Card{i}", fan).Place(t * 110, -MathF.Abs(t) * 14, 200, 280);
-            card.Pivot = new Vector2(0.5f, 0.5f);
             card.RotationZ = -t * 9;
             card.AddBehaviour(new Image { Sprite = CardFaces[i] });
         }
