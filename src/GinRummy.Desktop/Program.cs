@@ -1,6 +1,8 @@
+using GinRummy.Desktop.Startup;
+
 namespace GinRummy.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args) => DesktopProgram.Run(args);
 }

@@ -1,0 +1,63 @@
+using System.Numerics;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.Text;
+using Raylib_cs;
+
+namespace GinRummy.Desktop.Rendering;
+
+/// <summary>Draws a <see cref="Label"/>: lays out its text and draws every run with its size, colour and underline.</summary>
+internal sealed class LabelRenderer(FontCache fonts, BlendState blend)
+{
+    private readonly LabelLayouts _layouts = new();
+
+    /// <param name="frame">From the rectangle's frame (top-left origin, y down, layout units) to screen pixels.</param>
+    public void Draw(Label label, Vector2 size, in Matrix3x2 frame, float opacity)
+    {
+        if (label.Text.Length == 0 || !(label.FontSize > 0) || opacity <= 0) return;
+        float pixels = DrawTransform.VerticalScale(frame);
+        if (!(pixels > 1e-4f)) return;
+        var metrics = new RaylibFontMetrics(fonts, pixels, label.Bold);
+        var text = _layouts.Get(label, size.X, size.Y, metrics);
+        float k = text.Scale;
+        float top = label.VerticalAlign switch
+        {
+            VerticalAlign.Top => 0,
+            VerticalAlign.Bottom => size.Y - LabelLayouts.Height(text),
+            _ => (size.Y - LabelLayouts.Height(text)) / 2,
+        };
+        bool snap = DrawTransform.IsAxisAligned(frame);
+        blend.Straight();
+        DrawTransform.Push(frame);
+        var lines = text.Layout.Lines;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            float baseline = top + (line.Y + i * text.LineGap + line.Ascent) * k;
+            foreach (var run in line.Runs)
+            {
+                if (run.Text.Length == 0) continue;
+                var colour = run.Color is { } c ? c with { A = c.A * label.Color.A } : label.Color;
+                var tint = colour.ToRaylib(opacity);
+                if (tint.A == 0) continue;
+                float runSize = run.Size * k;
+                var origin = new Vector2(run.X * k, baseline - metrics.Ascent(runSize));
+                if (snap) origin = SnapToPixels(origin, frame);
+                Raylib.DrawTextEx(metrics.FontFor(runSize), run.Text, origin, runSize, 0, tint);
+                if (run.Underline)
+                {
+                    float thickness = MathF.Max(runSize * 0.06f, 1f / pixels);
+                    Raylib.DrawRectangleRec(new Rectangle(run.X * k, baseline + runSize * 0.1f, run.Width * k, thickness), tint);
+                }
+            }
+        }
+        DrawTransform.Pop();
+    }
+
+    /// <summary>Moves a run's origin onto whole screen pixels, so straight strokes stay sharp.</summary>
+    private static Vector2 SnapToPixels(Vector2 local, in Matrix3x2 frame)
+    {
+        var screen = Vector2.Transform(local, frame);
+        var rounded = new Vector2(MathF.Round(screen.X), MathF.Round(screen.Y));
+        return new Vector2(local.X + (rounded.X - screen.X) / frame.M11, local.Y + (rounded.Y - screen.Y) / frame.M22);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using GinRummy.Engine.Scene;
+using Image = GinRummy.Engine.Scene.Image;
+
+namespace GinRummy.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene graph: scenes in load order, nodes depth first in sibling order, inactive
+/// subtrees skipped. Each graphic is drawn through its node's full transform.
+/// </summary>
+internal sealed class NodeRenderer
+{
+    private readonly SpriteCache _sprites;
+    private readonly BlendState _blend = new();
+    private readonly ScissorStack _scissors = new();
+    private readonly ImageRenderer _images;
+    private readonly LabelRenderer _labels;
+
+    public NodeRenderer(FontCache fonts, SpriteCache sprites)
+    {
+        _sprites = sprites;
+        _images = new ImageRenderer(sprites, _blend, _scissors);
+        _labels = new LabelRenderer(fonts, _blend);
+    }
+
+    /// <summary>Paints the sprites the frame will show that have no texture yet; runs before drawing starts.</summary>
+    public void Prepare(IReadOnlyList<Scene> scenes)
+    {
+        foreach (var scene in scenes) PrepareNode(scene.Root, 1f);
+    }
+
+    public void Draw(IReadOnlyList<Scene> scenes, ScreenMapping mapping)
+    {
+        var toScreen = mapping.CanvasToScreen;
+        foreach (var scene in scenes) DrawNode(scene.Root, Matrix3x2.Identity, 1f, toScreen);
+        _blend.Straight();
+    }
+
+    private void PrepareNode(Node node, float parentOpacity)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return;
+        float opacity = parentOpacity * (node.FadeGroup?.Alpha ?? 1f);
+        if (opacity <= 0) return;
+        if (node.Graphic is Image { Enabled: true, Sprite: { } sprite }) _sprites.Prepare(sprite);
+        foreach (var child in node.Children) PrepareNode(child, opacity);
+    }
+
+    private void DrawNode(Node node, in Matrix3x2 parentWorld, float parentOpacity, in Matrix3x2 toScreen)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return;
+        float opacity = parentOpacity * (node.FadeGroup?.Alpha ?? 1f);
+        if (opacity <= 0) return;
+        var world = node.LocalMatrix * parentWorld;
+        var (min, size) = node.LocalRect;
+        var frame = DrawTransform.RectFrame(min, size) * world * toScreen;
+
+        if (node.Graphic is { Enabled: true } graphic && size.X > 0 && size.Y > 0)
+        {
+            if (graphic is Image image) _images.Draw(image, size, frame, opacity);
+            else if (graphic is Label label) _labels.Draw(label, size, frame, opacity);
+        }
+
+        if (node.ChildCount == 0) return;
+        bool clipped = node.ClipChildren;
+        if (clipped && !_scissors.Push(DrawTransform.Bounds(frame, 0, 0, size.X, size.Y))) return;
+        foreach (var child in node.Children) DrawNode(child, world, opacity, toScreen);
+        if (clipped) _scissors.Pop();
+    }
+}

@@ -1,0 +1,102 @@
+using GinRummy.Engine.Graphics;
+using GinRummy.Engine.Logging;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace GinRummy.Desktop.Rendering;
+
+/// <summary>A painted sprite: its texture has a transparent margin of <see cref="Padding"/> pixels on every side.</summary>
+internal readonly record struct SpriteTexture(Texture2D Texture, int Padding);
+
+/// <summary>
+/// One texture per <see cref="Sprite"/> instance, painted once through <see cref="RaylibCanvas"/>.
+/// The textures hold premultiplied colour, so scaled edges blend without dark fringes; draw them
+/// with <see cref="BlendMode.AlphaPremultiply"/>. The transparent margin lets a turned sprite's
+/// edges blend into what lies beneath; mipmaps keep fine lines whole when drawn small.
+/// Sprites not drawn for a while are released.
+/// </summary>
+internal sealed class SpriteCache(FontCache fonts) : IDisposable
+{
+    /// <summary>Frames a texture survives without being drawn (a minute at 60 frames a second).</summary>
+    public const int IdleFrames = 3600;
+    public const int MaxSide = 4096;
+    public const int Padding = 2;
+
+    private readonly Dictionary<Sprite, Entry> _textures = new(ReferenceEqualityComparer.Instance);
+    private long _frame;
+
+    public int Count => _textures.Count;
+
+    /// <summary>
+    /// Paints the sprite if it has no texture yet. Must run outside any drawing transform or
+    /// scissor, since painting switches the render target.
+    /// </summary>
+    public void Prepare(Sprite sprite)
+    {
+        if (_textures.TryGetValue(sprite, out var entry))
+        {
+            entry.LastUsed = _frame;
+            return;
+        }
+        _textures[sprite] = new Entry(Paint(sprite)) { LastUsed = _frame };
+    }
+
+    /// <summary>The painted texture; <see cref="Prepare"/> must have run for the sprite this frame.</summary>
+    public SpriteTexture? Get(Sprite sprite) =>
+        _textures.TryGetValue(sprite, out var e) && e.Target is { } t ? new SpriteTexture(t.Texture, Padding) : null;
+
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 600 != 0) return;
+        foreach (var (sprite, entry) in _textures.Where(p => _frame - p.Value.LastUsed > IdleFrames).ToArray())
+        {
+            if (entry.Target is { } t) Raylib.UnloadRenderTexture(t);
+            _textures.Remove(sprite);
+        }
+    }
+
+    private RenderTexture2D? Paint(Sprite sprite)
+    {
+        int w = Math.Min(sprite.Width, MaxSide), h = Math.Min(sprite.Height, MaxSide);
+        var target = Raylib.LoadRenderTexture(w + 2 * Padding, h + 2 * Padding);
+        if (!Raylib.IsRenderTextureValid(target))
+        {
+            Log.Error($"No texture could be made for {sprite}.");
+            return null;
+        }
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        PaintBlend.Over();
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(Padding, Padding, 0);
+        try
+        {
+            sprite.Paint(new RaylibCanvas(fonts, w, h));
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Painting {sprite} failed: {ex}");
+        }
+        Rlgl.PopMatrix();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        var texture = target.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        target.Texture = texture;
+        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        return target;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _textures.Values)
+            if (entry.Target is { } t) Raylib.UnloadRenderTexture(t);
+        _textures.Clear();
+    }
+
+    private sealed record Entry(RenderTexture2D? Target)
+    {
+        public long LastUsed { get; set; }
+    }
+}

@@ -1,0 +1,159 @@
+using System.Globalization;
+
+namespace GinRummy.Desktop.Startup;
+
+/// <summary>The outcome of reading the command line: options, or the reason they were refused.</summary>
+public sealed record CommandLineResult(DesktopOptions? Options, string? Error)
+{
+    public bool IsValid => Options != null;
+}
+
+/// <summary>Reads the program's arguments. Anything unknown or malformed is refused with a message.</summary>
+public static class CommandLine
+{
+    public const double MaxSeconds = 24 * 60 * 60;
+    public const int MinWindowSide = 160;
+    public const int MaxWindowSide = 8192;
+
+    public const string Usage = """
+        Usage: GinRummy [options]
+
+          --profile NAME       play as a separate profile with its own data folder
+                               (letters, digits, '-' and '_')
+          --seed N             seed the random source
+          --headless           run without a window, in virtual time
+          --realtime           with --headless: run in real time
+          --at SECONDS         stop after this many seconds of play
+          --screenshot FILE    write a PNG of the window after --at SECONDS, then exit
+          --size WIDTHxHEIGHT  the window's size in pixels (default 1280x720)
+          --offline            play without any online services
+          --server URL         use the services at this http(s) address
+          --autoplay           a bot plays the local seat
+          --gallery NAME       open a gallery page
+          --help               show this text
+        """;
+
+    private static readonly HashSet<string> Flags = ["--headless", "--realtime", "--offline", "--autoplay", "--help"];
+    private static readonly HashSet<string> Valued = ["--profile", "--seed", "--at", "--screenshot", "--size", "--server", "--gallery"];
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        var values = new Dictionary<string, string>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i] ?? "";
+            if (arg == "-h") arg = "--help";
+            string name = arg;
+            string? value = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                value = arg[(eq + 1)..];
+            }
+            if (Flags.Contains(name))
+            {
+                if (value != null) return Fail($"{name} takes no value.");
+                value = "";
+            }
+            else if (Valued.Contains(name))
+            {
+                if (value == null)
+                {
+                    if (i + 1 >= args.Count) return Fail($"{name} needs a value.");
+                    value = args[++i] ?? "";
+                }
+            }
+            else
+            {
+                return Fail(arg.StartsWith('-') ? $"Unknown option '{Printable(arg)}'." : $"Unexpected argument '{Printable(arg)}'.");
+            }
+            if (!values.TryAdd(name, value)) return Fail($"{name} is given more than once.");
+        }
+        return Build(values);
+    }
+
+    private static CommandLineResult Build(Dictionary<string, string> v)
+    {
+        var o = new DesktopOptions
+        {
+            Headless = v.ContainsKey("--headless"),
+            Realtime = v.ContainsKey("--realtime"),
+            Offline = v.ContainsKey("--offline"),
+            Autoplay = v.ContainsKey("--autoplay"),
+            Help = v.ContainsKey("--help"),
+        };
+        if (o.Help) return new CommandLineResult(o, null);
+
+        if (v.TryGetValue("--profile", out var profile))
+        {
+            if (!DataFolders.IsValidProfileName(profile))
+                return Fail($"--profile '{Printable(profile)}' is not a valid name: use 1 to {DataFolders.MaxProfileLength} letters, digits, '-' or '_'.");
+            o = o with { Profile = profile };
+        }
+        if (v.TryGetValue("--seed", out var seedText))
+        {
+            if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                return Fail($"--seed '{Printable(seedText)}' is not a whole number.");
+            o = o with { Seed = seed };
+        }
+        if (v.TryGetValue("--at", out var atText))
+        {
+            if (!double.TryParse(atText, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double at)
+                || !double.IsFinite(at) || at <= 0 || at > MaxSeconds)
+                return Fail($"--at '{Printable(atText)}' must be a number of seconds above 0 and at most {MaxSeconds}.");
+            o = o with { At = at };
+        }
+        if (v.TryGetValue("--screenshot", out var shot))
+        {
+            if (shot.Length == 0 || !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || shot.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+                return Fail($"--screenshot '{Printable(shot)}' must name a .png file.");
+            o = o with { Screenshot = shot };
+        }
+        if (v.TryGetValue("--size", out var sizeText))
+        {
+            if (!TryParseSize(sizeText, out int w, out int h))
+                return Fail($"--size '{Printable(sizeText)}' must be WIDTHxHEIGHT, each from {MinWindowSide} to {MaxWindowSide} pixels.");
+            o = o with { Width = w, Height = h };
+        }
+        if (v.TryGetValue("--server", out var serverText))
+        {
+            if (!Uri.TryCreate(serverText, UriKind.Absolute, out var server) || (server.Scheme != Uri.UriSchemeHttp && server.Scheme != Uri.UriSchemeHttps))
+                return Fail($"--server '{Printable(serverText)}' must be an absolute http or https address.");
+            o = o with { Server = server };
+        }
+        if (v.TryGetValue("--gallery", out var gallery))
+        {
+            if (!DataFolders.IsValidProfileName(gallery))
+                return Fail($"--gallery '{Printable(gallery)}' is not a valid page name.");
+            o = o with { Gallery = gallery };
+        }
+
+        if (o.Screenshot != null && o.At == null) return Fail("--screenshot needs --at SECONDS.");
+        if (o.Screenshot != null && o.Headless) return Fail("--screenshot needs a window; it cannot be used with --headless.");
+        if (o.Realtime && !o.Headless) return Fail("--realtime only applies to --headless.");
+        if (v.ContainsKey("--size") && o.Headless) return Fail("--size needs a window; it cannot be used with --headless.");
+        if (o.Offline && o.Server != null) return Fail("--offline and --server cannot be used together.");
+        return new CommandLineResult(o, null);
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= MinWindowSide and <= MaxWindowSide
+            && height is >= MinWindowSide and <= MaxWindowSide;
+    }
+
+    /// <summary>Keeps control characters of a hostile argument out of the message shown for it.</summary>
+    private static string Printable(string text)
+    {
+        var clean = new string(text.Select(c => char.IsControl(c) ? '?' : c).ToArray());
+        return clean.Length > 80 ? clean[..80] + "..." : clean;
+    }
+
+    private static CommandLineResult Fail(string message) => new(null, message);
+}

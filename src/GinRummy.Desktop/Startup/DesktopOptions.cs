@@ -1,0 +1,24 @@
+namespace GinRummy.Desktop.Startup;
+
+/// <summary>What the command line asked for; every value is already validated.</summary>
+public sealed record DesktopOptions
+{
+    public const string DefaultProfile = "default";
+
+    public string Profile { get; init; } = DefaultProfile;
+    public int? Seed { get; init; }
+    /// <summary>No window: the frame loop runs in virtual time, or in real time with <see cref="Realtime"/>.</summary>
+    public bool Headless { get; init; }
+    public bool Realtime { get; init; }
+    /// <summary>Seconds of play after which the program ends (with the screenshot, if one was asked for).</summary>
+    public double? At { get; init; }
+    public string? Screenshot { get; init; }
+    /// <summary>The window's size in pixels when it opens.</summary>
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Offline { get; init; }
+    public Uri? Server { get; init; }
+    public bool Autoplay { get; init; }
+    public string? Gallery { get; init; }
+    public bool Help { get; init; }
+}

@@ -1,0 +1,150 @@
+using GinRummy.Desktop.Rendering;
+using GinRummy.Desktop.Startup;
+using GinRummy.Engine.Hosting;
+using GinRummy.Engine.Logging;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace GinRummy.Desktop.Windowing;
+
+/// <summary>
+/// The Raylib window and its frame loop: input into the host, one host frame, then the drawing.
+/// Minimising is the application going to the background; closing ends the loop.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const string Title = "Gin Rummy";
+    /// <summary>The longest frame the game is told about, so a stall does not jump animations to their end.</summary>
+    public const double MaxFrameSeconds = 0.25;
+
+    private readonly FontCache _fonts;
+    private readonly SpriteCache _sprites;
+    private readonly NodeRenderer _renderer;
+    private readonly InputPump _input = new();
+    private (int Width, int Height) _size;
+
+    private GameWindow()
+    {
+        _fonts = new FontCache(FontFiles.Find());
+        _sprites = new SpriteCache(_fonts);
+        _renderer = new NodeRenderer(_fonts, _sprites);
+    }
+
+    public int Width => Raylib.GetScreenWidth();
+    public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>Opens the window; null (logged) when no display can take it.</summary>
+    public static GameWindow? TryOpen(DesktopOptions options)
+    {
+        if (DisplayProbe.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is { } problem)
+        {
+            Log.Error($"The window cannot be opened: {problem}");
+            return null;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (options.Screenshot == null) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (is a display server running?).");
+            return null;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(CommandLine.MinWindowSide, CommandLine.MinWindowSide);
+        // Mirrored transforms (a card turned past its edge) reverse the winding of what they draw.
+        Rlgl.DisableBackfaceCulling();
+        Raylib.SetTargetFPS(options.Screenshot == null ? 60 : 0);
+        return new GameWindow();
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits, <paramref name="stop"/> fires or <c>--at</c> is reached.</summary>
+    public int Run(GameHost host, DesktopOptions options, CancellationToken stop)
+    {
+        // A screenshot runs fixed frames, so the same command always shows the same picture.
+        bool fixedStep = options.Screenshot != null;
+        long fixedFrames = options.At is { } at ? Math.Max(1, (long)Math.Round(at / HeadlessHost.FrameSeconds)) : long.MaxValue;
+        for (long frame = 1; !stop.IsCancellationRequested && !host.QuitRequested && !Raylib.WindowShouldClose(); frame++)
+        {
+            bool minimised = Raylib.IsWindowMinimized();
+            host.SetPaused(minimised);
+            if (minimised && !fixedStep)
+            {
+                Raylib.WaitTime(0.05);
+                Raylib.PollInputEvents();
+                continue;
+            }
+            double dt = fixedStep ? HeadlessHost.FrameSeconds : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+            bool last = fixedStep ? frame >= fixedFrames : options.At is { } end && host.Clock.RealTime + dt >= end;
+            var shot = Frame(host, dt, last && fixedStep);
+            if (shot is { } image) return Save(image, options.Screenshot!);
+            if (last) break;
+        }
+        return 0;
+    }
+
+    private Image? Frame(GameHost host, double dt, bool capture)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if ((width, height) != _size)
+        {
+            host.SetWindowSize(width, height);
+            _size = (width, height);
+        }
+        var mapping = new ScreenMapping(host.CanvasSize, width, height);
+        _input.Pump(host.Input, mapping);
+        host.RunFrame(dt);
+        host.Audio.Update();
+
+        var scenes = host.Scenes.Loaded;
+        _renderer.Prepare(scenes);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RColor.Black);
+        _renderer.Draw(scenes, mapping);
+        Image? shot = null;
+        if (capture)
+        {
+            // Read the back buffer before it is swapped away.
+            Rlgl.DrawRenderBatchActive();
+            shot = Raylib.LoadImageFromScreen();
+        }
+        Raylib.EndDrawing();
+        _fonts.EndFrame();
+        _sprites.EndFrame();
+        return shot;
+    }
+
+    private static int Save(Image image, string file)
+    {
+        try
+        {
+            var full = Path.GetFullPath(file);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            bool written = Raylib.ExportImage(image, full);
+            if (!written || !File.Exists(full))
+            {
+                Log.Error($"The screenshot could not be written to {full}.");
+                return 1;
+            }
+            Log.Info($"Screenshot written to {full} ({image.Width}x{image.Height}).");
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"The screenshot could not be written: {ex.Message}");
+            return 1;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        _sprites.Dispose();
+        _fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+}

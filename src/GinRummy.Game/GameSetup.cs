@@ -1,0 +1,23 @@
+using GinRummy.Engine.Hosting;
+using GinRummy.Game.Menus;
+
+namespace GinRummy.Game;
+
+/// <summary>Registers the game's scenes on a host and opens the first one.</summary>
+public static class GameSetup
+{
+    /// <summary>The scene the application starts with.</summary>
+    public const string BootScene = "BootScene";
+
+    public static void RegisterScenes(GameHost host)
+    {
+        host.Scenes.Register(BootScene, () => new BootLayout());
+    }
+
+    /// <summary>Registers the scenes and builds the boot scene at once, so the first frame already shows it.</summary>
+    public static void Start(GameHost host)
+    {
+        RegisterScenes(host);
+        host.Scenes.LoadNow(BootScene);
+    }
+}

@@ -1,0 +1,83 @@
+using GinRummy.Desktop.Startup;
+
+namespace GinRummy.Desktop.Tests.Startup;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void NoArgumentsGiveTheDefaults()
+    {
+        var options = CommandLine.Parse([]).Options!;
+        Assert.Equal(new DesktopOptions(), options);
+        Assert.Equal(("default", 1280, 720), (options.Profile, options.Width, options.Height));
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var o = CommandLine.Parse(["--profile", "second_window-2", "--seed=-42", "--screenshot", "out/shot.PNG", "--at", "1.5",
+            "--size", "720x1280", "--server", "https://cards.example:8443/", "--autoplay"]).Options!;
+        Assert.Equal("second_window-2", o.Profile);
+        Assert.Equal(-42, o.Seed);
+        Assert.Equal("out/shot.PNG", o.Screenshot);
+        Assert.Equal(1.5, o.At);
+        Assert.Equal((720, 1280), (o.Width, o.Height));
+        Assert.Equal(new Uri("https://cards.example:8443/"), o.Server);
+        Assert.True(o.Autoplay);
+    }
+
+    [Theory]
+    [InlineData("--headless")]
+    [InlineData("--headless --realtime --at 3")]
+    [InlineData("--headless --at 0.25 --seed 7 --offline")]
+    [InlineData("--at 10")]
+    [InlineData("--gallery cards")]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void GoodCommandLinesAreAccepted(string line)
+    {
+        var result = CommandLine.Parse(Split(line));
+        Assert.True(result.IsValid, result.Error);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "Unknown option '--bogus'")]
+    [InlineData("--help --bogus", "Unknown option '--bogus'")]
+    [InlineData("stray", "Unexpected argument 'stray'")]
+    [InlineData("--seed", "--seed needs a value")]
+    [InlineData("--seed abc", "--seed 'abc'")]
+    [InlineData("--seed 99999999999", "--seed '99999999999'")]
+    [InlineData("--seed 1 --seed 2", "more than once")]
+    [InlineData("--at -1", "--at '-1'")]
+    [InlineData("--at 0", "--at '0'")]
+    [InlineData("--at NaN", "--at 'NaN'")]
+    [InlineData("--at 1e9", "--at '1e9'")]
+    [InlineData("--screenshot shot.png", "--screenshot needs --at")]
+    [InlineData("--screenshot shot.jpg --at 1", "must name a .png file")]
+    [InlineData("--screenshot shot.png --at 1 --headless", "cannot be used with --headless")]
+    [InlineData("--realtime", "--realtime only applies to --headless")]
+    [InlineData("--size 100x100", "--size '100x100'")]
+    [InlineData("--size 1280*720", "--size '1280*720'")]
+    [InlineData("--size 1280x720 --headless", "--size needs a window")]
+    [InlineData("--server ftp://host/", "absolute http or https")]
+    [InlineData("--server /relative", "absolute http or https")]
+    [InlineData("--offline --server http://localhost:5000", "cannot be used together")]
+    [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--gallery ../x", "not a valid page name")]
+    public void BadCommandLinesAreRefusedWithAReason(string line, string expected)
+    {
+        var result = CommandLine.Parse(Split(line));
+        Assert.False(result.IsValid);
+        Assert.Contains(expected, result.Error);
+    }
+
+    [Fact]
+    public void ControlCharactersOfAnArgumentStayOutOfTheMessage()
+    {
+        var result = CommandLine.Parse(["--profile", "evil\u001b[2Jname"]);
+        Assert.False(result.IsValid);
+        Assert.DoesNotContain('\u001b', result.Error!);
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}

@@ -1,0 +1,76 @@
+using GinRummy.Desktop.Startup;
+
+namespace GinRummy.Desktop.Tests.Startup;
+
+public sealed class DataFoldersTests
+{
+    [Theory]
+    [InlineData("")]
+    [InlineData(".")]
+    [InlineData("..")]
+    [InlineData("../other")]
+    [InlineData("a/b")]
+    [InlineData("a\\b")]
+    [InlineData("/etc")]
+    [InlineData("~")]
+    [InlineData("two words")]
+    [InlineData("tab\tname")]
+    [InlineData("nul\0name")]
+    [InlineData("Jörg")]
+    [InlineData("name.json")]
+    public void UnsafeProfileNamesAreRefused(string name)
+    {
+        Assert.False(DataFolders.IsValidProfileName(name));
+        Assert.Throws<ArgumentException>(() => DataFolders.For(name, _ => "/data"));
+        Assert.False(CommandLine.Parse(["--profile", name]).IsValid);
+    }
+
+    [Fact]
+    public void OverlongProfileNamesAreRefused()
+    {
+        Assert.True(DataFolders.IsValidProfileName(new string('a', DataFolders.MaxProfileLength)));
+        Assert.False(DataFolders.IsValidProfileName(new string('a', DataFolders.MaxProfileLength + 1)));
+    }
+
+    [Theory]
+    [InlineData("default")]
+    [InlineData("Player_2")]
+    [InlineData("second-window")]
+    public void AProfileLivesInItsOwnFolderUnderTheDataHome(string name)
+    {
+        var folders = DataFolders.For(name, Env(("XDG_DATA_HOME", "/data/home"), ("HOME", "/home/someone")));
+        Assert.Equal(Path.Combine("/data/home", "GinRummy", "profiles", name), folders.ProfileFolder);
+        Assert.Equal(Path.Combine(folders.ProfileFolder, "prefs.json"), folders.StoreFile);
+        Assert.Equal(Path.Combine(folders.ProfileFolder, "logs", "game.log"), folders.LogFile);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("relative/data")]
+    public void WithoutAUsableXdgDataHomeTheHomeFolderIsUsed(string? xdg)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var folders = DataFolders.For("default", Env(("XDG_DATA_HOME", xdg), ("HOME", "/home/someone")));
+        Assert.Equal("/home/someone/.local/share/GinRummy/profiles/default", folders.ProfileFolder);
+    }
+
+    [Fact]
+    public void TheFoldersAreCreated()
+    {
+        var root = Directory.CreateTempSubdirectory("ginrummy-data-").FullName;
+        try
+        {
+            var folders = DataFolders.For("made", Env(("XDG_DATA_HOME", root)));
+            Assert.True(folders.TryCreate(out var error), error);
+            Assert.True(Directory.Exists(folders.LogFolder));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static Func<string, string?> Env(params (string Key, string? Value)[] values) =>
+        key => values.FirstOrDefault(v => v.Key == key).Value;
+}

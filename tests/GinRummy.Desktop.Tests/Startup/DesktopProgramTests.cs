@@ -1,0 +1,32 @@
+using GinRummy.Desktop.Startup;
+
+namespace GinRummy.Desktop.Tests.Startup;
+
+/// <summary>The program's exit codes and its headless run, in this process.</summary>
+public sealed class DesktopProgramTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("ginrummy-program-").FullName;
+
+    [Theory]
+    [InlineData(DesktopProgram.ExitUsage, "--bogus")]
+    [InlineData(DesktopProgram.ExitUsage, "--profile", "../escape")]
+    [InlineData(DesktopProgram.ExitUsage, "--gallery", "cards")]
+    [InlineData(DesktopProgram.ExitOk, "--help")]
+    public void ArgumentsDecideTheExitCode(int expected, params string[] args)
+    {
+        Assert.Equal(expected, DesktopProgram.Run(args, Environment));
+        Assert.False(Directory.Exists(Path.Combine(_data, "GinRummy")), "Refused arguments must not create data folders.");
+    }
+
+    [Fact]
+    public void AHeadlessRunEndsAtTheGivenTimeAndKeepsItsLogInTheProfile()
+    {
+        Assert.Equal(DesktopProgram.ExitOk, DesktopProgram.Run(["--headless", "--at", "2", "--profile", "headless-test", "--seed", "3"], Environment));
+        var log = Path.Combine(_data, "GinRummy", "profiles", "headless-test", "logs", "game.log");
+        Assert.Contains("Starting with profile 'headless-test'", File.ReadAllText(log));
+    }
+
+    private string? Environment(string key) => key == "XDG_DATA_HOME" ? _data : null;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+}
