@@ -15,13 +15,26 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<AudioClip, List<Sound>> _sounds = new(ReferenceEqualityComparer.Instance);
     private Music? _music;
     private byte[]? _musicBytes;
+    private float _musicVolume = 1f;
+    private bool _musicMuted;
+    private bool _musicPaused;
 
     private RaylibAudioOutput()
     {
     }
 
     public bool IsAvailable => true;
-    public bool IsMusicPlaying => _music is { } m && Raylib.IsMusicStreamPlaying(m);
+    public bool IsMusicPlaying => _music is { } m && !_musicPaused && Raylib.IsMusicStreamPlaying(m);
+
+    public bool MusicMuted
+    {
+        get => _musicMuted;
+        set
+        {
+            _musicMuted = value;
+            if (_music is { } m) Raylib.SetMusicVolume(m, value ? 0f : _musicVolume);
+        }
+    }
 
     /// <summary>Opens the audio device; null (with one log line) when the machine has none.</summary>
     public static RaylibAudioOutput? TryOpen()
@@ -74,9 +87,32 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             return;
         }
         music.Looping = loop;
-        Raylib.SetMusicVolume(music, float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f);
+        _musicVolume = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f;
+        Raylib.SetMusicVolume(music, _musicMuted ? 0f : _musicVolume);
         Raylib.PlayMusicStream(music);
         _music = music;
+        _musicPaused = false;
+    }
+
+    public void PauseMusic()
+    {
+        if (_music is not { } m || _musicPaused) return;
+        Raylib.PauseMusicStream(m);
+        _musicPaused = true;
+    }
+
+    public void ResumeMusic()
+    {
+        if (_music is not { } m || !_musicPaused) return;
+        Raylib.ResumeMusicStream(m);
+        _musicPaused = false;
+    }
+
+    public void StopEffects()
+    {
+        foreach (var voices in _sounds.Values)
+            foreach (var v in voices)
+                Raylib.StopSound(v);
     }
 
     public void StopMusic()
@@ -86,6 +122,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         Raylib.UnloadMusicStream(m);
         _music = null;
         _musicBytes = null;
+        _musicPaused = false;
     }
 
     public void Update()
