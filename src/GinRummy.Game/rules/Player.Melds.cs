@@ -1,0 +1,117 @@
+namespace GinRummy.Game.Rules;
+
+public sealed partial class Player
+{
+    /// <summary>
+    /// Evaluates the local hand by its arrangement: runs first, then sets among the other cards, each
+    /// counting only where its cards lie side by side. Replaces the melds and deadwood, highlights the
+    /// melds when <paramref name="isColor"/> is true, and returns the deadwood count.
+    /// </summary>
+    public int updateMelds(bool isColor)
+    {
+        foreach (var c in mCards) c.setHighlighted(false);
+        int[] positions = handPositions();
+
+        var runs = lookForConsecutiveMelds(Spread.getSequence(mCards, Spread.MIN_CARDS_IN_MELD), false, positions);
+        if (isColor) colorMelds(runs, false);
+        var sets = lookForConsecutiveMelds(Spread.getAllSets(cardsOutside(runs)), true, positions);
+        if (isColor) colorMelds(sets, true);
+
+        return replaceEvaluation(runs, sets);
+    }
+
+    /// <summary>
+    /// Evaluates the hand in fixed order, whatever its arrangement: every run, then the sets among the
+    /// cards left. Replaces the melds and deadwood, highlights the melds when <paramref name="isColor"/>
+    /// is true, and returns the deadwood count.
+    /// </summary>
+    public int groupCards(bool isColor)
+    {
+        var runs = Spread.getSequence(mCards, Spread.MIN_CARDS_IN_MELD);
+        if (isColor) colorMelds(runs, false);
+        var sets = Spread.getAllSets(cardsOutside(runs));
+        if (isColor) colorMelds(sets, true);
+
+        return replaceEvaluation(runs, sets);
+    }
+
+    /// <summary>
+    /// The parts of each meld whose cards lie side by side in the hand, in rank order rising or falling
+    /// for runs and in any order for sets; parts of fewer than three cards are dropped.
+    /// </summary>
+    private List<Meld> lookForConsecutiveMelds(List<Meld> melds, bool isSet, int[] positions)
+    {
+        var kept = new List<Meld>(melds.Count);
+        foreach (var meld in melds)
+        {
+            var cards = meld.mCards;
+            int pieceStart = 0;
+            for (int i = 1; i <= cards.Count; i++)
+            {
+                bool pieceGoesOn = i < cards.Count && Math.Abs(positionOf(cards[i], positions) - positionOf(cards[i - 1], positions)) == 1;
+                if (pieceGoesOn) continue;
+                if (i - pieceStart >= Spread.MIN_CARDS_IN_MELD)
+                {
+                    var piece = new Meld(cards.GetRange(pieceStart, i - pieceStart));
+                    if (isSet || Spread.isPureSequence(piece)) kept.Add(piece);
+                }
+                pieceStart = i;
+            }
+        }
+        return kept;
+    }
+
+    /// <summary>
+    /// The place of each card of the hand: its index among the hand container's children, or its index in
+    /// the hand when there is no container. A card away from the container (being dragged) gets a place
+    /// next to nothing.
+    /// </summary>
+    private int[] handPositions()
+    {
+        if (_positions.Length < mCards.Count) _positions = new int[Math.Max(mCards.Count, 16)];
+        for (int i = 0; i < mCards.Count; i++)
+        {
+            var node = mCards[i].Node;
+            _positions[i] = mHandContainer == null ? i
+                : node.Parent == mHandContainer ? node.SiblingIndex
+                : OffHandPosition - 2 * i;
+        }
+        return _positions;
+    }
+
+    private const int OffHandPosition = -1000;
+    private int[] _positions = [];
+
+    private int positionOf(Card card, int[] positions)
+    {
+        int index = mCards.IndexOf(card);
+        return index < 0 ? int.MinValue / 2 : positions[index];
+    }
+
+    /// <summary>The hand's cards that are in none of the melds, in hand order.</summary>
+    private List<Card> cardsOutside(List<Meld> melds)
+    {
+        var outside = new List<Card>(mCards.Count);
+        foreach (var c in mCards)
+            if (!inAny(melds, c)) outside.Add(c);
+        return outside;
+    }
+
+    private int replaceEvaluation(List<Meld> runs, List<Meld> sets)
+    {
+        mMelds.Clear();
+        mMelds.AddRange(runs);
+        mMelds.AddRange(sets);
+        mDeadWoodList.Clear();
+        foreach (var c in mCards)
+            if (!inAny(mMelds, c)) mDeadWoodList.Add(c);
+        return getCardSum(mDeadWoodList);
+    }
+
+    private static bool inAny(List<Meld> melds, Card card)
+    {
+        foreach (var m in melds)
+            if (m.mCards.Contains(card)) return true;
+        return false;
+    }
+}
