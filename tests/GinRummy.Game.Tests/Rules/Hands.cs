@@ -31,7 +31,7 @@ internal static class Hands
         shortNames.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(card).ToList();
 
     /// <summary>A seat holding the cards in arrival order, without a hand container.</summary>
-    public static Player seat(string shortNames)
+    public static Player seatWith(string shortNames)
     {
         var player = new Node("Seat").AddBehaviour<Player>();
         foreach (var c in cards(shortNames)) player.addCard(c, 1);
@@ -39,9 +39,9 @@ internal static class Hands
     }
 
     /// <summary>The local seat: the cards lie in its hand container in the order given.</summary>
-    public static Player localSeat(string shortNames)
+    public static Player localSeatWith(string shortNames)
     {
-        var player = seat(shortNames);
+        var player = seatWith(shortNames);
         player.mHandContainer = new Node("Hand");
         foreach (var c in player.mCards) c.Node.SetParent(player.mHandContainer);
         return player;
