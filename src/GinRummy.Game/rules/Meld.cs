@@ -16,6 +16,13 @@ public sealed partial class Meld
         mCardList = [];
     }
 
+    /// <summary>An empty meld with room for <paramref name="capacity"/> cards.</summary>
+    public Meld(int capacity)
+    {
+        mCards = new List<Card>(capacity);
+        mCardList = [];
+    }
+
     public Meld(IEnumerable<Card> cards)
     {
         mCards = [.. cards];

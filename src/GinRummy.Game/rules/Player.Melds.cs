@@ -9,15 +9,24 @@ public sealed partial class Player
     /// </summary>
     public int updateMelds(bool isColor)
     {
-        foreach (var c in mCards) c.setHighlighted(false);
         int[] positions = handPositions();
-
         var runs = lookForConsecutiveMelds(Spread.getSequence(mCards, Spread.MIN_CARDS_IN_MELD), false, positions);
-        if (isColor) colorMelds(runs, false);
         var sets = lookForConsecutiveMelds(Spread.getAllSets(cardsOutside(runs)), true, positions);
-        if (isColor) colorMelds(sets, true);
+        int count = replaceEvaluation(runs, sets);
 
-        return replaceEvaluation(runs, sets);
+        // Every highlight goes off and the melds' come on; only the cards whose tint changes are touched.
+        foreach (var c in mDeadWoodList) c.setHighlighted(false);
+        if (isColor)
+        {
+            colorMelds(runs, false);
+            colorMelds(sets, true);
+        }
+        else
+        {
+            foreach (var meld in mMelds)
+                foreach (var c in meld.mCards) c.setHighlighted(false);
+        }
+        return count;
     }
 
     /// <summary>
@@ -52,7 +61,8 @@ public sealed partial class Player
                 if (pieceGoesOn) continue;
                 if (i - pieceStart >= Spread.MIN_CARDS_IN_MELD)
                 {
-                    var piece = new Meld(cards.GetRange(pieceStart, i - pieceStart));
+                    var piece = new Meld(i - pieceStart);
+                    for (int k = pieceStart; k < i; k++) piece.addCard(cards[k]);
                     if (isSet || Spread.isPureSequence(piece)) kept.Add(piece);
                 }
                 pieceStart = i;
@@ -84,7 +94,7 @@ public sealed partial class Player
 
     private int positionOf(Card card, int[] positions)
     {
-        int index = mCards.IndexOf(card);
+        int index = indexInHand(card);
         return index < 0 ? int.MinValue / 2 : positions[index];
     }
 
@@ -111,7 +121,22 @@ public sealed partial class Player
     private static bool inAny(List<Meld> melds, Card card)
     {
         foreach (var m in melds)
-            if (m.mCards.Contains(card)) return true;
+            if (holds(m.mCards, card)) return true;
         return false;
+    }
+
+    /// <summary>Whether the list holds this very card object.</summary>
+    private static bool holds(List<Card> cards, Card card)
+    {
+        foreach (var c in cards)
+            if (ReferenceEquals(c, card)) return true;
+        return false;
+    }
+
+    private int indexInHand(Card card)
+    {
+        for (int i = 0; i < mCards.Count; i++)
+            if (ReferenceEquals(mCards[i], card)) return i;
+        return -1;
     }
 }

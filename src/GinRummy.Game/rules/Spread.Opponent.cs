@@ -37,30 +37,46 @@ public static partial class Spread
     public static List<Meld> getHalfSequences(List<Card> cards)
     {
         var groups = new List<Meld>();
-        var list = new List<Card>(cards);
-        for (int i = 0; i < list.Count; i++)
+        int length = cards.Count;
+        var buffer = new CardBuffer();
+        Span<Card> list = length <= CardBuffer.Capacity ? buffer[..length] : new Card[length];
+        Span<int> group = length <= CardBuffer.Capacity ? stackalloc int[length] : new int[length];
+        for (int i = 0; i < length; i++) list[i] = cards[i];
+        for (int i = 0; i < length; i++)
         {
-            var start = list[i];
-            var group = new List<Card> { start };
-            var last = start;
+            int size = 0;
+            group[size++] = i;
+            var last = list[i];
             bool gapUsed = false;
-            foreach (var card in list)
+            for (int j = 0; j < length; j++)
             {
-                if (card == start || !isHalfSequence(card, last)) continue;
+                var card = list[j];
+                if (j == i || !isHalfSequence(card, last)) continue;
                 if (getRankDifference(last, card) == 2)
                 {
                     bool joins = !gapUsed;
                     gapUsed = true;
                     if (!joins) continue;
                 }
-                group.Add(card);
+                group[size++] = j;
                 last = card;
             }
-            if (group.Count < 2) continue;
-            foreach (var c in group) list.Remove(c);
-            groups.Add(new Meld(group));
+            if (size < 2) continue;
+            var halfRun = new Meld(size);
+            for (int k = 0; k < size; k++) halfRun.addCard(list[group[k]]);
+            groups.Add(halfRun);
+            length = removeAll(list[..length], halfRun.mCards);
         }
         return groups;
+    }
+
+    /// <summary>Takes the cards out of the list, keeping the order of the rest; returns the new length.</summary>
+    private static int removeAll(Span<Card> list, List<Card> cards)
+    {
+        int kept = 0;
+        foreach (var c in list)
+            if (!cards.Contains(c)) list[kept++] = c;
+        return kept;
     }
 
     /// <summary>The two cards have one suit and ranks one or two apart.</summary>

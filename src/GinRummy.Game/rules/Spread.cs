@@ -13,23 +13,29 @@ public static partial class Spread
     public static List<Meld> getSequence(List<Card> cards, int minCardsInSeq)
     {
         var runs = new List<Meld>();
-        if (cards.Count == 0) return runs;
-        var sorted = CardSorting.sortedCopy(cards, CardRankSort.Instance);
-        var chain = new List<Card>(sorted.Count);
-        for (int start = 0; start < sorted.Count; start++)
+        int n = cards.Count;
+        if (n == 0) return runs;
+        var buffer = new CardBuffer();
+        Span<Card> sorted = n <= CardBuffer.Capacity ? buffer[..n] : new Card[n];
+        Span<int> chain = n <= CardBuffer.Capacity ? stackalloc int[n] : new int[n];
+        CardSorting.copySortedByRank(cards, sorted);
+        for (int start = 0; start < n; start++)
         {
-            chain.Clear();
+            int length = 0;
+            chain[length++] = start;
             var last = sorted[start];
-            chain.Add(last);
-            for (int i = 0; i < sorted.Count; i++)
+            for (int i = 0; i < n; i++)
             {
                 if (i == start) continue;
                 var card = sorted[i];
                 if (card.mSymbol != last.mSymbol || Math.Abs(card.mRank - last.mRank) != 1) continue;
-                chain.Add(card);
+                chain[length++] = i;
                 last = card;
             }
-            if (chain.Count >= minCardsInSeq) runs.Add(new Meld(chain));
+            if (length < minCardsInSeq) continue;
+            var run = new Meld(length);
+            for (int k = 0; k < length; k++) run.addCard(sorted[chain[k]]);
+            runs.Add(run);
         }
         return runs;
     }
@@ -46,7 +52,7 @@ public static partial class Spread
             for (int j = i; j < cards.Count; j++)
                 if (cards[j].mFaceValue == faceValue) count++;
             if (count < MIN_CARDS_IN_MELD) continue;
-            var set = new Meld();
+            var set = new Meld(count);
             for (int j = i; j < cards.Count; j++)
                 if (cards[j].mFaceValue == faceValue) set.addCard(cards[j]);
             sets.Add(set);
