@@ -48,7 +48,7 @@ public sealed partial class Card : Behaviour
     internal static void raiseRotationComplete(Card card) => onRotationComplete(card);
 
     /// <summary>Takes the suit, face numbers and deck number of a read card string.</summary>
-    public void setValues(CardFace face)
+    public void setValues(CardIdentity face)
     {
         mSymbol = face.Suit;
         mFaceCard = face.Face;

@@ -4,7 +4,7 @@ using static GinRummy.Game.Rules.GameConsts;
 namespace GinRummy.Game.Rules;
 
 /// <summary>What a card string says: its suit, face, the three face numbers and the deck number.</summary>
-public readonly record struct CardFace(CardSymbols Suit, FaceCards Face, int Value, int FaceValue, int Rank, int Deck)
+public readonly record struct CardIdentity(CardSymbols Suit, FaceCards Face, int Value, int FaceValue, int Rank, int Deck)
 {
     /// <summary>The corner letter: "A", "2" … "10", "J", "Q", "K"; empty for an unknown face.</summary>
     public string Letter => Face switch
@@ -36,12 +36,12 @@ public static class CardString
 
     public static string make(string faceToken, string suitToken) => faceToken + "," + suitToken + ",";
 
-    public static CardFace read(string? cardStr)
+    public static CardIdentity read(string? cardStr)
     {
         cardStr ??= "";
         var face = readFace(firstField(cardStr));
         int faceValue = face == FaceCards.None ? 0 : (int)face;
-        return new CardFace(readSuit(cardStr), face, Math.Min(faceValue, 10), faceValue, faceValue, readDeck(cardStr));
+        return new CardIdentity(readSuit(cardStr), face, Math.Min(faceValue, 10), faceValue, faceValue, readDeck(cardStr));
     }
 
     /// <summary>The last of "s", "d", "h", "c" (looked for in that order) found anywhere in the text.</summary>

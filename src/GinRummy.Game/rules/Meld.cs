@@ -95,12 +95,6 @@ public sealed partial class Meld
         return false;
     }
 
-    /// <summary>Hides every card object of the melds.</summary>
-    public static void hideAllCards(IEnumerable<Meld> melds)
-    {
-        foreach (var m in melds) m.hideAllCards();
-    }
-
     public override string ToString() => string.Join(" ", mCards);
 
     private static void removeFirstMatch(List<Card> cards, Card card)

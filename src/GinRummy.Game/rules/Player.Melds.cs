@@ -2,6 +2,9 @@ namespace GinRummy.Game.Rules;
 
 public sealed partial class Player
 {
+    private const int OffHandPosition = -1000;
+    private int[] _positions = [];
+
     /// <summary>
     /// Evaluates the local hand by its arrangement: runs first, then sets among the other cards, each
     /// counting only where its cards lie side by side. Replaces the melds and deadwood, highlights the
@@ -88,9 +91,6 @@ public sealed partial class Player
         }
         return _positions;
     }
-
-    private const int OffHandPosition = -1000;
-    private int[] _positions = [];
 
     private int positionOf(Card card, int[] positions)
     {

@@ -1,3 +1,5 @@
+using GinRummy.Engine.Hosting;
+using GinRummy.Engine.Scene;
 using GinRummy.Game.Rules;
 using static GinRummy.Game.Rules.GameConsts;
 
@@ -64,16 +66,21 @@ public sealed class CardStringTests
     [Fact]
     public void RandomTextNeverThrows()
     {
+        using var host = new HeadlessHost(7);
+        var deck = new Node("Table").AddBehaviour<Deck>();
         var random = new Random(7);
         const string alphabet = "0123456789ajqkschdx,*| \n";
         for (int i = 0; i < 5000; i++)
         {
             var chars = new char[random.Next(0, 40)];
             for (int j = 0; j < chars.Length; j++) chars[j] = alphabet[random.Next(alphabet.Length)];
-            var read = CardString.read(new string(chars));
+            var text = new string(chars);
+            var read = CardString.read(text);
             Assert.InRange(read.Value, 0, 10);
+            if (i % 10 == 0) Assert.Equal(text, deck.createCardObject(text).mCardStr);
         }
         CardString.read(null);
         CardString.read(new string(',', 100_000));
+        deck.createCardObject(new string('h', 100_000) + ",,,");
     }
 }
