@@ -82,12 +82,13 @@ public sealed partial class Player
     private int[] handPositions()
     {
         if (_positions.Length < mCards.Count) _positions = new int[Math.Max(mCards.Count, 16)];
-        for (int i = 0; i < mCards.Count; i++)
+        for (int i = 0; i < mCards.Count; i++) _positions[i] = mHandContainer == null ? i : OffHandPosition - 2 * i;
+        if (mHandContainer == null) return _positions;
+        for (int k = 0; k < mHandContainer.ChildCount; k++)
         {
-            var node = mCards[i].Node;
-            _positions[i] = mHandContainer == null ? i
-                : node.Parent == mHandContainer ? node.SiblingIndex
-                : OffHandPosition - 2 * i;
+            var child = mHandContainer.GetChild(k);
+            for (int i = 0; i < mCards.Count; i++)
+                if (ReferenceEquals(mCards[i].Node, child)) _positions[i] = k;
         }
         return _positions;
     }
