@@ -52,12 +52,14 @@ public static class RulesBenchmark
     private static void Report(string name, Player[] seats, int evaluations, Action<Player> evaluate)
     {
         Measure(seats, evaluations / 4, evaluate);
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var times = new double[Runs];
         for (int r = 0; r < Runs; r++) times[r] = Measure(seats, evaluations, evaluate);
+        double bytes = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)(Runs * (long)evaluations);
         Array.Sort(times);
         double seconds = times[Runs / 2];
         double micros = seconds * 1e6 / evaluations;
-        Console.WriteLine($"  {name,-20} {evaluations / seconds,12:N0} evaluations/s  {micros,7:F3} µs/evaluation");
+        Console.WriteLine($"  {name,-20} {evaluations / seconds,12:N0} evaluations/s  {micros,7:F3} µs/evaluation  {bytes,6:F0} bytes/evaluation");
     }
 
     private static double Measure(Player[] seats, int evaluations, Action<Player> evaluate)

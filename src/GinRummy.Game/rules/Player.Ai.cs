@@ -4,6 +4,8 @@ namespace GinRummy.Game.Rules;
 
 public sealed partial class Player
 {
+    private readonly List<Card> _sortedDeadwood = [];
+
     /// <summary>
     /// The computer's discard: after a fixed-order evaluation, the lowest deadwood card outside the
     /// half-runs that may be thrown, else the first throwable card of the half-runs; none when no card
@@ -12,7 +14,10 @@ public sealed partial class Player
     public Card? getCardToDiscard()
     {
         groupCards(false);
-        var deadwood = CardSorting.sortedCopy(mDeadWoodList, CardRankSort.Instance);
+        var deadwood = _sortedDeadwood;
+        deadwood.Clear();
+        deadwood.AddRange(mDeadWoodList);
+        CardSorting.sortStable(deadwood, CardRankSort.Instance);
         var halfRuns = Spread.getHalfSequences(deadwood);
 
         foreach (var c in deadwood)

@@ -4,6 +4,7 @@ public sealed partial class Player
 {
     private const int OffHandPosition = -1000;
     private int[] _positions = [];
+    private readonly List<Card> _outside = [];
 
     /// <summary>
     /// Evaluates the local hand by its arrangement: runs first, then sets among the other cards, each
@@ -99,13 +100,13 @@ public sealed partial class Player
         return index < 0 ? int.MinValue / 2 : positions[index];
     }
 
-    /// <summary>The hand's cards that are in none of the melds, in hand order.</summary>
+    /// <summary>The hand's cards that are in none of the melds, in hand order. The list is reused by the next call.</summary>
     private List<Card> cardsOutside(List<Meld> melds)
     {
-        var outside = new List<Card>(mCards.Count);
+        _outside.Clear();
         foreach (var c in mCards)
-            if (!inAny(melds, c)) outside.Add(c);
-        return outside;
+            if (!inAny(melds, c)) _outside.Add(c);
+        return _outside;
     }
 
     private int replaceEvaluation(List<Meld> runs, List<Meld> sets)
