@@ -1,6 +1,17 @@
 namespace GinRummy.Bench;
 
+/// <summary>Runs one benchmark scenario, named by the first argument.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    private static readonly Dictionary<string, Func<string[], int>> Scenarios = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["rules"] = RulesBenchmark.Run,
+    };
+
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && Scenarios.TryGetValue(args[0], out var run)) return run(args[1..]);
+        Console.Error.WriteLine("usage: GinRummy.Bench <scenario> [options]; scenarios: " + string.Join(", ", Scenarios.Keys));
+        return 2;
+    }
 }

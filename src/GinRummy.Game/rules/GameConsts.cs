@@ -1,0 +1,80 @@
+namespace GinRummy.Game.Rules;
+
+/// <summary>
+/// The card enumerations, the table settings the menus write before a table scene loads, and the
+/// constants of the rules.
+/// </summary>
+public static partial class GameConsts
+{
+    public enum CardSymbols
+    {
+        Diamond = 0,
+        Club = 1,
+        Heart = 2,
+        Spade = 3,
+        /// <summary>A card whose string names no suit.</summary>
+        None = 4,
+    }
+
+    public enum FaceCards
+    {
+        Ace = 1,
+        Two = 2,
+        Three = 3,
+        Four = 4,
+        Five = 5,
+        Six = 6,
+        Seven = 7,
+        Eight = 8,
+        Nine = 9,
+        Ten = 10,
+        Jack = 11,
+        Queen = 12,
+        King = 13,
+        /// <summary>A card whose face token is not one of the deck's.</summary>
+        None = 15,
+    }
+
+    public enum PlayMode { Offline = 0, Online = 1, PlayWithFriends = 2 }
+
+    public enum GameType { NoKnock = 0, Knock = 1 }
+
+    public enum PvtTableMode { Create = 0, Join = 1, None = 2 }
+
+    public const int DEFAULT_BET_AMOUNT = 100;
+    public const int DEFAULT_MATCH_POINT = 100;
+
+    public static PlayMode PLAY_MODE = PlayMode.Offline;
+    public static int NUM_OF_PLAYERS = 2;
+    public static int PLAYER_BET_AMOUNT = DEFAULT_BET_AMOUNT;
+    public static int MATCH_POINT = DEFAULT_MATCH_POINT;
+    public static GameType GAME_TYPE = GameType.Knock;
+    public static PvtTableMode PVT_TABLE_MODE = PvtTableMode.None;
+    public static string PVT_ROOM_CODE = "";
+
+    /// <summary>Draw messages: the card came from the stock.</summary>
+    public const int CARD_FROM_DECK = 1;
+    /// <summary>Draw messages: the card came from the discard pile.</summary>
+    public const int CARD_FROM_DISCARD_PILE = 2;
+    public const string PLAYERDATA_GAMESWONCOUNT = "gamesWon";
+
+    /// <summary>Highest deadwood count a knock may leave.</summary>
+    public const int KNOCK_LIMIT = 10;
+    public const int GIN_BONUS = 25;
+    public const int BIG_GIN_BONUS = 31;
+    public const int UNDERCUT_BONUS = 25;
+    /// <summary>Cards in a hand that has drawn and not yet discarded.</summary>
+    public const int FULL_HAND_SIZE = 11;
+
+    /// <summary>Puts every table setting back to its default.</summary>
+    internal static void resetTableSettings()
+    {
+        PLAY_MODE = PlayMode.Offline;
+        NUM_OF_PLAYERS = 2;
+        PLAYER_BET_AMOUNT = DEFAULT_BET_AMOUNT;
+        MATCH_POINT = DEFAULT_MATCH_POINT;
+        GAME_TYPE = GameType.Knock;
+        PVT_TABLE_MODE = PvtTableMode.None;
+        PVT_ROOM_CODE = "";
+    }
+}
