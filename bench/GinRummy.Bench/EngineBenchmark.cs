@@ -89,11 +89,15 @@ public static class EngineBenchmark
         var start = new Vector2(960 - 780 + 51 * 30, 200);
         host.Input.PointerDown(start);
         host.Frame();
-        return Measure(host, frame =>
+        var dragged = hand!.GetChild(hand.ChildCount - 1);
+        var times = Measure(host, frame =>
         {
             float t = frame / 120f;
             host.Input.PointerMove(start + new Vector2(MathF.Sin(t) * 600, MathF.Cos(t) * 200 + 200));
         });
+        if (Vector2.Distance(dragged.WorldPosition, start) < 1f)
+            throw new InvalidOperationException("The drag never reached the card: the figure would be meaningless.");
+        return times;
     }
 
     private static double[] Measure(HeadlessHost host, Action<int> beforeFrame)

@@ -6,6 +6,7 @@ public static class Program
     private static readonly Dictionary<string, Func<string[], int>> Scenarios = new(StringComparer.OrdinalIgnoreCase)
     {
         ["rules"] = RulesBenchmark.Run,
+        ["engine"] = _ => { EngineBenchmark.Run(); return 0; },
     };
 
     public static int Main(string[] args)
