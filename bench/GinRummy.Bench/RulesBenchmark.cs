@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Scene;
-using GinRummy.Game.Rules;
+using GinRummy.Rules;
 
 namespace GinRummy.Bench;
 

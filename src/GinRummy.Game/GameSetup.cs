@@ -1,7 +1,7 @@
 using GinRummy.Engine.Hosting;
-using GinRummy.Game.Menus;
+using GinRummy.Menus;
 
-namespace GinRummy.Game;
+namespace GinRummy;
 
 /// <summary>Registers the game's scenes on a host and opens the first one.</summary>
 public static class GameSetup

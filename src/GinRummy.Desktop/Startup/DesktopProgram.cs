@@ -4,7 +4,7 @@ using GinRummy.Desktop.Windowing;
 using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Logging;
 using GinRummy.Engine.Storage;
-using GinRummy.Game;
+using GinRummy;
 
 namespace GinRummy.Desktop.Startup;
 

@@ -1,6 +1,6 @@
 using GinRummy.Engine.Logging;
 
-namespace GinRummy.Game.Account;
+namespace GinRummy.Account;
 
 /// <summary>The checks every coin change makes: amounts are not negative and balances stay within 0 and int.MaxValue.</summary>
 internal static class CoinAmount

@@ -1,7 +1,7 @@
 using GinRummy.Engine.Logging;
-using GinRummy.Game.Platform;
+using GinRummy.Platform;
 
-namespace GinRummy.Game.Account;
+namespace GinRummy.Account;
 
 /// <summary>
 /// The online coin balance. Every change is mirrored to the backend's virtual currency as an amount

@@ -1,4 +1,4 @@
-using GinRummy.Game.Account;
+using GinRummy.Account;
 
 namespace TamUiFramework;
 

@@ -1,4 +1,4 @@
-namespace GinRummy.Game.Account;
+namespace GinRummy.Account;
 
 /// <summary>Keys of the player's record and settings in the local key-value store.</summary>
 public static class LocalKeys

@@ -1,6 +1,6 @@
 using GinRummy.Engine.Logging;
 
-namespace GinRummy.Game.Account;
+namespace GinRummy.Account;
 
 // The stake remembered for each kind of table is also the number of coins needed to start one.
 public static partial class PlayerPreference

@@ -2,7 +2,7 @@ using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Logging;
 using GinRummy.Engine.Storage;
 
-namespace GinRummy.Game.Account;
+namespace GinRummy.Account;
 
 public static partial class PlayerPreference
 {

@@ -1,4 +1,4 @@
-namespace GinRummy.Game.Account;
+namespace GinRummy.Account;
 
 /// <summary>
 /// The typed front of the local key-value store: the local copy of the player's record and the

@@ -1,6 +1,6 @@
 using GinRummy.Engine.Scene;
 
-namespace GinRummy.Game.Account;
+namespace GinRummy.Account;
 
 /// <summary>Opens the player's store when the game starts and saves it whenever the app is paused or quits.</summary>
 public sealed class PlayerPreferenceKeeper : Behaviour

@@ -1,4 +1,4 @@
-namespace GinRummy.Game.Account;
+namespace GinRummy.Account;
 
 // Coins change only here, and never by a negative amount.
 public static partial class PlayerProfile

@@ -1,6 +1,6 @@
 using TamUiFramework;
 
-namespace GinRummy.Game.Account;
+namespace GinRummy.Account;
 
 // What the record needs from the rest of the game, set once at start-up.
 public static partial class PlayerProfile

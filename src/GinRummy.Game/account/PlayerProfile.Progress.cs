@@ -1,7 +1,7 @@
 using System.Globalization;
 using GinRummy.Engine.Logging;
 
-namespace GinRummy.Game.Account;
+namespace GinRummy.Account;
 
 // Experience and game counts. A setter writes the in-memory field, the backend when the record is
 // online, and always the local key, so the local copy follows the online one.

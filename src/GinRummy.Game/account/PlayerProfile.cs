@@ -1,8 +1,8 @@
 using GinRummy.Engine.Graphics;
-using GinRummy.Game.Platform;
+using GinRummy.Platform;
 using TamUiFramework;
 
-namespace GinRummy.Game.Account;
+namespace GinRummy.Account;
 
 /// <summary>
 /// The one place the game reads and changes the player's record. The record is online while the

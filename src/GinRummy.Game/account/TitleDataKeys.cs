@@ -1,4 +1,4 @@
-namespace GinRummy.Game.Account;
+namespace GinRummy.Account;
 
 /// <summary>Keys of the game's remote settings in the backend's title data, set by the operators.</summary>
 public static class TitleDataKeys

@@ -1,7 +1,7 @@
 using GinRummy.Engine.Logging;
-using GinRummy.Game.Platform;
+using GinRummy.Platform;
 
-namespace GinRummy.Game.Account;
+namespace GinRummy.Account;
 
 /// <summary>
 /// One user-data entry on its way to the backend. It sends itself when created, only with a

@@ -1,4 +1,4 @@
-namespace GinRummy.Game.Account;
+namespace GinRummy.Account;
 
 /// <summary>Keys of the player's user data on the backend; values are decimal text unless noted.</summary>
 public static class UserDataKeys

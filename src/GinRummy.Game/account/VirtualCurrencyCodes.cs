@@ -1,4 +1,4 @@
-namespace GinRummy.Game.Account;
+namespace GinRummy.Account;
 
 /// <summary>Codes of the backend's virtual currencies.</summary>
 public static class VirtualCurrencyCodes

@@ -1,7 +1,7 @@
 using System.Numerics;
 using GinRummy.Engine.Graphics;
 
-namespace GinRummy.Game.Menus;
+namespace GinRummy.Menus;
 
 /// <summary>The pictures of the boot splash, drawn in code.</summary>
 internal static class BootArt

@@ -1,7 +1,7 @@
 using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Scene;
 
-namespace GinRummy.Game.Menus;
+namespace GinRummy.Menus;
 
 /// <summary>The boot scene: a title splash on the felt while the game starts.</summary>
 public sealed class BootLayout : SceneLayout

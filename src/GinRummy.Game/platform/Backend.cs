@@ -1,4 +1,4 @@
-namespace GinRummy.Game.Platform;
+namespace GinRummy.Platform;
 
 /// <summary>Where the game finds its backend. Null while there is none, and then every online path uses the local record.</summary>
 public static class Backend

@@ -1,4 +1,4 @@
-namespace GinRummy.Game.Platform;
+namespace GinRummy.Platform;
 
 /// <summary>Why a backend request failed: the service's error code and its message.</summary>
 public sealed record BackendError(int Code, string Message);

@@ -1,4 +1,4 @@
-namespace GinRummy.Game.Platform;
+namespace GinRummy.Platform;
 
 /// <summary>
 /// The backend account of this device: its coins and its user data. Every request is answered

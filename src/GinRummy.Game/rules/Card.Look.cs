@@ -1,7 +1,7 @@
 using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Scene;
 
-namespace GinRummy.Game.Rules;
+namespace GinRummy.Rules;
 
 public sealed partial class Card
 {

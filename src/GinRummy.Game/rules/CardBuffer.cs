@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace GinRummy.Game.Rules;
+namespace GinRummy.Rules;
 
 /// <summary>Room for a hand's cards on the stack, so the evaluations that run after every move allocate little.</summary>
 [InlineArray(Capacity)]

@@ -1,4 +1,4 @@
-namespace GinRummy.Game.Rules;
+namespace GinRummy.Rules;
 
 /// <summary>Ascending rank; equal ranks compare equal.</summary>
 public sealed class CardRankSort : IComparer<Card>

@@ -1,7 +1,7 @@
 using System.Globalization;
-using static GinRummy.Game.Rules.GameConsts;
+using static GinRummy.Rules.GameConsts;
 
-namespace GinRummy.Game.Rules;
+namespace GinRummy.Rules;
 
 /// <summary>What a card string says: its suit, face, the three face numbers and the deck number.</summary>
 public readonly record struct CardIdentity(CardSymbols Suit, FaceCards Face, int Value, int FaceValue, int Rank, int Deck)

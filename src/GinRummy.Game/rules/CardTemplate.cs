@@ -3,7 +3,7 @@ using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Text;
 
-namespace GinRummy.Game.Rules;
+namespace GinRummy.Rules;
 
 /// <summary>
 /// One card design: builds a card object with the named parts the game looks up ("cardFace" holding

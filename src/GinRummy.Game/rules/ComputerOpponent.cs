@@ -1,7 +1,7 @@
 using GinRummy.Engine.Logging;
-using static GinRummy.Game.Rules.GameConsts;
+using static GinRummy.Rules.GameConsts;
 
-namespace GinRummy.Game.Rules;
+namespace GinRummy.Rules;
 
 /// <summary>
 /// The computer's decisions, so that its turn routines only sequence them: whether to take the upcard,

@@ -1,8 +1,8 @@
 using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Scene;
-using static GinRummy.Game.Rules.GameConsts;
+using static GinRummy.Rules.GameConsts;
 
-namespace GinRummy.Game.Rules;
+namespace GinRummy.Rules;
 
 public sealed partial class Deck
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using GinRummy.Engine.Scene;
 
-namespace GinRummy.Game.Rules;
+namespace GinRummy.Rules;
 
 /// <summary>
 /// The stock: the card strings of one shuffled deck in dealing order and a pointer to the next card.

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace GinRummy.Game.Rules;
+namespace GinRummy.Rules;
 
 public static partial class GameConsts
 {

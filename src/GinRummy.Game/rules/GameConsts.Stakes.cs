@@ -1,6 +1,6 @@
 using GinRummy.Engine.Hosting;
 
-namespace GinRummy.Game.Rules;
+namespace GinRummy.Rules;
 
 public static partial class GameConsts
 {

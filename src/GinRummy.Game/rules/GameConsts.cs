@@ -1,4 +1,4 @@
-namespace GinRummy.Game.Rules;
+namespace GinRummy.Rules;
 
 /// <summary>
 /// The card enumerations, the table settings the menus write before a table scene loads, and the

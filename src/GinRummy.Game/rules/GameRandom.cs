@@ -1,7 +1,7 @@
 using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Randomness;
 
-namespace GinRummy.Game.Rules;
+namespace GinRummy.Rules;
 
 /// <summary>The running host's uniform source, with a private one for code that runs before any host exists.</summary>
 internal static class GameRandom

@@ -1,6 +1,6 @@
 using GinRummy.Engine.Scene;
 
-namespace GinRummy.Game.Rules;
+namespace GinRummy.Rules;
 
 /// <summary>An ordered group of card objects: a run, a set, or a candidate for one.</summary>
 public sealed partial class Meld

@@ -1,6 +1,6 @@
 using GinRummy.Engine.Logging;
 
-namespace GinRummy.Game.Rules;
+namespace GinRummy.Rules;
 
 public sealed partial class Player
 {

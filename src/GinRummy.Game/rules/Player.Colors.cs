@@ -1,7 +1,7 @@
 using GinRummy.Engine.Graphics;
-using static GinRummy.Game.Rules.GameConsts;
+using static GinRummy.Rules.GameConsts;
 
-namespace GinRummy.Game.Rules;
+namespace GinRummy.Rules;
 
 public sealed partial class Player
 {

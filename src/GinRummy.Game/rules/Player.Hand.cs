@@ -1,6 +1,6 @@
 using GinRummy.Engine.Scene;
 
-namespace GinRummy.Game.Rules;
+namespace GinRummy.Rules;
 
 /// <summary>One seat at the table. This side holds the hand: its cards, melds and deadwood.</summary>
 public sealed partial class Player : Behaviour

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace GinRummy.Game.Rules;
+namespace GinRummy.Rules;
 
 public sealed partial class Player
 {

@@ -1,4 +1,4 @@
-namespace GinRummy.Game.Rules;
+namespace GinRummy.Rules;
 
 public sealed partial class Player
 {

@@ -1,7 +1,7 @@
 using GinRummy.Engine.Scene;
-using static GinRummy.Game.Rules.GameConsts;
+using static GinRummy.Rules.GameConsts;
 
-namespace GinRummy.Game.Rules;
+namespace GinRummy.Rules;
 
 /// <summary>
 /// The end-of-round rules over the seats of one table: layoffs, the round's points and the match end.

@@ -1,4 +1,4 @@
-namespace GinRummy.Game.Rules;
+namespace GinRummy.Rules;
 
 public static partial class Spread
 {

@@ -1,4 +1,4 @@
-namespace GinRummy.Game.Rules;
+namespace GinRummy.Rules;
 
 /// <summary>Finds runs and sets in lists of cards and tests melds. No finder changes the list it is given.</summary>
 public static partial class Spread

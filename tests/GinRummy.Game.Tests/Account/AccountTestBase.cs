@@ -1,9 +1,9 @@
 using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Logging;
-using GinRummy.Game.Account;
-using GinRummy.Game.Platform;
+using GinRummy.Account;
+using GinRummy.Platform;
 
-namespace GinRummy.Game.Tests.Account;
+namespace GinRummy.Tests.Account;
 
 using TamUiFramework;
 

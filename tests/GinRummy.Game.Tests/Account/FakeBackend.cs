@@ -1,7 +1,7 @@
 using GinRummy.Engine.Hosting;
-using GinRummy.Game.Platform;
+using GinRummy.Platform;
 
-namespace GinRummy.Game.Tests.Account;
+namespace GinRummy.Tests.Account;
 
 /// <summary>A backend that records every request and answers on the next frame, as the real one does.</summary>
 internal sealed class FakeBackend : IBackendService

@@ -1,7 +1,7 @@
 using GinRummy.Engine.Scene;
-using GinRummy.Game.Account;
+using GinRummy.Account;
 
-namespace GinRummy.Game.Tests.Account;
+namespace GinRummy.Tests.Account;
 
 public sealed class FirstLaunchTests : AccountTestBase
 {

@@ -1,6 +1,6 @@
-namespace GinRummy.Game.Tests.Account;
+namespace GinRummy.Tests.Account;
 
-using GinRummy.Game.Account;
+using GinRummy.Account;
 using TamUiFramework;
 
 public sealed class LevelTests : AccountTestBase

@@ -1,6 +1,6 @@
-using GinRummy.Game.Account;
+using GinRummy.Account;
 
-namespace GinRummy.Game.Tests.Account;
+namespace GinRummy.Tests.Account;
 
 public sealed class RecordTests : AccountTestBase
 {

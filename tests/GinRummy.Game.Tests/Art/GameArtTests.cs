@@ -1,7 +1,7 @@
 using GinRummy.Engine.Graphics;
-using GinRummy.Game.UI.Art;
+using GinRummy.UI.Art;
 
-namespace GinRummy.Game.Tests.Art;
+namespace GinRummy.Tests.Art;
 
 public sealed class GameArtTests
 {

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text;
 using GinRummy.Engine.Graphics;
 
-namespace GinRummy.Game.Tests.Art;
+namespace GinRummy.Tests.Art;
 
 /// <summary>A canvas that remembers what was drawn: how many calls, how far the ink reached, and a
 /// fingerprint of every call with its colour, so two pictures can be told apart.</summary>

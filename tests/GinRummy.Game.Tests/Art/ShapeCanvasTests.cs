@@ -1,8 +1,8 @@
 using System.Numerics;
 using GinRummy.Engine.Graphics;
-using GinRummy.Game.UI.Art;
+using GinRummy.UI.Art;
 
-namespace GinRummy.Game.Tests.Art;
+namespace GinRummy.Tests.Art;
 
 public sealed class ShapeCanvasTests
 {

@@ -1,9 +1,9 @@
 using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Scene;
-using GinRummy.Game.Rules;
-using static GinRummy.Game.Tests.Rules.Hands;
+using GinRummy.Rules;
+using static GinRummy.Tests.Rules.Hands;
 
-namespace GinRummy.Game.Tests.Rules;
+namespace GinRummy.Tests.Rules;
 
 /// <summary>The local hand counts a meld only where its cards lie side by side on screen.</summary>
 public sealed class ArrangementTests

@@ -1,10 +1,10 @@
 using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Scene;
-using GinRummy.Game.Rules;
-using static GinRummy.Game.Rules.GameConsts;
+using GinRummy.Rules;
+using static GinRummy.Rules.GameConsts;
 
-namespace GinRummy.Game.Tests.Rules;
+namespace GinRummy.Tests.Rules;
 
 public sealed class DeckTests
 {

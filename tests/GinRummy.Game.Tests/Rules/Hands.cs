@@ -1,8 +1,8 @@
 using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Scene;
-using GinRummy.Game.Rules;
+using GinRummy.Rules;
 
-namespace GinRummy.Game.Tests.Rules;
+namespace GinRummy.Tests.Rules;
 
 /// <summary>
 /// Builds cards and seats from short names ("7h", "10s", "Ac", "Kd") on the running host, in the

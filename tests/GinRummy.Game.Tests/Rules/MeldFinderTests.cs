@@ -1,8 +1,8 @@
 using GinRummy.Engine.Hosting;
-using GinRummy.Game.Rules;
-using static GinRummy.Game.Tests.Rules.Hands;
+using GinRummy.Rules;
+using static GinRummy.Tests.Rules.Hands;
 
-namespace GinRummy.Game.Tests.Rules;
+namespace GinRummy.Tests.Rules;
 
 public sealed class MeldFinderTests
 {

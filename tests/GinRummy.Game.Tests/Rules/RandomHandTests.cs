@@ -1,8 +1,8 @@
 using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Scene;
-using GinRummy.Game.Rules;
+using GinRummy.Rules;
 
-namespace GinRummy.Game.Tests.Rules;
+namespace GinRummy.Tests.Rules;
 
 /// <summary>Properties that hold for every hand, checked on random deals.</summary>
 public sealed class RandomHandTests

@@ -1,9 +1,9 @@
 using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Scene;
-using GinRummy.Game.Rules;
-using static GinRummy.Game.Tests.Rules.Hands;
+using GinRummy.Rules;
+using static GinRummy.Tests.Rules.Hands;
 
-namespace GinRummy.Game.Tests.Rules;
+namespace GinRummy.Tests.Rules;
 
 public sealed class ScoringTests
 {

@@ -1,6 +1,6 @@
 using GinRummy.Engine.Logging;
 
-namespace GinRummy.Game.Tests.UI;
+namespace GinRummy.Tests.UI;
 
 using TamUiFramework;
 

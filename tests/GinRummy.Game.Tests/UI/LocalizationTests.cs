@@ -1,7 +1,7 @@
 using GinRummy.Engine.Logging;
 using GinRummy.Engine.Storage;
 
-namespace GinRummy.Game.Tests.UI;
+namespace GinRummy.Tests.UI;
 
 using TamUiFramework;
 

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using GinRummy.Engine.Text;
 
-namespace GinRummy.Game.Tests.UI;
+namespace GinRummy.Tests.UI;
 
 using TamUiFramework;
 

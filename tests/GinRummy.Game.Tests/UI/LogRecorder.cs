@@ -1,6 +1,6 @@
 using GinRummy.Engine.Logging;
 
-namespace GinRummy.Game.Tests.UI;
+namespace GinRummy.Tests.UI;
 
 /// <summary>Collects the log lines written while it is alive.</summary>
 internal sealed class LogRecorder : IDisposable

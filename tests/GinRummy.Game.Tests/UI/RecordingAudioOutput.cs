@@ -1,6 +1,6 @@
 using GinRummy.Engine.Audio;
 
-namespace GinRummy.Game.Tests.UI;
+namespace GinRummy.Tests.UI;
 
 /// <summary>An audio output that remembers what it was asked to play and what is sounding now.</summary>
 internal sealed class RecordingAudioOutput : IAudioOutput

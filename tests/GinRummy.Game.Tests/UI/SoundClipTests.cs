@@ -1,4 +1,4 @@
-namespace GinRummy.Game.Tests.UI;
+namespace GinRummy.Tests.UI;
 
 using TamUiFramework;
 

@@ -1,9 +1,9 @@
 using GinRummy.Engine.Audio;
 using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Scene;
-using GinRummy.Game.Account;
+using GinRummy.Account;
 
-namespace GinRummy.Game.Tests.UI;
+namespace GinRummy.Tests.UI;
 
 using TamUiFramework;
 

@@ -1,7 +1,7 @@
 using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Logging;
 
-namespace GinRummy.Game.UI.Art;
+namespace GinRummy.UI.Art;
 
 /// <summary>
 /// Every picture of the game by name ("avatar/3", "card/0/face/H12", "ui/button/green"). The sprites

@@ -2,7 +2,7 @@ using GinRummy.Engine.Audio;
 using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Logging;
 using GinRummy.Engine.Scene;
-using GinRummy.Game.Account;
+using GinRummy.Account;
 
 namespace TamUiFramework;
 

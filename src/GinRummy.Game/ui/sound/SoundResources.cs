@@ -1,5 +1,5 @@
 using GinRummy.Engine.Audio;
-using GinRummy.Game.UI.Sound.Synthesis;
+using GinRummy.UI.Sound.Synthesis;
 
 namespace TamUiFramework;
 

@@ -1,6 +1,6 @@
 using GinRummy.Engine.Graphics;
 
-namespace GinRummy.Game.UI.Art;
+namespace GinRummy.UI.Art;
 
 /// <summary>The guest portraits, named "1" to "16" in the avatar list (sprite names "avatar/1" …).</summary>
 public static class AvatarArt

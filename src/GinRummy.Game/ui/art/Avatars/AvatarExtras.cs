@@ -1,7 +1,7 @@
 using System.Numerics;
 using GinRummy.Engine.Graphics;
 
-namespace GinRummy.Game.UI.Art;
+namespace GinRummy.UI.Art;
 
 /// <summary>Facial hair, eyewear, jewellery and headwear of a guest portrait.</summary>
 internal static class AvatarExtras

@@ -1,7 +1,7 @@
 using System.Numerics;
 using GinRummy.Engine.Graphics;
 
-namespace GinRummy.Game.UI.Art;
+namespace GinRummy.UI.Art;
 
 /// <summary>Eyes, brows, nose, mouth and cheeks of a guest portrait.</summary>
 internal static class AvatarFace

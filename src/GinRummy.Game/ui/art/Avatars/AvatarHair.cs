@@ -1,7 +1,7 @@
 using System.Numerics;
 using GinRummy.Engine.Graphics;
 
-namespace GinRummy.Game.UI.Art;
+namespace GinRummy.UI.Art;
 
 /// <summary>Hair of a guest portrait: the part behind the head, then the part over the forehead.</summary>
 internal static class AvatarHair

@@ -1,6 +1,6 @@
 using GinRummy.Engine.Graphics;
 
-namespace GinRummy.Game.UI.Art;
+namespace GinRummy.UI.Art;
 
 internal enum HairStyle { Long, Wavy, Bob, Bun, Ponytail, Afro, Short, SidePart, Spiky, Buzz, Bald, Curly }
 

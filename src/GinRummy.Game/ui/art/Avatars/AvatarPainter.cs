@@ -1,7 +1,7 @@
 using System.Numerics;
 using GinRummy.Engine.Graphics;
 
-namespace GinRummy.Game.UI.Art;
+namespace GinRummy.UI.Art;
 
 /// <summary>Paints a round guest portrait: backdrop, shoulders, head, face, hair and accessories, cut to a
 /// circle and set in a gold rim.</summary>

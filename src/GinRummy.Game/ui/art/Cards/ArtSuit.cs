@@ -1,4 +1,4 @@
-namespace GinRummy.Game.UI.Art;
+namespace GinRummy.UI.Art;
 
 /// <summary>The four suits, numbered as the game's suit enumeration is, so a suit converts by value.</summary>
 public enum ArtSuit

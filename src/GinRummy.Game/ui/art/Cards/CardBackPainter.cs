@@ -1,7 +1,7 @@
 using System.Numerics;
 using GinRummy.Engine.Graphics;
 
-namespace GinRummy.Game.UI.Art;
+namespace GinRummy.UI.Art;
 
 /// <summary>Card backs: a burgundy lattice with a gold medallion (classic) and a navy rosette pattern.</summary>
 internal static class CardBackPainter

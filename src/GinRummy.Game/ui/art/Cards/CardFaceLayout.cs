@@ -1,6 +1,6 @@
 using System.Drawing;
 
-namespace GinRummy.Game.UI.Art;
+namespace GinRummy.UI.Art;
 
 /// <summary>
 /// Where a card template's named parts go, as fractions of the card (origin top-left, y down), so a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using GinRummy.Engine.Graphics;
 
-namespace GinRummy.Game.UI.Art;
+namespace GinRummy.UI.Art;
 
 /// <summary>Card fronts: the blank face, the composed face of each card, and the value badge.</summary>
 internal static class CardFacePainter

@@ -1,6 +1,6 @@
 using GinRummy.Engine.Graphics;
 
-namespace GinRummy.Game.UI.Art;
+namespace GinRummy.UI.Art;
 
 /// <summary>The colours of one court figure: crimson robes for the red suits, navy for the black.</summary>
 internal sealed record CourtColours(Color Robe, Color RobeDark, Color Accent, Color Panel, Color Hair, Color HairShade, Color Frame)

@@ -3,7 +3,7 @@ using System.Numerics;
 using GinRummy.Engine.Graphics;
 using Color = GinRummy.Engine.Graphics.Color;
 
-namespace GinRummy.Game.UI.Art;
+namespace GinRummy.UI.Art;
 
 /// <summary>
 /// Court pictures: a framed panel holding a stylised bust. The classic design mirrors the bust about the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using GinRummy.Engine.Graphics;
 
-namespace GinRummy.Game.UI.Art;
+namespace GinRummy.UI.Art;
 
 /// <summary>The suit symbols as shapes: hearts and spades from two circles and a wedge, clubs from three
 /// circles, diamonds as a rhombus. Each fills a box of the given size centred on (cx, cy).</summary>

@@ -1,4 +1,4 @@
-namespace GinRummy.Game.UI.Art;
+namespace GinRummy.UI.Art;
 
 /// <summary>A tiny seeded generator, so that scattered texture (felt fibres, wood grain) is the same on every paint.</summary>
 internal struct ArtRandom(uint seed)

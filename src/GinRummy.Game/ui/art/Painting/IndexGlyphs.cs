@@ -1,7 +1,7 @@
 using System.Numerics;
 using GinRummy.Engine.Graphics;
 
-namespace GinRummy.Game.UI.Art;
+namespace GinRummy.UI.Art;
 
 /// <summary>
 /// The card indices (A, 2 to 10, J, Q, K) drawn as bold round-ended strokes rather than font text, so

@@ -1,6 +1,6 @@
 using GinRummy.Engine.Graphics;
 
-namespace GinRummy.Game.UI.Art;
+namespace GinRummy.UI.Art;
 
 /// <summary>The colours of the card-room look, in one place so that every piece agrees.</summary>
 public static class Palette

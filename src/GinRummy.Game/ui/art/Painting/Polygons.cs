@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace GinRummy.Game.UI.Art;
+namespace GinRummy.UI.Art;
 
 /// <summary>Outlines of the basic shapes as convex polygons, and the clipping and offsetting that art needs.</summary>
 internal static class Polygons

@@ -1,7 +1,7 @@
 using System.Numerics;
 using GinRummy.Engine.Graphics;
 
-namespace GinRummy.Game.UI.Art;
+namespace GinRummy.UI.Art;
 
 /// <summary>Full-screen table backgrounds: felt with fibres, a soft vignette and a faint table marking; or wood planks.</summary>
 internal static class FeltPainter

@@ -1,6 +1,6 @@
 using GinRummy.Engine.Graphics;
 
-namespace GinRummy.Game.UI.Art;
+namespace GinRummy.UI.Art;
 
 /// <summary>The table: backgrounds (green felt, and blue felt, wine felt and wood for the other skin) and
 /// the pieces laid on it.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using GinRummy.Engine.Graphics;
 
-namespace GinRummy.Game.UI.Art;
+namespace GinRummy.UI.Art;
 
 /// <summary>Pieces on the table: card slots, the seat panel and name plate, the deadwood badge and the turn glow.</summary>
 internal static class TablePieces

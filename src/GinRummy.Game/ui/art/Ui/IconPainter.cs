@@ -1,7 +1,7 @@
 using System.Numerics;
 using GinRummy.Engine.Graphics;
 
-namespace GinRummy.Game.UI.Art;
+namespace GinRummy.UI.Art;
 
 /// <summary>Round icon buttons: a gold-rimmed navy disc with a cream symbol.</summary>
 internal static class IconPainter

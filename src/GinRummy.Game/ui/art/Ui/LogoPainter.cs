@@ -1,7 +1,7 @@
 using System.Numerics;
 using GinRummy.Engine.Graphics;
 
-namespace GinRummy.Game.UI.Art;
+namespace GinRummy.UI.Art;
 
 /// <summary>The title picture: a fan of four aces behind the game's name on a ribbon.</summary>
 internal static class LogoPainter

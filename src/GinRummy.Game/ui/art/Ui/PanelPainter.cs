@@ -1,6 +1,6 @@
 using GinRummy.Engine.Graphics;
 
-namespace GinRummy.Game.UI.Art;
+namespace GinRummy.UI.Art;
 
 /// <summary>Rounded panels and buttons with gradients, a gold edge and a soft shadow.</summary>
 internal static class PanelPainter

@@ -1,7 +1,7 @@
 using System.Numerics;
 using GinRummy.Engine.Graphics;
 
-namespace GinRummy.Game.UI.Art;
+namespace GinRummy.UI.Art;
 
 /// <summary>Coins, chips, badges, marks, the star, the trophy and the loading spinner.</summary>
 internal static class TokenPainter

@@ -1,6 +1,6 @@
 using GinRummy.Engine.Graphics;
 
-namespace GinRummy.Game.UI.Art;
+namespace GinRummy.UI.Art;
 
 public enum ButtonColour { Green, Blue, Red, Gold, Gray }
 

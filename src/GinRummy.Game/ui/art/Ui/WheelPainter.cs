@@ -1,7 +1,7 @@
 using System.Numerics;
 using GinRummy.Engine.Graphics;
 
-namespace GinRummy.Game.UI.Art;
+namespace GinRummy.UI.Art;
 
 /// <summary>The daily fortune wheel: coloured sectors, a gold rim with lamps, its hub and pointer.</summary>
 internal static class WheelPainter

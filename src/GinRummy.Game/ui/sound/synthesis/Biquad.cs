@@ -1,4 +1,4 @@
-namespace GinRummy.Game.UI.Sound.Synthesis;
+namespace GinRummy.UI.Sound.Synthesis;
 
 /// <summary>A second-order filter (the usual audio cookbook forms), retunable while it runs.</summary>
 internal sealed class Biquad

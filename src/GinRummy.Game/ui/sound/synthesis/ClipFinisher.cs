@@ -1,6 +1,6 @@
 using GinRummy.Engine.Audio;
 
-namespace GinRummy.Game.UI.Sound.Synthesis;
+namespace GinRummy.UI.Sound.Synthesis;
 
 /// <summary>Turns a rendered signal into a clip: no offset, no clicks at the ends, a chosen peak, 16-bit.</summary>
 internal static class ClipFinisher

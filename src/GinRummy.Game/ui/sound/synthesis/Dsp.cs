@@ -1,6 +1,6 @@
 using GinRummy.Engine.Audio;
 
-namespace GinRummy.Game.UI.Sound.Synthesis;
+namespace GinRummy.UI.Sound.Synthesis;
 
 /// <summary>Sample-rate arithmetic and envelopes shared by the sound recipes.</summary>
 internal static class Dsp

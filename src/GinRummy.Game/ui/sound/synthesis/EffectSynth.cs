@@ -1,7 +1,7 @@
 using GinRummy.Engine.Audio;
-using static GinRummy.Game.UI.Sound.Synthesis.Biquad.Kind;
+using static GinRummy.UI.Sound.Synthesis.Biquad.Kind;
 
-namespace GinRummy.Game.UI.Sound.Synthesis;
+namespace GinRummy.UI.Sound.Synthesis;
 
 /// <summary>
 /// The recipes of the short sound effects. Each is a few seconds of filtered noise and struck tones

@@ -1,7 +1,7 @@
 using GinRummy.Engine.Audio;
-using static GinRummy.Game.UI.Sound.Synthesis.Biquad.Kind;
+using static GinRummy.UI.Sound.Synthesis.Biquad.Kind;
 
-namespace GinRummy.Game.UI.Sound.Synthesis;
+namespace GinRummy.UI.Sound.Synthesis;
 
 /// <summary>
 /// The background music: eight bars of a relaxed lounge progression at 80 beats a minute (24 s) with a

@@ -1,4 +1,4 @@
-namespace GinRummy.Game.UI.Sound.Synthesis;
+namespace GinRummy.UI.Sound.Synthesis;
 
 /// <summary>One partial of a struck tone: frequency ratio to the fundamental, gain and decay time.</summary>
 internal readonly record struct Partial(double Ratio, double Gain, double Decay);
