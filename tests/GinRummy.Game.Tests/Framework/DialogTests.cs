@@ -91,6 +91,21 @@ public sealed class DialogTests : UiTest
     }
 
     [Fact]
+    public void ADialogShownByASkipDelayAnswerStaysInView()
+    {
+        DialogBox.Show("Quit", "Sure?", "Quit", "Cancel", (_, _) => DialogBox.Show("Bye", "See you", "OK", Record),
+            skipCallbackDelay: true);
+        Host.Advance(1);
+
+        Overlay.yesButton.TriggerClick();
+        Host.Advance(1);
+
+        Assert.Equal("BYE", Overlay.title.Text);
+        Assert.True(Overlay.dialogScreen.ActiveSelf);
+        Assert.Equal(1f, Overlay.dialogScreenCanvasGroup.Alpha);
+    }
+
+    [Fact]
     public void CancelReportsAtOnceAndOnlyOnce()
     {
         DialogBox.Show("Alert", "body", "OK", Record);

@@ -8,7 +8,10 @@ public sealed partial class Dialog
     private const float AutoCloseDelay = 2f;
     private static readonly Vector2 PanelStart = new(0, 1000);
 
-    /// <summary>A one-button dialog; an auto-closing one has no button and goes away after 2 s without an answer.</summary>
+    /// <summary>
+    /// A one-button dialog; an auto-closing one has no button and goes away after 2 s without an answer
+    /// (<paramref name="closeDelay"/> is accepted for callers but the delay is always 2 s).
+    /// </summary>
     public void Show(string title, string body, string ok, Callback? callback, bool showNativeAd, bool autoClose, float closeDelay, bool keepDialog)
     {
         if (showNativeAd) UIAdverts.SetNativeAd(true);
