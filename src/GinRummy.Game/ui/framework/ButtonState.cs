@@ -1,0 +1,7 @@
+namespace TamUiFramework;
+
+public enum ButtonState
+{
+    Enabled = 0,
+    Disabled = 1,
+}

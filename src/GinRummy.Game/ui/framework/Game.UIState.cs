@@ -1,0 +1,59 @@
+using GinRummy.Engine.Hosting;
+using GinRummy.Engine.Logging;
+using GinRummy.Game.Platform;
+
+namespace TamUiFramework;
+
+/// <summary>Where the user is: the current screen and the running transition, shared by every scene.</summary>
+public static partial class Game
+{
+    public delegate void OnUIStateChanged(UIScreens screen);
+
+    private static INetworkReachability? _reachability;
+
+    /// <summary>The current screen; written only by finished screen transitions.</summary>
+    public static UIScreens uiScreen { get; private set; }
+    public static UIScreens prevUIScreen { get; private set; }
+
+    /// <summary>A screen or window transition is running.</summary>
+    public static bool tweeningUI { get; set; }
+
+    /// <summary>The last screen asked to show; may belong to a scene that is gone, so only test it for presence.</summary>
+    public static UIScreen? activeScreen { get; internal set; }
+    /// <summary>The last window asked to show; may belong to a scene that is gone.</summary>
+    public static UIWindow? activeWindow { get; internal set; }
+
+    public static event OnUIStateChanged? onUIStateChangedEvent;
+
+    /// <summary>Lets styled elements re-apply their style while the game runs.</summary>
+    public static bool modifyUIWhilePlaying { get; set; }
+
+    public static void SetUIState(UIScreens state)
+    {
+        prevUIScreen = uiScreen;
+        uiScreen = state;
+        onUIStateChangedEvent?.Invoke(state);
+    }
+
+    /// <summary>True unless the platform reports the network as unreachable.</summary>
+    public static bool isConnectedToInternet => _reachability?.IsNetworkReachable ?? true;
+
+    /// <summary>Chooses the facility that reports reachability; null treats the network as reachable.</summary>
+    public static void SetNetworkReachability(INetworkReachability? reachability) => _reachability = reachability;
+
+    /// <summary>The canvas is taller than it is wide.</summary>
+    public static bool isPortrait
+    {
+        get
+        {
+            var host = GameHost.Current;
+            if (host == null)
+            {
+                Log.Error("Set at least one camera tag as main camera in every scene");
+                return false;
+            }
+            var size = host.CanvasSize;
+            return size.X / size.Y < 1f;
+        }
+    }
+}

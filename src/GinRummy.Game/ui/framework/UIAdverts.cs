@@ -1,0 +1,19 @@
+namespace TamUiFramework;
+
+/// <summary>
+/// How the UI framework reaches the advert layer: the advert code sets these hooks; without them the
+/// framework's requests are simply not shown.
+/// </summary>
+public static class UIAdverts
+{
+    /// <summary>Shows (true) or hides (false) the banner advert.</summary>
+    public static Action<bool>? BannerVisibility { get; set; }
+    /// <summary>Shows (true) or hides (false) the native advert beside a dialog or loading screen.</summary>
+    public static Action<bool>? NativeAdVisibility { get; set; }
+    /// <summary>Shows the interstitial advert of the quit sequence.</summary>
+    public static Action? ExitInterstitial { get; set; }
+
+    internal static void SetBanner(bool visible) => BannerVisibility?.Invoke(visible);
+    internal static void SetNativeAd(bool visible) => NativeAdVisibility?.Invoke(visible);
+    internal static void ShowExitInterstitial() => ExitInterstitial?.Invoke();
+}
