@@ -20,7 +20,7 @@ public sealed class StyledElementTests : UiTest
     [InlineData("pt", 35f)]
     public void TextIsFivePointsSmallerOutsideEnglish(string language, float size)
     {
-        Localization.SetLanguage(language);
+        Game.Localization.SetLanguage(Enum.Parse<LanguageCode>(language));
         var node = new Node("Title", _root);
         var label = node.AddBehaviour<Label>();
         node.AddBehaviour(new UIText { style = Heading });
@@ -38,11 +38,11 @@ public sealed class StyledElementTests : UiTest
         Assert.Equal(Game.GetLocTxt(LKeys.QUIT), label.Text);
         Assert.Equal(40f, label.FontSize);
 
-        Localization.SetLanguage("fr");
+        Game.Localization.SetLanguage(LanguageCode.fr);
         Assert.Equal(35f, label.FontSize);
 
         node.SetActive(false);
-        Localization.SetLanguage("en");
+        Game.Localization.SetLanguage(LanguageCode.en);
         Assert.Equal(35f, label.FontSize);
         node.SetActive(true);
         Assert.Equal(40f, label.FontSize);
@@ -51,7 +51,7 @@ public sealed class StyledElementTests : UiTest
     [Fact]
     public void ALabelWithItsOwnTextKeepsItButStillTakesTheSize()
     {
-        Localization.SetLanguage("it");
+        Game.Localization.SetLanguage(LanguageCode.it);
         var node = new Node("Name", _root);
         var label = node.AddBehaviour(new Label { Text = "Marco" });
         node.AddBehaviour(new UIText { style = Heading, overrideLocalization = true });

@@ -1,4 +1,4 @@
-using GinRummy.Game.Platform;
+using GinRummy.Platform;
 
 namespace TamUiFramework.Tests;
 
@@ -51,9 +51,9 @@ public sealed class UIStateTests : UiTest
     public enum Check { Internet, Login }
 
     [Theory]
-    [InlineData(Check.Internet, "NONET")]
-    [InlineData(Check.Login, "ALERT")]
-    public void AFailedCheckTellsTheUserAndCallsBackWhenTheDialogCloses(Check check, string title)
+    [InlineData(Check.Internet, LKeys.NONET)]
+    [InlineData(Check.Login, LKeys.ALERT)]
+    public void AFailedCheckTellsTheUserAndCallsBackWhenTheDialogCloses(Check check, LKeys title)
     {
         MenuController? controller = null;
         LoadScene(s =>
@@ -69,7 +69,7 @@ public sealed class UIStateTests : UiTest
             ? controller!.CheckIfConnectedToInternet(true, () => called++)
             : controller!.CheckIfLoggedInToCurrentSession(true, () => called++);
         Assert.False(passed);
-        Assert.Equal(title, Overlay.title.Text);
+        Assert.Equal(Game.GetLocTxt(title).ToUpperInvariant(), Overlay.title.Text);
         Assert.Equal(0, called);
 
         Host.Advance(1);

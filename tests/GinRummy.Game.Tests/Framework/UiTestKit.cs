@@ -35,7 +35,7 @@ public abstract class UiTest : IDisposable
         Game.SetUIState(UIScreens.SplashScreen);
         Game.SetUIState(UIScreens.SplashScreen);
         Game.SetNetworkReachability(null);
-        Localization.SetLanguage("en");
+        Game.Localization.SetLanguage(LanguageCode.en);
         UISound.Output = (clip, _) => Sounds.Add(clip);
         UIAdverts.BannerVisibility = Banner.Add;
         UIAdverts.NativeAdVisibility = null;

@@ -1,6 +1,6 @@
 using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Logging;
-using GinRummy.Game.Platform;
+using GinRummy.Platform;
 
 namespace TamUiFramework;
 

@@ -22,7 +22,8 @@ public partial class UIController : Behaviour
     /// <summary>Sets up localisation and hides every screen and window without animation.</summary>
     public virtual void InitApp()
     {
-        Localization.Initialize();
+        // Reading the table loads the shipped texts and the stored language choice once.
+        _ = Game.Localization;
         HideAllScreens();
         HideAllWindows(true);
     }

@@ -16,13 +16,22 @@ public sealed class UILocalizedText : Behaviour
         uiText ??= Node.GetBehaviour<UIText>();
     }
 
+    private Localization? _subscribed;
+
     protected override void OnEnable()
     {
-        Localization.onLanguageChanged += Refresh;
+        _subscribed = Game.Localization;
+        _subscribed.LanguageChanged += OnLanguageChanged;
         Refresh();
     }
 
-    protected override void OnDisable() => Localization.onLanguageChanged -= Refresh;
+    protected override void OnDisable()
+    {
+        if (_subscribed != null) _subscribed.LanguageChanged -= OnLanguageChanged;
+        _subscribed = null;
+    }
+
+    private void OnLanguageChanged(LanguageCode language) => Refresh();
 
     public void Refresh()
     {

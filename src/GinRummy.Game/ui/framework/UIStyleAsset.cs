@@ -23,7 +23,7 @@ public abstract class UIStyleAsset<TStyle> where TStyle : class
     {
         get
         {
-            int index = GameSkins.currentSkinIndex;
+            int index = GameSkinData.gameSkin.currentSkinIndex;
             if (index >= 0 && index < allStyles.Length) return allStyles[index];
             if (ReportsMissingStyles) Log.Error(name + " asset does not have all the skin styles. Add more styles to the array");
             return null;

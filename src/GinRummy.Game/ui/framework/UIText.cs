@@ -15,7 +15,7 @@ public sealed class UIText : UIFramework
 
     /// <summary>The style's size for the current language.</summary>
     public static float LocalizedSize(float styleSize) =>
-        Localization.CurrentLanguage == "en" ? styleSize : styleSize - LOCALIZATIONSCALEOVERRIDE;
+        Game.Localization.CurrentLanguage == LanguageCode.en ? styleSize : styleSize - LOCALIZATIONSCALEOVERRIDE;
 
     protected override void OnEnable()
     {
