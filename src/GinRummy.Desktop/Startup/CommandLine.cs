@@ -14,6 +14,7 @@ public static class CommandLine
     public const double MaxSeconds = 24 * 60 * 60;
     public const int MinWindowSide = 160;
     public const int MaxWindowSide = 8192;
+    public const int MaxMatches = 100_000;
 
     public const string Usage = """
         Usage: GinRummy [options]
@@ -29,12 +30,14 @@ public static class CommandLine
           --offline            play without any online services
           --server URL         use the services at this http(s) address
           --autoplay           a bot plays the local seat
+          --matches N          with --headless --autoplay: play N matches, print
+                               their results and check the table's rules
           --gallery NAME       open a gallery page
           --help               show this text
         """;
 
     private static readonly HashSet<string> Flags = ["--headless", "--realtime", "--offline", "--autoplay", "--help"];
-    private static readonly HashSet<string> Valued = ["--profile", "--seed", "--at", "--screenshot", "--size", "--server", "--gallery"];
+    private static readonly HashSet<string> Valued = ["--profile", "--seed", "--at", "--screenshot", "--size", "--server", "--gallery", "--matches"];
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
@@ -129,6 +132,14 @@ public static class CommandLine
             o = o with { Gallery = gallery };
         }
 
+        if (v.TryGetValue("--matches", out var matchesText))
+        {
+            if (!int.TryParse(matchesText, NumberStyles.None, CultureInfo.InvariantCulture, out int matches) || matches < 1 || matches > MaxMatches)
+                return Fail($"--matches '{Printable(matchesText)}' must be a whole number from 1 to {MaxMatches}.");
+            o = o with { Matches = matches };
+        }
+
+        if (o.Matches != null && !(o.Autoplay && o.Headless)) return Fail("--matches needs --headless --autoplay.");
         if (o.Screenshot != null && o.At == null) return Fail("--screenshot needs --at SECONDS.");
         if (o.Screenshot != null && o.Headless) return Fail("--screenshot needs a window; it cannot be used with --headless.");
         if (o.Realtime && !o.Headless) return Fail("--realtime only applies to --headless.");

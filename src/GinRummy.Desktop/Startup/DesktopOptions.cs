@@ -19,6 +19,8 @@ public sealed record DesktopOptions
     public bool Offline { get; init; }
     public Uri? Server { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>With a headless autoplay: the number of matches to play and check.</summary>
+    public int? Matches { get; init; }
     public string? Gallery { get; init; }
     public bool Help { get; init; }
 }

@@ -5,6 +5,7 @@ using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Logging;
 using GinRummy.Engine.Storage;
 using GinRummy;
+using GinRummy.Table.Autoplay;
 
 namespace GinRummy.Desktop.Startup;
 
@@ -44,6 +45,8 @@ public static class DesktopProgram
         using var logs = LogSinks.Install(folders.LogFile);
         Log.Info($"Starting with profile '{options.Profile}' in {folders.ProfileFolder}.");
 
+        if (options.Autoplay && options.Headless) return RunAutoplay(options);
+
         using var stop = new CancellationTokenSource();
         using var signals = StopSignals(stop);
         using var host = new GameHost(options.Seed, KeyValueStore.Open(folders.StoreFile));
@@ -68,6 +71,20 @@ public static class DesktopProgram
         return HeadlessLoop.Run(host, options, stop);
     }
 
+    /// <summary>The bot plays offline matches in virtual time on a profile in memory, checking the table's rules.</summary>
+    private static int RunAutoplay(DesktopOptions options)
+    {
+        try
+        {
+            return new AutoplayRunner(options.Matches ?? 1, options.Seed, Console.Out).run() == 0 ? ExitOk : ExitFailed;
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"The autoplay stopped: {ex}");
+            return ExitFailed;
+        }
+    }
+
     private static int RunWindow(GameHost host, DesktopOptions options, CancellationToken stop)
     {
         using var window = GameWindow.TryOpen(options);
@@ -76,6 +93,7 @@ public static class DesktopProgram
         if (audio != null) host.Audio = audio;
         host.SetWindowSize(window.Width, window.Height);
         GameSetup.Start(host);
+        if (options.Autoplay) AutoplayBot.Attach(host);
         return window.Run(host, options, stop);
     }
 
