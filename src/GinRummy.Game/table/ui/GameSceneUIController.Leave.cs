@@ -7,9 +7,6 @@ namespace GinRummy.Table.UI;
 
 public sealed partial class GameSceneUIController
 {
-    /// <summary>The menu scene the table returns to.</summary>
-    public const string MENU_SCENE = "IntroScene";
-
     /// <summary>Seconds from the quit answer to the advert request.</summary>
     public const float QUIT_ADVERT_DELAY = 0.3f;
 
@@ -24,7 +21,7 @@ public sealed partial class GameSceneUIController
     {
         PhotonManager.instance?.disconnect();
         DialogBox.ShowLoadingScreen(Game.GetLocTxt(LKeys.PLEASEWAIT));
-        Host.Scenes.Load(MENU_SCENE);
+        GameScene.loadMenuScene();
     }
 
     /// <summary>Leaves the table for the menu, with an advert.</summary>
