@@ -51,9 +51,9 @@ internal static class GameRulesWindowLayout
         HudWindows.Badge(bonus, "Undercut", 150, 0, 340, 84, Color.FromRgba(24, 110, 70), ResultItem.UNDERCUT_TEXT, 36);
         var target = Placed(bonus, "MatchPoint", 520, 0, 360, 110);
         Picture(Placed(target, "Trophy", -130, 0, 100, 100), UiArt.Get("trophy"));
-        Localized(Placed(target, "Caption", 40, 22, 240, 44), LKeys.GAMEPOINTS, 30, HudKit.Dark);
+        Localized(Placed(target, "Caption", 40, 22, 240, 44), LKeys.GAMEPOINTS, 30, Caption);
         Line(Placed(target, "Points", 40, -22, 240, 54), GameConsts.MATCH_POINT.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            48, Palette.Burgundy, bold: true, TextAlign.Center);
+            48, Palette.GoldLight, bold: true, TextAlign.Center);
         return window;
     }
 

@@ -92,7 +92,10 @@ public sealed class ResultItem : Behaviour
     public float deadwoodStartX() =>
         mMeldTarget.ChildCount > 0 ? mMeldTarget.GetChild(mMeldTarget.ChildCount - 1).LocalPosition.X + DEADWOOD_GAP : 0f;
 
-    /// <summary>Shows each deadwood card's point value on the card.</summary>
+    /// <summary>
+    /// Shows each deadwood card's point value on the card, moved to its lower left corner: the part
+    /// of an overlapped card that stays in view.
+    /// </summary>
     public void showDeadwoodValues()
     {
         foreach (var child in mDeadwoodTarget.Children)
@@ -102,7 +105,12 @@ public sealed class ResultItem : Behaviour
             if (marker == null) continue;
             var text = card.mRankIndicatorText ?? (marker.ChildCount > 0 ? marker.GetChild(0).Graphic as Label : null);
             if (text != null) text.Text = card.mValue.ToString(CultureInfo.InvariantCulture);
+            var cardSize = child.Size;
+            var markerSize = marker.Size;
+            marker.Anchor(0.5f, 0.5f);
+            marker.AnchoredPosition = new Vector2(-cardSize.X / 2 + markerSize.X / 2 + 6, -cardSize.Y / 2 + markerSize.Y / 2 + 8);
             marker.SetActive(true);
+            marker.ScaleTo(1f, 0.3f, Ease.OutBack).From(new Vector3(0.2f, 0.2f, 1f));
         }
     }
 

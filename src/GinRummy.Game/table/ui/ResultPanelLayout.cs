@@ -16,10 +16,10 @@ namespace GinRummy.Table.UI;
 internal static class ResultPanelLayout
 {
     private const int PanelWidth = 1780;
-    private const int PanelHeight = 990;
+    private const int PanelHeight = 900;
     private const int HeaderHeight = 116;
     private const float RowWidth = 1680;
-    private const float RowHeight = 312;
+    private const float RowHeight = 300;
     /// <summary>Where the first card of a row's hand is centred.</summary>
     private const float CardsX = -452;
 
@@ -42,13 +42,12 @@ internal static class ResultPanelLayout
 
         var items = new List<ResultItem>
         {
-            Entry(panelNode, "Entry0", 212),
-            Entry(panelNode, "Entry1", -122),
+            Entry(panelNode, "Entry0", 168),
+            Entry(panelNode, "Entry1", -146),
         };
 
-        float bottomY = -PanelHeight / 2f + 96;
-        var notice = Line(Placed(panelNode, "Notice", 0, bottomY, 1300, 80), "", 32, Color.White);
-        notice.Color = Dark;
+        float bottomY = -PanelHeight / 2f + 82;
+        var notice = Line(Placed(panelNode, "Notice", 0, bottomY, 1300, 80), "", 34, Color.White);
         var newGame = Button(panelNode, "NewGameButton", LKeys.NEWGAME, ButtonColour.Green, 240, bottomY, 440, 108);
         var home = Button(panelNode, "HomeButton", LKeys.HOME, ButtonColour.Blue, -240, bottomY, 440, 108);
 
@@ -79,16 +78,16 @@ internal static class ResultPanelLayout
         Fill(row, Row, corner: 34);
 
         const float avatarX = -722;
-        var glow = Placed(row, "WinAnim", avatarX, 24, 330, 330);
+        var glow = Placed(row, "WinAnim", avatarX, 20, 330, 330);
         Picture(glow, FxArt.Rays);
         glow.SetActive(false);
-        var avatar = Picture(Placed(row, "Avatar", avatarX, 24, 168, 168), AvatarArt.AtIndex(0));
-        Picture(Placed(row, "AvatarRing", avatarX, 24, 184, 184), TableArt.AvatarRing);
-        var nameText = Line(Placed(row, "Name", avatarX, -108, 300, 56), "", 36, Color.White, bold: true);
+        var avatar = Picture(Placed(row, "Avatar", avatarX, 20, 160, 160), AvatarArt.AtIndex(0));
+        Picture(Placed(row, "AvatarRing", avatarX, 20, 176, 176), TableArt.AvatarRing);
+        var nameText = Line(Placed(row, "Name", avatarX, -104, 300, 56), "", 36, Color.White, bold: true);
 
-        var knock = Placed(row, "KnockIndicator", avatarX, 124, 250, 72);
+        var knock = Placed(row, "KnockIndicator", avatarX, 112, 236, 68);
         Picture(knock, FxArt.PlainRibbon);
-        Localized(Placed(knock, "Text", 0, 4, 150, 40), LKeys.KNOCK, 30, Palette.GoldLight, bold: true);
+        Localized(Placed(knock, "Text", 0, 4, 140, 36), LKeys.KNOCK, 28, Palette.GoldLight, bold: true);
         knock.SetActive(false);
 
         var winner = Placed(row, "WinnerTag", avatarX + 122, 84, 110, 110);
