@@ -1,0 +1,8 @@
+using GinRummy.Engine.Scene;
+
+namespace GinRummy.UI.Gallery;
+
+public sealed class TablePage : SceneLayout
+{
+    public override void Build(Scene scene) => GalleryKit.Page(scene, "Table", "");
+}
