@@ -11,13 +11,18 @@ public sealed record TextPlace(string Name, float Width, float Height, UITextSty
 {
     /// <summary>What the code appends to a key's text in this place, at its longest.</summary>
     public IReadOnlyDictionary<LKeys, string> Suffixes { get; init; } = new Dictionary<LKeys, string>();
+    /// <summary>The place shows its text in capitals.</summary>
+    public bool Capitals { get; init; }
 
     public float FontSize => TextStyles.Of(Style).fontSize;
     public bool Bold => TextStyles.Of(Style).fontStyle.HasFlag(FontStyles.Bold);
 
     /// <summary>The text shown for a key in a language, suffix included.</summary>
-    public string TextOf(LKeys key, LocalizationTable table, LanguageCode language) =>
-        table.Resolve(key.ToString(), language) + Suffixes.GetValueOrDefault(key, "");
+    public string TextOf(LKeys key, LocalizationTable table, LanguageCode language)
+    {
+        var text = table.Resolve(key.ToString(), language) + Suffixes.GetValueOrDefault(key, "");
+        return Capitals ? text.ToUpperInvariant() : text;
+    }
 
     /// <summary>How wide the text is in one line of this place's style.</summary>
     public float WidthOf(string text, IFontMetrics metrics) =>

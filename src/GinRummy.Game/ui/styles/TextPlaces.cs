@@ -43,9 +43,12 @@ public static class TextPlaces
         Suffixes = new Dictionary<LKeys, string> { [LKeys.KNOCKFOR] = " BIG GIN!" },
     };
 
-    /// <summary>A title in a dialog's header strip.</summary>
+    /// <summary>A title in a dialog's header strip, which the dialog writes in capitals.</summary>
     public static readonly TextPlace DialogTitle = new("Dialog title",
-        DialogWidth - 2 * TitleMargin, DialogHeaderHeight, TextStyles.DialogTitle, TitleKeys);
+        DialogWidth - 2 * TitleMargin, DialogHeaderHeight, TextStyles.DialogTitle, TitleKeys)
+    {
+        Capitals = true,
+    };
 
     public static IReadOnlyList<TextPlace> All { get; } = [ButtonCaption, DialogTitle];
 }
