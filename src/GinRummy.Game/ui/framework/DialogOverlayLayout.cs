@@ -77,7 +77,7 @@ public static class DialogOverlayLayout
         var header = new Node("Header", panel) { AnchorMin = new Vector2(0, 1), AnchorMax = Vector2.One, Pivot = new Vector2(0.5f, 1) };
         header.Place(0, 0, -2 * TextPlaces.TitleMargin, TextPlaces.DialogHeaderHeight);
         var title = Styled(UiNodes.Stretched(header, "Title"), TextStyles.DialogTitle);
-        title.AutoSize = true;
+        Shrinking(title);
 
         var bodyNode = UiNodes.Stretched(panel, "Body");
         bodyNode.SizeDelta = new Vector2(-120, -290);
@@ -138,11 +138,19 @@ public static class DialogOverlayLayout
         return label;
     }
 
+    /// <summary>A single line that shrinks (as far as its place allows) rather than overflows.</summary>
+    private static void Shrinking(Label label)
+    {
+        label.WordWrap = false;
+        label.AutoSize = true;
+        label.MinFontSize = label.FontSize * TextPlaces.LongestShrink;
+    }
+
     /// <summary>A caption that shrinks rather than overflows its button.</summary>
     private static (UIButton Button, Label Caption) Captioned((UIButton Button, Label Caption) button)
     {
         button.Caption.Node.SizeDelta = new Vector2(-2 * TextPlaces.CaptionMargin, 0);
-        button.Caption.AutoSize = true;
+        Shrinking(button.Caption);
         return button;
     }
 }

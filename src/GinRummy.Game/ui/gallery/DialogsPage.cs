@@ -2,6 +2,7 @@ using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Scene;
 using GinRummy.UI.Art;
 using TamUiFramework;
+using RectangleF = System.Drawing.RectangleF;
 
 namespace GinRummy.UI.Gallery;
 
@@ -13,25 +14,24 @@ public sealed class DialogsPage : SceneLayout
 {
     private const float Scale = 0.47f;
     /// <summary>The band of the screen the dialogs take: the panel and its cancel cross.</summary>
-    private const float BandTop = 200;
-    private const float BandHeight = 700;
+    private static readonly RectangleF Band = new(0, 200, GalleryKit.Width, 700);
     /// <summary>Long enough that the toast and the banner stay while anyone looks at the page.</summary>
     private const float ShownSeconds = 3600;
 
     public override void Build(Scene scene)
     {
         var content = GalleryKit.Page(scene, "Dialogs", "The real overlay: dialogs, loading screen, toast and notice banner");
-        float right = GalleryKit.Width - GalleryKit.Margin - MiniScreen.CellWidth(Scale);
-        float lower = 16 + MiniScreen.CellHeight(Scale, BandHeight) + 16;
+        float right = GalleryKit.Width - GalleryKit.Margin - MiniScreen.CellSize(Scale, Band).X;
+        float lower = 16 + MiniScreen.CellSize(Scale, Band).Y + 16;
 
-        var one = Overlay(MiniScreen.Create(content, "One button", GalleryKit.Margin, 16, Scale, BandTop, BandHeight));
-        var two = Overlay(MiniScreen.Create(content, "Two buttons and the cancel cross", right, 16, Scale, BandTop, BandHeight));
-        var loading = Overlay(MiniScreen.Create(content, "Loading (the back key cancels it)", GalleryKit.Margin, lower, Scale));
-        var toastScreen = MiniScreen.Create(content, "Toast and notice banner, on the whole screen", right, lower, Scale);
-        var toast = Overlay(toastScreen);
+        var one = MiniScreen.Overlay(MiniScreen.Create(content, "One button", GalleryKit.Margin, 16, Scale, Band));
+        var two = MiniScreen.Overlay(MiniScreen.Create(content, "Two buttons and the cancel cross", right, 16, Scale, Band));
+        var loading = MiniScreen.Overlay(MiniScreen.Create(content, "Loading (the back key cancels it)", GalleryKit.Margin, lower, Scale, MiniScreen.Whole));
+        var toastScreen = MiniScreen.Create(content, "Toast and notice banner, on the whole screen", right, lower, Scale, MiniScreen.Whole);
+        var toast = MiniScreen.Overlay(toastScreen);
         var banner = Banner(toastScreen);
 
-        content.AddBehaviour(new Shows(() =>
+        content.AddBehaviour(new OnStart(() =>
         {
             one.Show(Game.GetLocTxt(LKeys.NONET), Game.GetLocTxt(LKeys.CHECKCONNECTION), Game.GetLocTxt(LKeys.OK), null, false, false, 2f, false);
             two.Show(Game.GetLocTxt(LKeys.QUIT), Game.GetLocTxt(LKeys.QUITCONFIRMATION), Game.GetLocTxt(LKeys.YES), Game.GetLocTxt(LKeys.NO),
@@ -40,13 +40,6 @@ public sealed class DialogsPage : SceneLayout
             toast.ShowToastMessage(Game.GetLocTxt(LKeys.ACHIEVEMENTUNLOCKED), ShownSeconds);
             banner.OnGameNotification("Alex " + Game.GetLocTxt(LKeys.ISONLINE));
         }));
-    }
-
-    private static Dialog Overlay(Node screen)
-    {
-        var overlay = DialogOverlayLayout.Build();
-        overlay.SetParent(screen);
-        return overlay.GetBehaviour<Dialog>()!;
     }
 
     private static UIGameNotification Banner(Node screen)
@@ -65,11 +58,5 @@ public sealed class DialogsPage : SceneLayout
             hideDelay = ShownSeconds,
             hideYPosition = FxArt.BannerHeight * 1.5f,
         });
-    }
-
-    /// <summary>Shows the pieces once every overlay has woken.</summary>
-    private sealed class Shows(Action show) : Behaviour
-    {
-        protected override void Start() => show();
     }
 }

@@ -13,6 +13,8 @@ public sealed record TextPlace(string Name, float Width, float Height, UITextSty
     public IReadOnlyDictionary<LKeys, string> Suffixes { get; init; } = new Dictionary<LKeys, string>();
     /// <summary>The place shows its text in capitals.</summary>
     public bool Capitals { get; init; }
+    /// <summary>The place's label shrinks a line that is too long down to this share of the style's size.</summary>
+    public float Shrink { get; init; } = 1f;
 
     public float FontSize => TextStyles.Of(Style).fontSize;
     public bool Bold => TextStyles.Of(Style).fontStyle.HasFlag(FontStyles.Bold);
@@ -28,10 +30,13 @@ public sealed record TextPlace(string Name, float Width, float Height, UITextSty
     public float WidthOf(string text, IFontMetrics metrics) =>
         TextLayout.Layout(text, FontSize, float.PositiveInfinity, TextAlign.Center, wrap: false, rich: true, metrics, Bold, 0).Width;
 
-    /// <summary>Whether the text stays on one line inside the place.</summary>
+    /// <summary>The smallest size the place's label sets a line in.</summary>
+    public float SmallestSize => FontSize * Shrink;
+
+    /// <summary>Whether the text stays on one line inside the place, at the smallest size the label may shrink it to.</summary>
     public bool Fits(string text, IFontMetrics metrics)
     {
-        var layout = TextLayout.Layout(text, FontSize, Width, TextAlign.Center, wrap: true, rich: true, metrics, Bold, 0);
+        var layout = TextLayout.Layout(text, SmallestSize, Width, TextAlign.Center, wrap: true, rich: true, metrics, Bold, 0);
         return layout.Lines.Count <= 1 && layout.Width <= Width && layout.Height <= Height;
     }
 

@@ -12,6 +12,8 @@ public static class TextPlaces
     public const int TitleMargin = 60;
     /// <summary>Room kept free on each side of a caption, inside the button's rounded ends.</summary>
     public const int CaptionMargin = 24;
+    /// <summary>How far a caption or title too long for its place is shrunk, at most: further and it reads as a mistake.</summary>
+    public const float LongestShrink = 0.75f;
 
     /// <summary>Keys shown as the captions of buttons.</summary>
     public static readonly IReadOnlyList<LKeys> ButtonCaptionKeys =
@@ -20,7 +22,7 @@ public static class TextPlaces
         LKeys.SAVE, LKeys.CANCEL, LKeys.SUBMIT, LKeys.QUIT, LKeys.UPDATE, LKeys.RESUME, LKeys.CONTINUE, LKeys.SHARE,
         LKeys.RERTY, LKeys.ACCEPT, LKeys.REJECT, LKeys.LATER, LKeys.LOGOUT, LKeys.INVITE, LKeys.INVITESENT,
         LKeys.CHALLENGE, LKeys.RATENOW, LKeys.NEWGAME, LKeys.REMATCH, LKeys.HOME, LKeys.LOGIN, LKeys.CHOOSE,
-        LKeys.DOWNLOAD, LKeys.STORE, LKeys.CREATEROOM, LKeys.JOINROOM, LKeys.KNOCKFOR, LKeys.WATCHVIDEOAD,
+        LKeys.DOWNLOAD, LKeys.STORE, LKeys.CREATEROOM, LKeys.JOINROOM, LKeys.KNOCKFOR,
         LKeys.INVITEFRIENDS, LKeys.INVITEALL, LKeys.INVITESELECTED, LKeys.LOGINASGUEST, LKeys.PLAYWITHFRNDS,
     ];
 
@@ -41,6 +43,7 @@ public static class TextPlaces
     {
         // The knock button reads "Knock for" and the count, or "Knock for BIG GIN!".
         Suffixes = new Dictionary<LKeys, string> { [LKeys.KNOCKFOR] = " BIG GIN!" },
+        Shrink = LongestShrink,
     };
 
     /// <summary>A title in a dialog's header strip, which the dialog writes in capitals.</summary>
@@ -48,6 +51,7 @@ public static class TextPlaces
         DialogWidth - 2 * TitleMargin, DialogHeaderHeight, TextStyles.DialogTitle, TitleKeys)
     {
         Capitals = true,
+        Shrink = LongestShrink,
     };
 
     public static IReadOnlyList<TextPlace> All { get; } = [ButtonCaption, DialogTitle];
