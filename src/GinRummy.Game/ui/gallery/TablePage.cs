@@ -57,7 +57,7 @@ public sealed class TablePage : SceneLayout
         badge.AddBehaviour(new Image { Sprite = TableArt.DeadwoodBadge });
         Label(badge, "23", 44, Palette.GoldLight, 0, 4, 200, 70, bold: true);
         var (knock, _) = UiNodes.Button(root, "KnockButton", Game.GetLocTxt(LKeys.KNOCKFOR) + " #3",
-            ButtonStyles.ForRole(ButtonRole.Primary, ButtonSize.Compact), Vector2.Zero, new Vector2(ButtonSize.Compact.Width, ButtonSize.Compact.Height), 36);
+            ButtonStyles.ForRole(ButtonRole.Primary, ButtonSize.Wide), Vector2.Zero, new Vector2(ButtonSize.Wide.Width, ButtonSize.Wide.Height));
         knock.Node.Anchor(0, 1);
         knock.Node.AnchoredPosition = new Vector2(1600, -915);
 

@@ -2,7 +2,7 @@ using TamUiFramework;
 
 namespace GinRummy.UI.Styles;
 
-/// <summary>The places of the dialogs' single-line texts: button captions and dialog titles.</summary>
+/// <summary>The places of single-line texts: button captions and dialog titles.</summary>
 public static class TextPlaces
 {
     public const int DialogWidth = 960;
@@ -15,15 +15,21 @@ public static class TextPlaces
     /// <summary>How far a caption or title too long for its place is shrunk, at most: further and it reads as a mistake.</summary>
     public const float LongestShrink = 0.75f;
 
-    /// <summary>Keys shown as the captions of buttons.</summary>
+    /// <summary>Keys shown as the captions of dialog-size buttons.</summary>
     public static readonly IReadOnlyList<LKeys> ButtonCaptionKeys =
     [
         LKeys.OK, LKeys.YES, LKeys.NO, LKeys.PLAY, LKeys.KNOCK, LKeys.GET, LKeys.JOIN, LKeys.CLOSE, LKeys.SWITCH,
         LKeys.SAVE, LKeys.CANCEL, LKeys.SUBMIT, LKeys.QUIT, LKeys.UPDATE, LKeys.RESUME, LKeys.CONTINUE, LKeys.SHARE,
         LKeys.RERTY, LKeys.ACCEPT, LKeys.REJECT, LKeys.LATER, LKeys.LOGOUT, LKeys.INVITE, LKeys.INVITESENT,
         LKeys.CHALLENGE, LKeys.RATENOW, LKeys.NEWGAME, LKeys.REMATCH, LKeys.HOME, LKeys.LOGIN, LKeys.CHOOSE,
-        LKeys.DOWNLOAD, LKeys.STORE, LKeys.CREATEROOM, LKeys.JOINROOM, LKeys.KNOCKFOR,
-        LKeys.INVITEFRIENDS, LKeys.INVITEALL, LKeys.INVITESELECTED, LKeys.LOGINASGUEST, LKeys.PLAYWITHFRNDS,
+        LKeys.DOWNLOAD, LKeys.STORE,
+    ];
+
+    /// <summary>Keys shown as the captions of wide buttons: the menus' calls to action and the table's knock button.</summary>
+    public static readonly IReadOnlyList<LKeys> WideCaptionKeys =
+    [
+        LKeys.CREATEROOM, LKeys.JOINROOM, LKeys.KNOCKFOR, LKeys.INVITEFRIENDS, LKeys.INVITEALL, LKeys.INVITESELECTED,
+        LKeys.LOGINASGUEST, LKeys.LOGINWITHFACEBOOK, LKeys.PLAYWITHFRNDS,
     ];
 
     /// <summary>Keys shown as the titles of dialogs and windows.</summary>
@@ -41,6 +47,13 @@ public static class TextPlaces
     public static readonly TextPlace ButtonCaption = new("Button caption",
         ButtonSize.Dialog.Width - 2 * CaptionMargin, ButtonSize.Dialog.Height, TextStyles.ButtonCaption, ButtonCaptionKeys)
     {
+        Shrink = LongestShrink,
+    };
+
+    /// <summary>A caption on a wide button.</summary>
+    public static readonly TextPlace WideCaption = new("Wide button caption",
+        ButtonSize.Wide.Width - 2 * CaptionMargin, ButtonSize.Wide.Height, TextStyles.ButtonCaption, WideCaptionKeys)
+    {
         // The knock button reads "Knock for" and the count, or "Knock for BIG GIN!".
         Suffixes = new Dictionary<LKeys, string> { [LKeys.KNOCKFOR] = " BIG GIN!" },
         Shrink = LongestShrink,
@@ -54,5 +67,5 @@ public static class TextPlaces
         Shrink = LongestShrink,
     };
 
-    public static IReadOnlyList<TextPlace> All { get; } = [ButtonCaption, DialogTitle];
+    public static IReadOnlyList<TextPlace> All { get; } = [ButtonCaption, WideCaption, DialogTitle];
 }
