@@ -29,7 +29,8 @@ public static class CommandLine
           --offline            play without any online services
           --server URL         use the services at this http(s) address
           --autoplay           a bot plays the local seat
-          --gallery NAME       open a gallery page
+          --gallery NAME       open a page of the visual test browser
+                               (--gallery list prints the page names)
           --help               show this text
         """;
 

@@ -5,6 +5,7 @@ using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Logging;
 using GinRummy.Engine.Storage;
 using GinRummy;
+using GinRummy.UI.Gallery;
 
 namespace GinRummy.Desktop.Startup;
 
@@ -14,6 +15,8 @@ public static class DesktopProgram
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
+    /// <summary>The <c>--gallery</c> value that lists the pages instead of opening one.</summary>
+    public const string GalleryList = "list";
 
     public static int Run(IReadOnlyList<string> args, Func<string, string?>? environment = null)
     {
@@ -29,9 +32,14 @@ public static class DesktopProgram
             Console.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
-        if (options.Gallery != null)
+        if (options.Gallery == GalleryList)
         {
-            Console.Error.WriteLine("GinRummy: --gallery is not available yet.");
+            foreach (var page in GalleryPages.Names) Console.WriteLine(page);
+            return ExitOk;
+        }
+        if (options.Gallery != null && !GalleryPages.Exists(options.Gallery))
+        {
+            Console.Error.WriteLine($"GinRummy: there is no gallery page '{options.Gallery}'. The pages: {string.Join(", ", GalleryPages.Names)}.");
             return ExitUsage;
         }
 
@@ -64,7 +72,7 @@ public static class DesktopProgram
 
     private static int RunHeadless(GameHost host, DesktopOptions options, CancellationToken stop)
     {
-        GameSetup.Start(host);
+        Start(host, options);
         return HeadlessLoop.Run(host, options, stop);
     }
 
@@ -75,8 +83,15 @@ public static class DesktopProgram
         using var audio = RaylibAudioOutput.TryOpen();
         if (audio != null) host.Audio = audio;
         host.SetWindowSize(window.Width, window.Height);
-        GameSetup.Start(host);
+        Start(host, options);
         return window.Run(host, options, stop);
+    }
+
+    /// <summary>Opens the game, or the gallery page the command line names.</summary>
+    private static void Start(GameHost host, DesktopOptions options)
+    {
+        if (options.Gallery != null) GalleryPages.Open(host, options.Gallery);
+        else GameSetup.Start(host);
     }
 
     private static void ShutDown(GameHost host)
