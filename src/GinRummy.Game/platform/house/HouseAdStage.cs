@@ -22,6 +22,11 @@ public sealed class HouseAdStage : Behaviour
 
     public bool IsBannerShown => Banner.Node.ActiveSelf;
 
+    /// <summary>Percent of primary-network loads that fill; from the game data unless set.</summary>
+    public int PrimaryFillPercent { get; set; } = GameSkinData.gameSkin.currentGameData.houseAdsPrimaryFillPercent;
+    public int SecondaryFillPercent { get; set; } = GameSkinData.gameSkin.currentGameData.houseAdsSecondaryFillPercent;
+    public float LoadSeconds { get; set; } = GameSkinData.gameSkin.currentGameData.houseAdsLoadMilliseconds / 1000f;
+
     /// <summary>Makes the layer in the host's persistent scene.</summary>
     public static HouseAdStage Create(GameHost host)
     {
@@ -41,13 +46,12 @@ public sealed class HouseAdStage : Behaviour
     /// <summary>Loads one advert: after the load time, <paramref name="filled"/> or <paramref name="failed"/> by the fill rate.</summary>
     internal void Load(bool primary, Action filled, Action<string> failed)
     {
-        var data = GameSkinData.gameSkin.currentGameData;
-        int percent = primary ? data.houseAdsPrimaryFillPercent : data.houseAdsSecondaryFillPercent;
         Invoke("Load", () =>
         {
+            int percent = primary ? PrimaryFillPercent : SecondaryFillPercent;
             if (Host.Random.Range(0, 100) < percent) filled();
             else failed("No fill");
-        }, data.houseAdsLoadMilliseconds / 1000f);
+        }, LoadSeconds);
     }
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> on the frame loop.</summary>

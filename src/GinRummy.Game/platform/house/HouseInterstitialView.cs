@@ -88,8 +88,8 @@ internal sealed class HouseInterstitialView : Behaviour
         _countdownText.Text = ((int)CloseDelay).ToString();
         Node.SetActive(true);
         Node.FadeTo(1f, 0.25f, Ease.OutCirc).From(0f);
-        _panel.ScaleTo(1f, 0.35f, Ease.OutBack).From(0.85f);
-        _icon.Node.ScaleTo(1.06f, 0.9f, Ease.InOutSine).From(1f).SetLoops(-1, LoopType.PingPong);
+        _panel.ScaleTo(1f, 0.35f, Ease.OutBack).From(new Vector3(0.85f));
+        _icon.Node.ScaleTo(1.06f, 0.9f, Ease.InOutSine).From(Vector3.One).SetLoops(-1, LoopType.PingPong);
     }
 
     protected override void Update()

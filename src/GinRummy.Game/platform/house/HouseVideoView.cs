@@ -107,7 +107,7 @@ internal sealed class HouseVideoView : Behaviour
         ShowProgress();
         if (!Finished) return;
         _earned.SetActive(true);
-        _earned.ScaleTo(1f, 0.4f, Ease.OutBack).From(0.6f);
+        _earned.ScaleTo(1f, 0.4f, Ease.OutBack).From(new Vector3(0.6f));
         var done = _onWatched;
         _onWatched = null;
         done?.Invoke();
@@ -136,7 +136,7 @@ internal sealed class HouseVideoView : Behaviour
         StopAnimation();
         _rays.RotationZ = 0;
         _rays.RotateTo(-360f, 12f).SetLoops(-1);
-        _icon.Node.ScaleTo(1.08f, 0.8f, Ease.InOutSine).From(1f).SetLoops(-1, LoopType.PingPong);
+        _icon.Node.ScaleTo(1.08f, 0.8f, Ease.InOutSine).From(Vector3.One).SetLoops(-1, LoopType.PingPong);
         for (int i = 0; i < _cards.Count; i++)
         {
             var card = _cards[i];
