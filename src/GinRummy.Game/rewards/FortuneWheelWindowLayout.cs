@@ -15,9 +15,9 @@ public static class FortuneWheelWindowLayout
     private static readonly Vector2 PanelSize = new(1500, 960);
     private const int HeaderHeight = 120;
     private const float HeaderCentre = -(28 + HeaderHeight / 2f);
-    private const float WheelSize = 720;
-    private const float LabelRadius = 205;
-    private static readonly Vector2 WheelCentre = new(-330, -60);
+    private const float WheelSize = 700;
+    private const float LabelRadius = 200;
+    private static readonly Vector2 WheelCentre = new(-330, -85);
     private const float ColumnX = 420;
     private static readonly Vector2 SpinButtonSize = new(440, 136);
     private static readonly Color Backdrop = new(0, 0, 0, 0.62f);

@@ -63,9 +63,9 @@ internal sealed class HouseInterstitialView : Behaviour
         }
         view._action = HouseAdParts.ActionButton(panel, "Action", new Vector2(0, -320), new Vector2(460, 120), 50);
 
-        HouseAdParts.AdMark(panel, 70, HeaderCentre, 0, 1);
-        view._close = HouseAdParts.CloseButton(panel, -70, HeaderCentre, 1, 1, view.Close);
-        view._countdown = UiNodes.Placed(panel, "Countdown", -70, HeaderCentre, 76, 76, 1, 1);
+        HouseAdParts.AdMark(panel, 95, HeaderCentre, 0, 1);
+        view._close = HouseAdParts.CloseButton(panel, -95, HeaderCentre, 1, 1, view.Close);
+        view._countdown = UiNodes.Placed(panel, "Countdown", -95, HeaderCentre, 76, 76, 1, 1);
         view._countdown.Fill(new Color(0, 0, 0, 0.45f), ImageShape.Ellipse).RaycastTarget = false;
         view._countdownText = UiNodes.Stretched(view._countdown, "Text").Text("", 40, Color.White, bold: true);
         root.SetActive(false);

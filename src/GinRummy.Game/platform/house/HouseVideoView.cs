@@ -14,7 +14,7 @@ namespace GinRummy.Platform.House;
 internal sealed class HouseVideoView : Behaviour
 {
     public const float Length = 15f;
-    private static readonly Vector2 ScreenSize = new(1600, 820);
+    private static readonly Vector2 ScreenSize = new(1600, 780);
     private static readonly (ArtSuit Suit, int Rank)[] ShowCards =
         [(ArtSuit.Heart, 1), (ArtSuit.Spade, 13), (ArtSuit.Diamond, 12), (ArtSuit.Club, 11), (ArtSuit.Heart, 10)];
 
@@ -41,10 +41,10 @@ internal sealed class HouseVideoView : Behaviour
     {
         var root = UiNodes.Stretched(stage, "RewardedVideo");
         root.EnsureFadeGroup();
-        UiNodes.Stretched(root, "Backdrop").Fill(new Color(0f, 0f, 0f, 0.94f));
+        UiNodes.Stretched(root, "Backdrop").Fill(Color.Black);
         var view = root.AddBehaviour(new HouseVideoView());
 
-        var screen = UiNodes.Placed(root, "Screen", 0, 50, ScreenSize.X, ScreenSize.Y);
+        var screen = UiNodes.Placed(root, "Screen", 0, 40, ScreenSize.X, ScreenSize.Y);
         screen.ClipChildren = true;
         view._screen = screen.Fill(Color.White, ImageShape.RoundedRect, 30);
         UiNodes.Stretched(screen, "Shade").Fill(new Color(0, 0, 0, 0.35f), ImageShape.RoundedRect, 30).RaycastTarget = false;
@@ -58,25 +58,26 @@ internal sealed class HouseVideoView : Behaviour
             view._cards.Add(card);
         }
         view._headline = UiNodes.Placed(screen, "Headline", 330, 230, 820, 100).Text("", 70, HouseAdParts.Ink, bold: true);
-        view._tagline = UiNodes.Placed(screen, "Tagline", 330, 130, 820, 90).Text("", 38, HouseAdParts.Ink);
+        view._tagline = UiNodes.Placed(screen, "Tagline", 330, 130, 900, 90).Text("", 36, HouseAdParts.Ink);
 
         HouseAdParts.AdMark(screen, 60, -40, 0, 1);
         view.closeButton = HouseAdParts.CloseButton(root, -80, -80, 1, 1, view.Close);
 
-        var pill = UiNodes.Placed(root, "Reward", 0, -75, 300, 84, 0.5f, 1);
-        pill.Fill(new Color(0, 0, 0, 0.6f), ImageShape.RoundedRect, 42);
+        var pill = UiNodes.Placed(root, "Reward", 0, -58, 300, 84, 0.5f, 1);
+        pill.Fill(new Color(1, 1, 1, 0.14f), ImageShape.RoundedRect, 42);
         UiNodes.Placed(pill, "Coin", -100, 0, 64, 64).AddBehaviour(new Image { Sprite = UiArt.Get("coin") });
         view._rewardText = UiNodes.Placed(pill, "Amount", 30, 0, 190, 70).Text("", 40, Palette.GoldLight, bold: true);
 
         var bar = UiNodes.Placed(root, "Progress", -60, 95, 1400, 46, 0.5f, 0);
         bar.AddBehaviour(new Image { Sprite = UiArt.Get("progress/frame") });
         view._fill = UiNodes.Stretched(bar, "Fill").AddBehaviour(new Image { Sprite = UiArt.Get("progress/fill"), FillAmount = 0 });
-        view._timeLeft = UiNodes.Placed(root, "TimeLeft", 760, 95, 120, 60, 0.5f, 0).Text("", 40, Color.White, bold: true);
+        view._timeLeft = UiNodes.Placed(root, "TimeLeft", 760, 95, 140, 60, 0.5f, 0).Text("", 40, Color.White, bold: true);
 
-        view._earned = UiNodes.Placed(root, "Earned", 0, 50, 900, 200);
-        view._earned.Fill(new Color(0.05f, 0.08f, 0.12f, 0.9f), ImageShape.RoundedRect, 40).RaycastTarget = false;
-        UiNodes.Placed(view._earned, "Check", -330, 0, 110, 110).AddBehaviour(new Image { Sprite = UiArt.Get("check") });
-        UiNodes.Placed(view._earned, "Text", 60, 0, 700, 120).Text("", 52, Palette.GoldLight, bold: true);
+        view._earned = UiNodes.Placed(root, "Earned", 0, 40, ScreenSize.X, ScreenSize.Y);
+        view._earned.EnsureFadeGroup();
+        view._earned.Fill(new Color(0.02f, 0.03f, 0.06f, 0.78f), ImageShape.RoundedRect, 30).RaycastTarget = false;
+        UiNodes.Placed(view._earned, "Check", 0, 80, 160, 160).AddBehaviour(new Image { Sprite = UiArt.Get("check"), RaycastTarget = false });
+        UiNodes.Placed(view._earned, "Text", 0, -70, 1200, 110).Text("", 68, Palette.GoldLight, bold: true);
         root.SetActive(false);
         return view;
     }
@@ -107,7 +108,7 @@ internal sealed class HouseVideoView : Behaviour
         ShowProgress();
         if (!Finished) return;
         _earned.SetActive(true);
-        _earned.ScaleTo(1f, 0.4f, Ease.OutBack).From(new Vector3(0.6f));
+        _earned.FadeTo(1f, 0.4f, Ease.OutCirc).From(0f);
         var done = _onWatched;
         _onWatched = null;
         done?.Invoke();
@@ -127,7 +128,7 @@ internal sealed class HouseVideoView : Behaviour
     private void ShowProgress()
     {
         _fill.FillAmount = watched / Length;
-        _timeLeft.Text = ((int)MathF.Ceiling(Length - watched)).ToString();
+        _timeLeft.Text = TimeSpan.FromSeconds(MathF.Ceiling(Length - watched)).ToString(@"m\:ss");
     }
 
     // A loop of moves that reads as footage: the rays turn, the icon breathes and the cards deal across.
