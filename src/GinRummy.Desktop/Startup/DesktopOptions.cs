@@ -20,5 +20,7 @@ public sealed record DesktopOptions
     public Uri? Server { get; init; }
     public bool Autoplay { get; init; }
     public string? Gallery { get; init; }
+    /// <summary>The callback data of the notification the game was opened from, if any.</summary>
+    public string? NotificationData { get; init; }
     public bool Help { get; init; }
 }

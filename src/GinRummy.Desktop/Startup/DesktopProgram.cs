@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using GinRummy.Desktop.Audio;
+using GinRummy.Desktop.Platform;
 using GinRummy.Desktop.Windowing;
 using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Logging;
@@ -55,6 +56,7 @@ public static class DesktopProgram
         using var stop = new CancellationTokenSource();
         using var signals = StopSignals(stop);
         using var host = new GameHost(options.Seed, KeyValueStore.Open(folders.StoreFile));
+        using var services = DesktopServices.Install(host, options);
         try
         {
             return options.Headless ? RunHeadless(host, options, stop.Token) : RunWindow(host, options, stop.Token);
