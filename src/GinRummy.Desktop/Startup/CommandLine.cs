@@ -15,6 +15,7 @@ public static class CommandLine
     public const int MinWindowSide = 160;
     public const int MaxWindowSide = 8192;
     public const int MaxMatches = 100_000;
+    public const int MaxNotificationDataLength = 256;
 
     public const string Usage = """
         Usage: GinRummy [options]
@@ -32,12 +33,15 @@ public static class CommandLine
           --autoplay           a bot plays the local seat
           --matches N          with --headless --autoplay: play N matches, print
                                their results and check the table's rules
-          --gallery NAME       open a gallery page
+          --gallery NAME       open a page of the visual test browser
+                               (--gallery list prints the page names)
+          --notification-data TEXT
+                               start as if opened from a notification with this data
           --help               show this text
         """;
 
     private static readonly HashSet<string> Flags = ["--headless", "--realtime", "--offline", "--autoplay", "--help"];
-    private static readonly HashSet<string> Valued = ["--profile", "--seed", "--at", "--screenshot", "--size", "--server", "--gallery", "--matches"];
+    private static readonly HashSet<string> Valued = ["--profile", "--seed", "--at", "--screenshot", "--size", "--server", "--gallery", "--matches", "--notification-data"];
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
@@ -130,6 +134,12 @@ public static class CommandLine
             if (!DataFolders.IsValidProfileName(gallery))
                 return Fail($"--gallery '{Printable(gallery)}' is not a valid page name.");
             o = o with { Gallery = gallery };
+        }
+        if (v.TryGetValue("--notification-data", out var data))
+        {
+            if (data.Length == 0 || data.Length > MaxNotificationDataLength || data.Any(char.IsControl))
+                return Fail($"--notification-data must be 1 to {MaxNotificationDataLength} printable characters.");
+            o = o with { NotificationData = data };
         }
 
         if (v.TryGetValue("--matches", out var matchesText))

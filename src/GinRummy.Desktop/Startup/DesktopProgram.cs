@@ -1,11 +1,13 @@
 using System.Runtime.InteropServices;
 using GinRummy.Desktop.Audio;
+using GinRummy.Desktop.Platform;
 using GinRummy.Desktop.Windowing;
 using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Logging;
 using GinRummy.Engine.Storage;
 using GinRummy;
 using GinRummy.Table.Autoplay;
+using GinRummy.UI.Gallery;
 
 namespace GinRummy.Desktop.Startup;
 
@@ -15,6 +17,8 @@ public static class DesktopProgram
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
+    /// <summary>The <c>--gallery</c> value that lists the pages instead of opening one.</summary>
+    public const string GalleryList = "list";
 
     public static int Run(IReadOnlyList<string> args, Func<string, string?>? environment = null)
     {
@@ -30,9 +34,14 @@ public static class DesktopProgram
             Console.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
-        if (options.Gallery != null)
+        if (options.Gallery == GalleryList)
         {
-            Console.Error.WriteLine("GinRummy: --gallery is not available yet.");
+            foreach (var page in GalleryPages.Names) Console.WriteLine(page);
+            return ExitOk;
+        }
+        if (options.Gallery != null && !GalleryPages.Exists(options.Gallery))
+        {
+            Console.Error.WriteLine($"GinRummy: there is no gallery page '{options.Gallery}'. The pages: {string.Join(", ", GalleryPages.Names)}.");
             return ExitUsage;
         }
 
@@ -50,6 +59,7 @@ public static class DesktopProgram
         using var stop = new CancellationTokenSource();
         using var signals = StopSignals(stop);
         using var host = new GameHost(options.Seed, KeyValueStore.Open(folders.StoreFile));
+        using var services = DesktopServices.Install(host, options);
         try
         {
             return options.Headless ? RunHeadless(host, options, stop.Token) : RunWindow(host, options, stop.Token);
@@ -67,7 +77,7 @@ public static class DesktopProgram
 
     private static int RunHeadless(GameHost host, DesktopOptions options, CancellationToken stop)
     {
-        GameSetup.Start(host);
+        Start(host, options);
         return HeadlessLoop.Run(host, options, stop);
     }
 
@@ -92,9 +102,20 @@ public static class DesktopProgram
         using var audio = RaylibAudioOutput.TryOpen();
         if (audio != null) host.Audio = audio;
         host.SetWindowSize(window.Width, window.Height);
+        Start(host, options);
+        return window.Run(host, options, stop);
+    }
+
+    /// <summary>Opens the game, or the gallery page the command line names.</summary>
+    private static void Start(GameHost host, DesktopOptions options)
+    {
+        if (options.Gallery != null)
+        {
+            GalleryPages.Open(host, options.Gallery);
+            return;
+        }
         GameSetup.Start(host);
         if (options.Autoplay) AutoplayBot.Attach(host);
-        return window.Run(host, options, stop);
     }
 
     private static void ShutDown(GameHost host)

@@ -32,56 +32,44 @@ public sealed class CardTemplate
     public Sprite? Back { get; }
     public Vector2 Size { get; init; } = DefaultSize;
     public Color BackColor { get; init; } = Color.FromRgba(28, 52, 120);
-    /// <summary>Where the face's parts sit; the plain design's places when none.</summary>
-    public CardTemplateParts? Parts { get; init; }
-    /// <summary>The picture of the highlight overlay; a plain rounded card when none.</summary>
-    public Sprite? Tint { get; init; }
-    /// <summary>The picture behind the point-value badge; a red disc when none.</summary>
-    public Sprite? Badge { get; init; }
-    /// <summary>A soft shadow drawn under the card, reaching <see cref="ShadowMargin"/> beyond it; none when null.</summary>
-    public Sprite? Shadow { get; init; }
-    public float ShadowMargin { get; init; }
+    /// <summary>Runs on every new card object once its parts exist, so a card design can place and paint them.</summary>
+    public Action<Node>? Dress { get; init; }
 
     /// <summary>A new card object under <paramref name="parent"/>, showing its back.</summary>
     public Node Instantiate(Node? parent)
     {
         var card = new Node("Card", parent) { SizeDelta = Size };
-        if (Shadow != null)
-        {
-            var shadow = Placed("shadow", card, 0, -ShadowMargin / 3, Size.X + 2 * ShadowMargin, Size.Y + 2 * ShadowMargin);
-            AddImage(shadow, Shadow, Color.Clear, ImageShape.Rect);
-        }
 
         var face = Stretched(Card.CARD_FACE, card);
         AddImage(face, Face, Color.White, ImageShape.RoundedRect);
-        var parts = Parts;
-        AddImage(Part(SYM_SMALL, face, parts?.SmallSuit, -Size.X / 2 + 28, Size.Y / 2 - 76, 30, 30), null, Color.Black, ImageShape.Ellipse);
-        AddImage(Part(SYM_BIG, face, parts?.BigSuit, 0, -10, 80, 80), null, Color.Black, ImageShape.Ellipse);
-        var letter = Part(LETTER, face, parts?.Letter, -Size.X / 2 + 28, Size.Y / 2 - 30, 52, 44).AddBehaviour<Label>();
-        letter.FontSize = parts == null ? 38 : parts.LetterFontFraction * Size.Y;
+        AddImage(Placed(SYM_SMALL, face, -Size.X / 2 + 28, Size.Y / 2 - 76, 30, 30), null, Color.Black, ImageShape.Ellipse);
+        AddImage(Placed(SYM_BIG, face, 0, -10, 80, 80), null, Color.Black, ImageShape.Ellipse);
+        var letter = Placed(LETTER, face, -Size.X / 2 + 28, Size.Y / 2 - 30, 52, 44).AddBehaviour<Label>();
+        letter.FontSize = 38;
         letter.Bold = true;
         letter.WordWrap = false;
         letter.Color = Color.Black;
-        var court = Part(FACE_CARD, face, parts?.FaceCard, 8, -14, Size.X - 44, Size.Y - 70);
+        var court = Placed(FACE_CARD, face, 8, -14, Size.X - 44, Size.Y - 70);
         AddImage(court, null, Color.FromRgba(235, 210, 150), ImageShape.RoundedRect);
         court.SetActive(false);
         var joker = Placed(JOKER_ICON, face, 0, 0, 60, 60);
         AddImage(joker, null, Color.FromRgba(120, 60, 160), ImageShape.Ellipse);
         joker.SetActive(false);
         var tint = Stretched(Card.COLOR_TINT, face);
-        AddImage(tint, Tint, Color.White, ImageShape.RoundedRect);
+        AddImage(tint, null, Color.White, ImageShape.RoundedRect);
         tint.SetActive(false);
 
         AddImage(Stretched(Card.CARD_BACK, card), Back, BackColor, ImageShape.RoundedRect);
 
-        var badge = Part(Card.RANK_INDICATOR, card, parts?.RankIndicator, Size.X / 2 - 10, Size.Y / 2 - 10, 48, 48);
-        AddImage(badge, Badge, Color.FromRgba(200, 30, 40), ImageShape.Ellipse);
+        var badge = Placed(Card.RANK_INDICATOR, card, Size.X / 2 - 10, Size.Y / 2 - 10, 48, 48);
+        AddImage(badge, null, Color.FromRgba(200, 30, 40), ImageShape.Ellipse);
         var badgeText = new Node("Text", badge).Stretch().AddBehaviour<Label>();
         badgeText.FontSize = 28;
         badgeText.Bold = true;
         badgeText.WordWrap = false;
         badgeText.Align = TextAlign.Center;
         badge.SetActive(false);
+        Dress?.Invoke(card);
         return card;
     }
 
@@ -89,16 +77,6 @@ public sealed class CardTemplate
 
     private static Node Placed(string name, Node parent, float x, float y, float width, float height) =>
         new Node(name, parent).Place(x, y, width, height);
-
-    /// <summary>A part at its place in <see cref="Parts"/> (fractions of the card from its top-left corner), else at the plain design's place.</summary>
-    private Node Part(string name, Node parent, System.Drawing.RectangleF? place, float x, float y, float width, float height)
-    {
-        if (place is not { } r) return Placed(name, parent, x, y, width, height);
-        float w = r.Width * Size.X, h = r.Height * Size.Y;
-        float cx = (r.X + r.Width / 2 - 0.5f) * Size.X;
-        float cy = (0.5f - r.Y - r.Height / 2) * Size.Y;
-        return Placed(name, parent, cx, cy, w, h);
-    }
 
     private static void AddImage(Node node, Sprite? sprite, Color color, ImageShape shape)
     {
@@ -110,15 +88,3 @@ public sealed class CardTemplate
         image.RaycastTarget = node.Name is Card.CARD_FACE or Card.CARD_BACK;
     }
 }
-
-/// <summary>
-/// Where a card design puts the parts of its face, as fractions of the card measured from its top-left
-/// corner (y down); the letter's font size is a share of the card's height.
-/// </summary>
-public sealed record CardTemplateParts(
-    System.Drawing.RectangleF Letter,
-    float LetterFontFraction,
-    System.Drawing.RectangleF SmallSuit,
-    System.Drawing.RectangleF BigSuit,
-    System.Drawing.RectangleF FaceCard,
-    System.Drawing.RectangleF RankIndicator);

@@ -134,33 +134,12 @@ public sealed partial class TableSceneLayout : SceneLayout
         table.AddBehaviour(game);
     }
 
-    /// <summary>The stock with the card design's pictures: face, back, suits, courts, tint, badge and shadow.</summary>
+    /// <summary>The stock with the card design's pictures at the table's card size.</summary>
     public static Deck tableDeck(int theme)
     {
-        var layout = CardArt.Layout(theme);
-        var template = new CardTemplate(CardArt.Face(theme), CardArt.Back(theme))
-        {
-            Size = CardSize,
-            Parts = new CardTemplateParts(layout.Letter, layout.LetterFontFraction, layout.SmallSuit, layout.BigSuit, layout.FaceCard, layout.RankIndicator),
-            Tint = CardArt.Tint(theme),
-            Badge = CardArt.RankBadge(theme),
-            Shadow = CardArt.Shadow(theme),
-            ShadowMargin = CardArt.ShadowMargin * CardSize.X / CardArt.Width,
-        };
-        return new Deck
-        {
-            mCardPrefabs = [template],
-            mHeart = CardArt.BigSuit(ArtSuit.Heart),
-            mDiamond = CardArt.BigSuit(ArtSuit.Diamond),
-            mSpade = CardArt.BigSuit(ArtSuit.Spade),
-            mClub = CardArt.BigSuit(ArtSuit.Club),
-            mJackB = CardArt.Court(theme, 11, false),
-            mQueenB = CardArt.Court(theme, 12, false),
-            mKingB = CardArt.Court(theme, 13, false),
-            mJackR = CardArt.Court(theme, 11, true),
-            mQueenR = CardArt.Court(theme, 12, true),
-            mKingR = CardArt.Court(theme, 13, true),
-        };
+        var deck = new Deck { CARD_THEME = theme };
+        ArtCardTemplate.Apply(deck, CardSize);
+        return deck;
     }
 
     /// <summary>A soft pulsing glow behind a pile; hidden until the table asks for it.</summary>
