@@ -14,6 +14,8 @@ public sealed partial class Profile
 
     private const float AvatarX = -190;
     private const float AvatarSize = 142;
+    /// <summary>The name plate's height above the middle while the stake badge is shown below it.</summary>
+    private const float NamePlateY = 34;
     private static readonly Color PlateText = Color.White;
     private static readonly Color MessageBack = new(0.05f, 0.06f, 0.1f, 0.9f);
 
@@ -45,7 +47,7 @@ public sealed partial class Profile
 
         var cardTarget = Placed(root, "CardTarget", AvatarX, 0, 10, 10);
 
-        var namePlate = Placed(root, "NamePlate", 78, 34, 340, 64);
+        var namePlate = Placed(root, "NamePlate", 78, 0, 340, 64);
         Picture(namePlate, TableArt.NamePlate);
         var nameText = Text(Stretched(namePlate, "Name", 26, 4), "", 34, PlateText, bold: true);
 

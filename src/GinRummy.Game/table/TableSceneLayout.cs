@@ -19,10 +19,15 @@ namespace GinRummy.Table;
 public sealed partial class TableSceneLayout : SceneLayout
 {
     public static readonly Vector2 CardSize = new(170, 238);
-    public static readonly Vector2 StockPosition = new(800, 585);
-    public static readonly Vector2 DiscardPosition = new(1060, 585);
-    /// <summary>The hand container's left edge and the y of the hand's cards.</summary>
-    public static readonly Vector2 HandPosition = new(600, 175);
+    /// <summary>The screen the positions below are given in; a window of another shape keeps each group at its edge.</summary>
+    public static readonly Vector2 DesignSize = new(1920, 1080);
+    public static readonly Vector2 StockPosition = new(830, 585);
+    public static readonly Vector2 DiscardPosition = new(1090, 585);
+    /// <summary>
+    /// The hand container's left edge and the y of the hand's cards: a hand of ten or eleven cards is
+    /// centred on the screen within half a card's step.
+    /// </summary>
+    public static readonly Vector2 HandPosition = new(615, 175);
 
     private static readonly Color HintColor = Color.FromRgba(236, 244, 232, 220);
     private static readonly Color OverlayColor = new(0f, 0f, 0f, 0.6f);
@@ -41,10 +46,14 @@ public sealed partial class TableSceneLayout : SceneLayout
             mGamePlayBgs = [TableArt.Background(1), TableArt.Background(2), TableArt.Background(3)],
         };
 
+        // Positions are those of a 1920 × 1080 screen. The piles and their buttons keep to the middle of
+        // the window, the opponent to its top and the local seat with its hand to its bottom, each
+        // centred across, so a wide or tall window spreads the groups instead of stranding them.
         var discardGlow = Glow(table, "DiscardPileGlow", DiscardPosition);
         var discard = Placed(table, "DiscardPile", DiscardPosition, TableArt.SlotWidth / 2f, TableArt.SlotHeight / 2f);
         discard.AddBehaviour(new Image { Sprite = TableArt.DiscardSlot });
         discard.AddBehaviour(new TapArea { onTap = () => GameScene.instance?.onDiscardPileTap() });
+        discard.AddBehaviour<PileShadows>();
 
         var deckGlow = Glow(table, "DeckGlow", StockPosition);
         var stockSlot = Placed(table, "StockSlot", StockPosition, TableArt.SlotWidth / 2f, TableArt.SlotHeight / 2f);
@@ -61,36 +70,37 @@ public sealed partial class TableSceneLayout : SceneLayout
         var counterText = Text(new Node("Text", counter).Stretch(), "52", 36, Palette.GoldLight, bold: true);
 
         var profiles = new Node("Profiles", table).Stretch();
-        var opponent = Profile.Create(Placed(profiles, "OpponentSeat", new Vector2(960, 955), 1, 1), "Profile1", messagesBelow: true);
-        var local = Profile.Create(Placed(profiles, "LocalSeat", new Vector2(300, 400), 1, 1), "Profile0", messagesBelow: false);
+        var opponent = Profile.Create(Placed(profiles, "OpponentSeat", new Vector2(960, 955), 1, 1, Edge.Top), "Profile1", messagesBelow: true);
+        var local = Profile.Create(Placed(profiles, "LocalSeat", new Vector2(300, 400), 1, 1, Edge.Bottom), "Profile0", messagesBelow: false);
         var rightSeat = Placed(profiles, "RightSeat", new Vector2(1700, 700), 10, 10);
 
-        var hand = new Node("Hand", table) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = new Vector2(0, 0.5f) };
-        hand.AnchoredPosition = HandPosition;
-        hand.SizeDelta = new Vector2(GameScene.HAND_START_X * 2 + GameScene.CARD_DISTANCE * GameConsts.FULL_HAND_SIZE, CardSize.Y);
-        var dragLayer = new Node("DragLayer", table) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = new Vector2(0, 0.5f) };
-        dragLayer.AnchoredPosition = HandPosition;
-        dragLayer.SizeDelta = hand.SizeDelta;
+        var handSize = new Vector2(GameScene.HAND_START_X * 2 + GameScene.CARD_DISTANCE * GameConsts.FULL_HAND_SIZE, CardSize.Y);
+        var hand = Placed(table, "Hand", HandPosition, handSize.X, handSize.Y, Edge.Bottom, pivotX: 0);
+        var dragLayer = Placed(table, "DragLayer", HandPosition, handSize.X, handSize.Y, Edge.Bottom, pivotX: 0);
         var placeholder = new Node("EmptyCard", table) { SizeDelta = CardSize };
         placeholder.AddBehaviour(new Image { Shape = ImageShape.RoundedRect, CornerRadius = 14, Outline = 4, Color = HintColor.WithAlpha(0.45f), RaycastTarget = false });
         placeholder.SetActive(false);
-        var yourPick = Placed(table, "YourPick", HandPosition + new Vector2(GameScene.HAND_START_X, 0), 10, 10);
+        var yourPick = Placed(table, "YourPick", HandPosition + new Vector2(GameScene.HAND_START_X, 0), 10, 10, Edge.Bottom);
 
-        var spreadHint = Placed(table, "SpreadHint", new Vector2(960, HandPosition.Y + CardSize.Y / 2 + 44), 900, 50);
+        var spreadHint = Placed(table, "SpreadHint", new Vector2(960, HandPosition.Y + CardSize.Y / 2 + 44), 900, 50, Edge.Bottom);
         HudKit.Localized(spreadHint, LKeys.TAPHERETOSPREAD, 32, HintColor);
 
-        var badge = Placed(table, "DeadwoodBadge", new Vector2(1500, 270), 150, 150);
+        var badge = Placed(table, "DeadwoodBadge", new Vector2(1500, 270), 150, 150, Edge.Bottom);
         badge.AddBehaviour(new Image { Sprite = TableArt.DeadwoodBadge, RaycastTarget = false, PreserveAspect = true });
         var deadwood = Text(new Node("Count", badge).Stretch(), "0", 56, Color.White, bold: true);
         badge.SetActive(false);
 
-        var (sort, _) = HudKit.Button(table, "SortButton", "A-K", ButtonColour.Blue, 1500, 115, 150, 80, 0, 0);
+        var (sort, _) = HudKit.Button(table, "SortButton", "A-K", ButtonColour.Blue, 1500 - DesignSize.X / 2, 115, 150, 80, 0.5f, 0);
         sort.onButtonPress = () => GameScene.instance?.sortPlayerCards();
+        table.AddBehaviour(new ShownWhileFilled { shown = sort.Node, source = hand });
 
-        var (pass, _) = HudKit.Button(table, "PassButton", "PASS", ButtonColour.Red, DiscardPosition.X + 290, DiscardPosition.Y + 60, 240, 100, 0, 0);
+        var (pass, _) = HudKit.Button(table, "PassButton", "PASS", ButtonColour.Red,
+            DiscardPosition.X + 290 - DesignSize.X / 2, DiscardPosition.Y + 60 - DesignSize.Y / 2, 240, 100);
         pass.onButtonPress = () => GameScene.instance?.onPass();
         pass.Node.SetActive(false);
-        var (knock, knockText) = HudKit.Button(table, "KnockButton", LKeys.KNOCKFOR, ButtonColour.Gold, DiscardPosition.X + 330, DiscardPosition.Y - 70, 320, 110, 0, 0);
+        // The table writes the knock caption (with the count) each time it offers the button.
+        var (knock, knockText) = HudKit.Button(table, "KnockButton", Game.GetLocTxt(LKeys.KNOCKFOR), ButtonColour.Gold,
+            DiscardPosition.X + 330 - DesignSize.X / 2, DiscardPosition.Y - 70 - DesignSize.Y / 2, 320, 110);
         knock.onButtonPress = () => GameScene.instance?.onKnock();
         knock.Node.SetActive(false);
 
@@ -152,10 +162,24 @@ public sealed partial class TableSceneLayout : SceneLayout
         return glow;
     }
 
-    private static Node Placed(Node parent, string name, Vector2 at, float width, float height)
+    /// <summary>The edge of the window a group of the table keeps to.</summary>
+    private enum Edge
     {
-        var node = new Node(name, parent) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero };
-        node.Place(at.X, at.Y, width, height);
+        Bottom,
+        Middle,
+        Top,
+    }
+
+    /// <summary>
+    /// A node at <paramref name="at"/> of the 1920 × 1080 screen, anchored to the middle of the window's
+    /// <paramref name="edge"/> so that it keeps its distance from that edge and from the middle across.
+    /// </summary>
+    private static Node Placed(Node parent, string name, Vector2 at, float width, float height, Edge edge = Edge.Middle, float pivotX = 0.5f)
+    {
+        float ay = edge switch { Edge.Bottom => 0f, Edge.Top => 1f, _ => 0.5f };
+        var node = new Node(name, parent) { Pivot = new Vector2(pivotX, 0.5f) };
+        node.Anchor(0.5f, ay);
+        node.Place(at.X - DesignSize.X / 2, at.Y - ay * DesignSize.Y, width, height);
         return node;
     }
 
