@@ -69,4 +69,22 @@ public sealed partial class TableSceneLayout
             if (shown.ActiveSelf != filled) shown.SetActive(filled);
         }
     }
+
+    /// <summary>
+    /// Keeps a piece out of sight between rounds and while a new hand is dealt, until the first turn is
+    /// given: the deadwood badge, which the table resets to 0 before the new hand is counted. It works on
+    /// the piece's opacity, so the table's own showing and hiding of it still holds.
+    /// </summary>
+    public sealed class HiddenUntilPlay : Behaviour
+    {
+        public Node? shown;
+
+        protected override void LateUpdate()
+        {
+            if (shown == null) return;
+            float alpha = GameScene.instance is { mPlayerIndex: >= 0 } ? 1f : 0f;
+            var fade = shown.EnsureFadeGroup();
+            if (fade.Alpha != alpha) fade.Alpha = alpha;
+        }
+    }
 }

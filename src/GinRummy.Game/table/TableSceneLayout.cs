@@ -96,6 +96,7 @@ public sealed partial class TableSceneLayout : SceneLayout
         badge.AddBehaviour(new Image { Sprite = TableArt.DeadwoodBadge, RaycastTarget = false, PreserveAspect = true });
         var deadwood = Text(new Node("Count", badge).Stretch(), "0", 56, Color.White, bold: true);
         badge.SetActive(false);
+        table.AddBehaviour(new HiddenUntilPlay { shown = badge });
 
         var (sort, _) = HudKit.Button(bottom, "SortButton", "A-K", ButtonColour.Blue, 1500, 115, 150, 80, 0, 0);
         sort.onButtonPress = () => GameScene.instance?.sortPlayerCards();

@@ -107,6 +107,28 @@ public sealed class TableLayoutTests : IDisposable
         Assert.False(sort.ActiveSelf);
     }
 
+    [Fact]
+    public void TheDeadwoodBadgeStaysOutOfSightFromTheClearedTableUntilTheNewHandIsCounted()
+    {
+        _host.Scenes.LoadNow(GameScene.TABLE_SCENE);
+        var badge = Table.mOppntDeadWoodSumObj!;
+        Assert.True(_host.AdvanceUntil(() => Table.mPlayers.Count > 0 && Table.mPlayers[0].mCards.Count >= 10 && badge.ActiveSelf, 10));
+        Assert.True(_host.AdvanceUntil(() => Table.mPlayerIndex >= 0 && Table.mIsMyTurn, 5));
+        _host.Frame();
+        Assert.Equal(1f, badge.EnsureFadeGroup().Alpha);
+
+        Table.resetForNewRound();
+        Table.onDeal(true);
+        _host.Frame();
+        Assert.True(badge.ActiveSelf);
+        Assert.Equal("0", Table.mKnockSumCounterText!.Text);
+        Assert.Equal(0f, badge.EnsureFadeGroup().Alpha);
+        Assert.True(_host.AdvanceUntil(() => Table.mPlayerIndex >= 0, 10));
+        _host.Frame();
+        Assert.Equal(1f, badge.EnsureFadeGroup().Alpha);
+        Assert.Equal(Table.mPlayers[0].mDeadwoodSum.ToString(), Table.mKnockSumCounterText.Text);
+    }
+
     private Card NewCard(Deck deck, string cardStr)
     {
         deck.mDeckParent = _host.Scenes.Active!.Root;
