@@ -155,6 +155,42 @@ public sealed class ResultPanelTests : TableUiTest
         Assert.Equal(13 * 40f, item.lastMeldCardPos);
     }
 
+    [Theory]
+    [InlineData("Ah 2h 3h", "")]
+    [InlineData("Ah 2h 3h 4h 5h 6h 7h 8h 9h 10h Jh Qh Kh", "As 2s 3s 4d")]
+    [InlineData("Ah 2h 3h 4h 5h 6h 7h 8h 9h 10h Jh Qh Kh As 2s 3s", "4d 5d")]
+    public void ARowsCardsStartAtItsLeftEdgeAndNeverReachItsPoints(string melds, string deadwood)
+    {
+        Seat("Ah 2h 3h", "Ac 2c 3c", knocker: null);
+        ShowResult();
+        var item = Entry(0);
+        item.reset();
+        item.arrangeCards(Hands.cards(melds), true, false);
+        item.mDeadwoodTarget.LocalPosition = item.mDeadwoodTarget.LocalPosition with { X = item.deadwoodStartX() };
+        if (deadwood != "") item.arrangeCards(Hands.cards(deadwood), false, false);
+        Host.Frame();
+
+        var cards = item.mMeldTarget.Children.Concat(item.mDeadwoodTarget.Children).Select(WorldBox).ToList();
+        float left = cards.Min(c => c.Min.X), right = cards.Max(c => c.Max.X);
+        var avatar = WorldBox(item.mAvatar.Node);
+        var divider = WorldBox(item.Node.Find("Divider")!);
+        Assert.InRange(left - avatar.Max.X, 20, 120);
+        Assert.True(right < divider.Min.X, $"The cards reach {right}, past the divider at {divider.Min.X}.");
+        // Short rows are shown large, long rows shrink to fit: never smaller than the table's own card.
+        float shown = cards[0].Max.Y - cards[0].Min.Y;
+        Assert.InRange(shown, 150, 260);
+        var row = WorldBox(item.Node);
+        Assert.True(cards.All(c => c.Min.Y >= row.Min.Y && c.Max.Y <= row.Max.Y), "The cards stick out of their row.");
+    }
+
+    private static (Vector2 Min, Vector2 Max) WorldBox(GinRummy.Engine.Scene.Node node)
+    {
+        var (min, size) = node.LocalRect;
+        var m = node.WorldMatrix;
+        var corners = new[] { min, min + new Vector2(size.X, 0), min + size, min + new Vector2(0, size.Y) }.Select(p => Vector2.Transform(p, m)).ToList();
+        return (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+    }
+
     [Fact]
     public void TheCountdownNoticeShowsTheSecondsLargeAndYellow()
     {
