@@ -16,6 +16,8 @@ public sealed partial class Profile
     private const float AvatarSize = 142;
     /// <summary>The turn light's picture: its bright ring lies just outside the avatar's ring.</summary>
     private const float TurnGlowSize = 250;
+    /// <summary>The short message opens under (or over) the avatar, kept clear of the panel's outer edge.</summary>
+    private const float MessageX = -140;
     /// <summary>The name plate's height above the middle while the stake badge is shown below it.</summary>
     private const float NamePlateY = 34;
     private static readonly Color PlateText = Color.White;
@@ -24,9 +26,10 @@ public sealed partial class Profile
     /// <summary>
     /// Builds a seat panel under <paramref name="parent"/>, centred on its anchor. Messages, status and
     /// banners open below the panel when <paramref name="messagesBelow"/> (a seat at the top of the
-    /// table), else above it.
+    /// table), else above it; the banners stand <paramref name="bannerX"/> across from the panel's middle,
+    /// so a panel near the window's side can show them towards the table.
     /// </summary>
-    public static Profile Create(Node parent, string name, bool messagesBelow)
+    public static Profile Create(Node parent, string name, bool messagesBelow, float bannerX = 0)
     {
         var root = new Node(name, parent) { SizeDelta = PanelSize };
         float side = messagesBelow ? -1 : 1;
@@ -60,7 +63,7 @@ public sealed partial class Profile
         stake.Node.AnchoredPosition = new Vector2(24, 0);
         badge.SetActive(false);
 
-        var message = Placed(root, "MessagePlate", AvatarX, side * 132, 240, 72);
+        var message = Placed(root, "MessagePlate", MessageX, side * 132, 240, 72);
         message.AddBehaviour(new Image { Shape = ImageShape.RoundedRect, CornerRadius = 36, Color = MessageBack, RaycastTarget = false });
         var winType = Text(Stretched(message, "Text", 18, 4), "", 40, Palette.GoldLight, bold: true);
         message.SetActive(false);
@@ -80,18 +83,18 @@ public sealed partial class Profile
             mWinType = winType,
             mTurnIndicator = turn,
             mWinAnim = winGlow.AddBehaviour<ClipPlayer>(),
-            mGinAnim = Banner(root, "GinAnim", bannerY, FxArt.Banner("gin")),
-            mBigGinAnim = Banner(root, "BigGinAnim", bannerY, FxArt.Banner("big_gin")),
-            mUndercutAnim = Banner(root, "UndercutAnim", bannerY, FxArt.Banner("undercut")),
+            mGinAnim = Banner(root, "GinAnim", bannerX, bannerY, FxArt.Banner("gin")),
+            mBigGinAnim = Banner(root, "BigGinAnim", bannerX, bannerY, FxArt.Banner("big_gin")),
+            mUndercutAnim = Banner(root, "UndercutAnim", bannerX, bannerY, FxArt.Banner("undercut")),
             mTimerImage = timer,
             mCardTarget = cardTarget,
         });
         return profile;
     }
 
-    private static ClipPlayer Banner(Node root, string name, float y, Sprite sprite)
+    private static ClipPlayer Banner(Node root, string name, float x, float y, Sprite sprite)
     {
-        var node = Placed(root, name, 0, y, FxArt.BannerWidth * 0.75f, FxArt.BannerHeight * 0.75f);
+        var node = Placed(root, name, x, y, FxArt.BannerWidth * 0.75f, FxArt.BannerHeight * 0.75f);
         Picture(node, sprite);
         node.SetActive(false);
         return node.AddBehaviour<ClipPlayer>();

@@ -28,6 +28,8 @@ public sealed partial class TableSceneLayout : SceneLayout
     public static readonly Vector2 HandPosition = new(615, 175);
     public static readonly Vector2 OpponentSeatPosition = new(960, 955);
     public static readonly Vector2 LocalSeatPosition = new(300, 400);
+    /// <summary>The local seat's banners stand this far towards the middle of the table from its panel.</summary>
+    private const float LocalBannerX = 340;
 
     private static readonly Color HintColor = Color.FromRgba(236, 244, 232, 220);
     private static readonly Color OverlayColor = new(0f, 0f, 0f, 0.6f);
@@ -77,7 +79,7 @@ public sealed partial class TableSceneLayout : SceneLayout
         var opponentSeat = Placed(topSeats, "OpponentSeat", OpponentSeatPosition, 1, 1);
         var opponent = Profile.Create(opponentSeat, "Profile1", messagesBelow: true);
         var localSeat = Placed(bottomSeats, "LocalSeat", LocalSeatPosition, 1, 1);
-        var local = Profile.Create(localSeat, "Profile0", messagesBelow: false);
+        var local = Profile.Create(localSeat, "Profile0", messagesBelow: false, bannerX: LocalBannerX);
         var rightSeat = Placed(topSeats, "RightSeat", new Vector2(1700, 700), 10, 10);
 
         var bottom = Group(table, "HandArea", Edge.Bottom);
