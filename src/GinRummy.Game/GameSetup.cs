@@ -12,6 +12,7 @@ public static class GameSetup
     public static void RegisterScenes(GameHost host)
     {
         host.Scenes.Register(BootScene, () => new BootLayout());
+        host.Scenes.Register(IntroSceneLayout.SceneName, () => new IntroSceneLayout());
     }
 
     /// <summary>Registers the scenes and builds the boot scene at once, so the first frame already shows it.</summary>

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using GinRummy.Desktop.Audio;
+using GinRummy.Desktop.Platform;
 using GinRummy.Desktop.Windowing;
 using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Logging;
@@ -64,6 +65,7 @@ public static class DesktopProgram
 
     private static int RunHeadless(GameHost host, DesktopOptions options, CancellationToken stop)
     {
+        DesktopPlatform.Install(withWindow: false);
         GameSetup.Start(host);
         return HeadlessLoop.Run(host, options, stop);
     }
@@ -75,6 +77,7 @@ public static class DesktopProgram
         using var audio = RaylibAudioOutput.TryOpen();
         if (audio != null) host.Audio = audio;
         host.SetWindowSize(window.Width, window.Height);
+        DesktopPlatform.Install(withWindow: true);
         GameSetup.Start(host);
         return window.Run(host, options, stop);
     }

@@ -1,0 +1,108 @@
+using GinRummy.Account;
+using GinRummy.Engine.Graphics;
+using GinRummy.Engine.Tweens;
+using TamUiFramework;
+
+namespace GinRummy.Menus;
+
+// The main menu and its header: name, picture, level and the coin counter.
+public sealed partial class IntroScreenUIController
+{
+    public const float RateDelay = 3f;
+    public const float LaunchInterstitialDelay = 3f;
+    public const float CoinCountSeconds = 1f;
+    public const float CoinCountDelay = 0.1f;
+    public const int RateLaunchInterval = 5;
+
+    private Tween? _coinCount;
+
+    public void ContinueToMainMenu()
+    {
+        mainMenuReachedThisRun = true;
+        if (DialogBox.showingLoadingScreen) DialogBox.HideLoadingScreen();
+        RefreshHeaderPicture();
+        ShowScreen(UIScreens.MainMenuScreen, OnMainMenuOpened);
+        ApplyBuildButtons();
+        if (mainMenuProfileNameLabel != null) mainMenuProfileNameLabel.Text = GuestName.HeaderName(PlayerProfile.playerName);
+        _coinCount?.Kill();
+        if (mainMenuCoinsLabel != null) mainMenuCoinsLabel.Text = CoinText.Format(PlayerProfile.totalCoins);
+        RefreshLevel();
+        if (CheckIfConnectedToInternet(false, null))
+            Invoke(nameof(RunLaunchInterstitialCheck), RunLaunchInterstitialCheck, LaunchInterstitialDelay);
+        IntroSceneEx.CheckIfNewVersionAvailable?.Invoke();
+    }
+
+    private void OnMainMenuOpened()
+    {
+        Invoke(nameof(Rate), Rate, RateDelay);
+        SetFreeChipsAnimation(MenuAdverts.IsRewardedVideoAvailable());
+    }
+
+    private static void RunLaunchInterstitialCheck() => MenuAdverts.LaunchInterstitialCheck?.Invoke();
+
+    /// <summary>The offline-only build has no sharing, friends, store, profile, achievements or leaderboards.</summary>
+    private void ApplyBuildButtons() => shareOnFacebookButton?.SetActive(!IsOfflineBuild);
+
+    private void OnNameChanged(string name)
+    {
+        if (mainMenuProfileNameLabel != null) mainMenuProfileNameLabel.Text = GuestName.HeaderName(name);
+    }
+
+    private void OnPictureChanged(Sprite? picture)
+    {
+        if (picture != null && mainMenuProfileImage != null) mainMenuProfileImage.Sprite = picture;
+    }
+
+    private void RefreshHeaderPicture()
+    {
+        if (mainMenuProfileImage != null) mainMenuProfileImage.Sprite = AvatarPicture.ForLocalPlayer();
+    }
+
+    private void OnXPChanged(int xp) => RefreshLevel();
+
+    private void RefreshLevel() => Game.GetPlayerLevel((level, progress, _) =>
+    {
+        if (mainMenuProfileLevelSlider != null) mainMenuProfileLevelSlider.FillAmount = Math.Clamp(progress, 0f, 1f);
+        if (mainMenuProfileLevelLabel != null) mainMenuProfileLevelLabel.Text = (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    });
+
+    /// <summary>The counter runs from the old balance to the new one; a real change also plays the coin animation once.</summary>
+    public void OnCoinsChanged(int previous, int current)
+    {
+        if (mainMenuCoinsLabel != null)
+        {
+            var label = mainMenuCoinsLabel;
+            _coinCount?.Kill();
+            label.Text = CoinText.Format(previous);
+            _coinCount = Tween.Value(label, previous, current, CoinCountSeconds, v => label.Text = CoinText.Format((long)MathF.Round(v)))
+                .SetEase(Ease.OutCubic)
+                .SetDelay(CoinCountDelay);
+        }
+        if (chipsAnimation != null && !chipsAnimation.IsPlaying && previous != current)
+            chipsAnimation.Play(MenuClips.CoinChange, current > previous ? MenuClips.CoinAdd : MenuClips.CoinDeduct);
+    }
+
+    public void SetFreeChipsAnimation(bool advertAvailable) =>
+        freeChipsAnimation?.Play(MenuClips.FreeCoins, advertAvailable ? MenuClips.FreeChips : MenuClips.DisableFreeChips);
+
+    /// <summary>The free-coins button: a rewarded video for coins when one is available.</summary>
+    public void onShowRewardAd() => RewardedCoins.Offer(this, () => ShowAlert(LKeys.FREECOINS, LKeys.NOADSTOSHOW));
+
+    /// <summary>
+    /// Asks for a rating on the launches that are multiples of five (the fifth, the tenth, …), once a
+    /// run, while the network is up and the player has not rated yet.
+    /// </summary>
+    public void Rate()
+    {
+        int launch = PlayerPreference.launchCount;
+        if (launch < 2 || launch % RateLaunchInterval != 0) return;
+        if (!CheckIfConnectedToInternet(false, null) || PlayerPreference.didRate || Game.didShowRateUsDialog) return;
+        Game.didShowRateUsDialog = true;
+        DialogBox.Show(Data.gameTitle, Game.GetLocTxt(LKeys.RATEUSREQUEST), Game.GetLocTxt(LKeys.RATENOW), Game.GetLocTxt(LKeys.LATER),
+            (yes, _) =>
+            {
+                MenuAnalytics.LogEvent("RateUs", new EventBody("RateUs", yes));
+                if (yes) RateNow();
+            });
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using GinRummy.Account;
+using GinRummy.Engine.Hosting;
+using GinRummy.Engine.Logging;
+using GinRummy.Engine.Scene;
+using GinRummy.Menus;
+using GinRummy.Platform;
+using GinRummy.Rules;
+using TamUiFramework;
+
+namespace GinRummy.Tests.Menus;
+
+/// <summary>Counts the loads of a scene the menus only name.</summary>
+internal sealed class EmptyLayout(Action onBuild) : SceneLayout
+{
+    public override void Build(Scene scene) => onBuild();
+}
+
+/// <summary>Opens addresses into a list.</summary>
+public sealed class RecordingOpener : IAddressOpener
+{
+    public List<Uri> Opened { get; } = new();
+
+    public bool Open(Uri address)
+    {
+        Opened.Add(address);
+        return true;
+    }
+}
+
+/// <summary>Shares into a list.</summary>
+public sealed class RecordingShareSheet : IShareSheet
+{
+    public List<(string Title, string Subject, string Text)> Shared { get; } = new();
+
+    public bool Share(string title, string subject, string text)
+    {
+        Shared.Add((title, subject, text));
+        return true;
+    }
+}
+
+public sealed class SwitchableNetwork : INetworkReachability
+{
+    public bool IsNetworkReachable { get; set; }
+}
+
+/// <summary>
+/// The menu scene on a fresh headless host: an offline-only build on a device without services,
+/// a first-launch store, English, and every hook of the menus recorded.
+/// </summary>
+public abstract class MenuTest : IDisposable
+{
+    private readonly LogLevel _logLevel = Log.MinimumLevel;
+    private readonly Action<LogLevel, string> _sink;
+
+    protected MenuTest()
+    {
+        Host = new HeadlessHost(5);
+        PlayerProfile.Reset();
+        Backend.Service = null;
+        PlayerProfile.CurrentGameMode = () => GameMode.Offline;
+        PlayerProfile.IncrementAchievement = (name, amount) => Achievements.Add((name, amount));
+        MenuAdverts.Reset();
+        MenuAnalytics.Sink = (name, body) => Events.Add((name, body));
+        MenuLogin.Login = type => Logins.Add(type);
+        IntroSceneEx.CheckIfNewVersionAvailable = null;
+        IntroScreenUIController.mainMenuReachedThisRun = false;
+        Game.didShowRateUsDialog = false;
+        Game.tweeningUI = false;
+        Game.prevLevel = 0;
+        Game.SetNetworkReachability(Network);
+        Game.Localization.SetLanguage(LanguageCode.en);
+        GameConsts.resetTableSettings();
+        PlatformServices.AddressOpener = Opener;
+        PlatformServices.ShareSheet = ShareSheet;
+        UISound.Output = (_, _) => { };
+        PlayerPreference.Open();
+        Host.Scenes.Register(IntroSceneLayout.SceneName, () => Layout = new IntroSceneLayout());
+        Host.Scenes.Register(TableScenes.GameScene, () => new EmptyLayout(() => TableLoads.Add(TableScenes.GameScene)));
+        Host.Scenes.Register(TableScenes.GameSceneHUD, () => new EmptyLayout(() => TableLoads.Add(TableScenes.GameSceneHUD)));
+        _sink = (level, line) => { if (level >= LogLevel.Error) Errors.Add(line); };
+        Log.AddSink(_sink);
+    }
+
+    protected HeadlessHost Host { get; }
+    protected IntroSceneLayout Layout { get; private set; } = null!;
+    protected IntroScreenUIController Menu => Layout.Controller;
+    protected IntroSceneEx TableChoice => Layout.TableChoice;
+    protected MenuNodes Nodes => Layout.Nodes;
+    protected SwitchableNetwork Network { get; } = new();
+    protected RecordingOpener Opener { get; } = new();
+    protected RecordingShareSheet ShareSheet { get; } = new();
+    protected List<(string Name, EventBody Body)> Events { get; } = new();
+    protected List<(string Name, int Amount)> Achievements { get; } = new();
+    protected List<LoginType> Logins { get; } = new();
+    protected List<string> TableLoads { get; } = new();
+    protected List<string> Errors { get; } = new();
+
+    protected Dialog Overlay => DialogBox.mInst!.messageBox!;
+
+    /// <summary>A device that has passed the first launch: a name, an avatar and a login.</summary>
+    protected static void AsReturningPlayer(string name = "Jo Al")
+    {
+        PlayerPreference.playerName = name;
+        PlayerPreference.isLoggedIn = true;
+        PlayerPreference.defaultLangSelected = true;
+    }
+
+    /// <summary>Loads the menu scene and runs its first frame.</summary>
+    protected void OpenMenu()
+    {
+        Host.Scenes.LoadNow(IntroSceneLayout.SceneName);
+        Host.Frame();
+    }
+
+    /// <summary>Loads the menu and waits until the main menu has opened.</summary>
+    protected void OpenMainMenu()
+    {
+        AsReturningPlayer();
+        OpenMenu();
+        Assert.True(Host.AdvanceUntil(() => Game.uiScreen == UIScreens.MainMenuScreen && !Game.tweeningUI, 10));
+    }
+
+    /// <summary>Presses and releases at the middle of a node, then lets the button's click come through.</summary>
+    protected void Tap(Node node)
+    {
+        var (min, size) = node.LocalRect;
+        var at = Vector2.Transform(min + size / 2, node.WorldMatrix);
+        Host.Input.PointerDown(at);
+        Host.Input.PointerUp(at);
+        Host.Advance(0.3);
+    }
+
+    protected void Tap(UIButton? button) => Tap(button!.Node);
+
+    /// <summary>Lets every transition finish.</summary>
+    protected void Settle() => Host.Advance(1.5);
+
+    protected string DialogTitle => Overlay.title.Text;
+    protected string DialogBody => Overlay.body.Text;
+
+    protected static string Text(LKeys key) => Game.GetLocTxt(key);
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_sink);
+        Log.MinimumLevel = _logLevel;
+        Game.Localization.SetLanguage(LanguageCode.en);
+        Game.SetNetworkReachability(null);
+        PlatformServices.AddressOpener = null;
+        PlatformServices.ShareSheet = null;
+        MenuAdverts.Reset();
+        MenuAnalytics.Sink = null;
+        MenuLogin.Login = null;
+        UISound.Output = UISound.ThroughSoundManager;
+        GameConsts.resetTableSettings();
+        PlayerProfile.Reset();
+        Host.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
