@@ -11,12 +11,15 @@ internal sealed class LabelRenderer(FontCache fonts, BlendState blend)
     private readonly LabelLayouts _layouts = new();
 
     /// <param name="frame">From the rectangle's frame (top-left origin, y down, layout units) to screen pixels.</param>
-    public void Draw(Label label, Vector2 size, in Matrix3x2 frame, float opacity)
+    /// <param name="caret">A text field's caret index in the label's text, drawn as a bar; null for none.</param>
+    public void Draw(Label label, Vector2 size, in Matrix3x2 frame, float opacity, int? caret = null)
     {
-        if (label.Text.Length == 0 || !(label.FontSize > 0) || opacity <= 0) return;
+        if (!(label.FontSize > 0) || opacity <= 0) return;
         float pixels = DrawTransform.VerticalScale(frame);
         if (!(pixels > 1e-4f)) return;
         var metrics = new RaylibFontMetrics(fonts, pixels, label.Bold);
+        if (caret is { } index) DrawCaret(label, size, frame, opacity, metrics, index);
+        if (label.Text.Length == 0) return;
         var text = _layouts.Get(label, size.X, size.Y, metrics);
         float k = text.Scale;
         float top = label.VerticalAlign switch
@@ -50,6 +53,32 @@ internal sealed class LabelRenderer(FontCache fonts, BlendState blend)
                 }
             }
         }
+        DrawTransform.Pop();
+    }
+
+    /// <summary>
+    /// The caret of a one-line field: after the first <paramref name="index"/> characters of the text, or
+    /// at the line's alignment point when the field is empty (its label may show the placeholder).
+    /// </summary>
+    private void DrawCaret(Label label, Vector2 size, in Matrix3x2 frame, float opacity, RaylibFontMetrics metrics, int index)
+    {
+        float height = label.FontSize * 1.1f;
+        float x;
+        if (index <= 0 || label.Text.Length == 0)
+            x = label.Align switch { TextAlign.Left => 0, TextAlign.Right => size.X, _ => size.X / 2 };
+        else
+        {
+            var text = _layouts.Get(label, size.X, size.Y, metrics);
+            var line = text.Layout.Lines[0];
+            float start = line.Runs.Count > 0 ? line.Runs[0].X : 0;
+            string before = label.Text[..Math.Min(index, label.Text.Length)];
+            x = (start + metrics.MeasureWidth(before, label.FontSize, label.Bold)) * text.Scale;
+        }
+        float top = (size.Y - height) / 2;
+        float width = MathF.Max(label.FontSize * 0.08f, 2f / DrawTransform.VerticalScale(frame));
+        blend.Straight();
+        DrawTransform.Push(frame);
+        Raylib.DrawRectangleRec(new Rectangle(x, top, width, height), label.Color.ToRaylib(opacity));
         DrawTransform.Pop();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GinRummy.Engine.Input;
 using GinRummy.Engine.Scene;
 using Image = GinRummy.Engine.Scene.Image;
 
@@ -57,7 +58,7 @@ internal sealed class NodeRenderer
         if (node.Graphic is { Enabled: true } graphic && size.X > 0 && size.Y > 0)
         {
             if (graphic is Image image) _images.Draw(image, size, frame, opacity);
-            else if (graphic is Label label) _labels.Draw(label, size, frame, opacity);
+            else if (graphic is Label label) _labels.Draw(label, size, frame, opacity, CaretOf(node, label));
         }
 
         if (node.ChildCount == 0) return;
@@ -65,5 +66,13 @@ internal sealed class NodeRenderer
         if (clipped && !_scissors.Push(DrawTransform.Bounds(frame, 0, 0, size.X, size.Y))) return;
         foreach (var child in node.Children) DrawNode(child, world, opacity, toScreen);
         if (clipped) _scissors.Pop();
+    }
+
+    /// <summary>The caret to draw in a text field's label while it blinks on, or null.</summary>
+    private static int? CaretOf(Node labelNode, Label label)
+    {
+        var field = labelNode.GetBehaviour<TextField>() ?? labelNode.Parent?.GetBehaviour<TextField>();
+        if (field == null || field.TextLabel != label || !field.CaretVisible) return null;
+        return field.Text.Length == 0 ? 0 : field.CaretIndex;
     }
 }

@@ -14,6 +14,8 @@ public static class CommandLine
     public const double MaxSeconds = 24 * 60 * 60;
     public const int MinWindowSide = 160;
     public const int MaxWindowSide = 8192;
+    public const int MaxMatches = 100_000;
+    public const int MaxNotificationDataLength = 256;
 
     public const string Usage = """
         Usage: GinRummy [options]
@@ -29,12 +31,17 @@ public static class CommandLine
           --offline            play without any online services
           --server URL         use the services at this http(s) address
           --autoplay           a bot plays the local seat
-          --gallery NAME       open a gallery page
+          --matches N          with --headless --autoplay: play N matches, print
+                               their results and check the table's rules
+          --gallery NAME       open a page of the visual test browser
+                               (--gallery list prints the page names)
+          --notification-data TEXT
+                               start as if opened from a notification with this data
           --help               show this text
         """;
 
     private static readonly HashSet<string> Flags = ["--headless", "--realtime", "--offline", "--autoplay", "--help"];
-    private static readonly HashSet<string> Valued = ["--profile", "--seed", "--at", "--screenshot", "--size", "--server", "--gallery"];
+    private static readonly HashSet<string> Valued = ["--profile", "--seed", "--at", "--screenshot", "--size", "--server", "--gallery", "--matches", "--notification-data"];
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
@@ -128,7 +135,21 @@ public static class CommandLine
                 return Fail($"--gallery '{Printable(gallery)}' is not a valid page name.");
             o = o with { Gallery = gallery };
         }
+        if (v.TryGetValue("--notification-data", out var data))
+        {
+            if (data.Length == 0 || data.Length > MaxNotificationDataLength || data.Any(char.IsControl))
+                return Fail($"--notification-data must be 1 to {MaxNotificationDataLength} printable characters.");
+            o = o with { NotificationData = data };
+        }
 
+        if (v.TryGetValue("--matches", out var matchesText))
+        {
+            if (!int.TryParse(matchesText, NumberStyles.None, CultureInfo.InvariantCulture, out int matches) || matches < 1 || matches > MaxMatches)
+                return Fail($"--matches '{Printable(matchesText)}' must be a whole number from 1 to {MaxMatches}.");
+            o = o with { Matches = matches };
+        }
+
+        if (o.Matches != null && !(o.Autoplay && o.Headless)) return Fail("--matches needs --headless --autoplay.");
         if (o.Screenshot != null && o.At == null) return Fail("--screenshot needs --at SECONDS.");
         if (o.Screenshot != null && o.Headless) return Fail("--screenshot needs a window; it cannot be used with --headless.");
         if (o.Realtime && !o.Headless) return Fail("--realtime only applies to --headless.");

@@ -19,6 +19,10 @@ public sealed record DesktopOptions
     public bool Offline { get; init; }
     public Uri? Server { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>With a headless autoplay: the number of matches to play and check.</summary>
+    public int? Matches { get; init; }
     public string? Gallery { get; init; }
+    /// <summary>The callback data of the notification the game was opened from, if any.</summary>
+    public string? NotificationData { get; init; }
     public bool Help { get; init; }
 }

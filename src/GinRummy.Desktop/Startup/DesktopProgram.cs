@@ -6,6 +6,8 @@ using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Logging;
 using GinRummy.Engine.Storage;
 using GinRummy;
+using GinRummy.Table.Autoplay;
+using GinRummy.UI.Gallery;
 
 namespace GinRummy.Desktop.Startup;
 
@@ -15,6 +17,8 @@ public static class DesktopProgram
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
+    /// <summary>The <c>--gallery</c> value that lists the pages instead of opening one.</summary>
+    public const string GalleryList = "list";
 
     public static int Run(IReadOnlyList<string> args, Func<string, string?>? environment = null)
     {
@@ -30,9 +34,14 @@ public static class DesktopProgram
             Console.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
-        if (options.Gallery != null)
+        if (options.Gallery == GalleryList)
         {
-            Console.Error.WriteLine("GinRummy: --gallery is not available yet.");
+            foreach (var page in GalleryPages.Names) Console.WriteLine(page);
+            return ExitOk;
+        }
+        if (options.Gallery != null && !GalleryPages.Exists(options.Gallery))
+        {
+            Console.Error.WriteLine($"GinRummy: there is no gallery page '{options.Gallery}'. The pages: {string.Join(", ", GalleryPages.Names)}.");
             return ExitUsage;
         }
 
@@ -45,9 +54,12 @@ public static class DesktopProgram
         using var logs = LogSinks.Install(folders.LogFile);
         Log.Info($"Starting with profile '{options.Profile}' in {folders.ProfileFolder}.");
 
+        if (options.Autoplay && options.Headless) return RunAutoplay(options);
+
         using var stop = new CancellationTokenSource();
         using var signals = StopSignals(stop);
         using var host = new GameHost(options.Seed, KeyValueStore.Open(folders.StoreFile));
+        using var services = DesktopServices.Install(host, options);
         try
         {
             return options.Headless ? RunHeadless(host, options, stop.Token) : RunWindow(host, options, stop.Token);
@@ -66,8 +78,22 @@ public static class DesktopProgram
     private static int RunHeadless(GameHost host, DesktopOptions options, CancellationToken stop)
     {
         DesktopPlatform.Install(withWindow: false);
-        GameSetup.Start(host);
+        Start(host, options);
         return HeadlessLoop.Run(host, options, stop);
+    }
+
+    /// <summary>The bot plays offline matches in virtual time on a profile in memory, checking the table's rules.</summary>
+    private static int RunAutoplay(DesktopOptions options)
+    {
+        try
+        {
+            return new AutoplayRunner(options.Matches ?? 1, options.Seed, Console.Out).run() == 0 ? ExitOk : ExitFailed;
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"The autoplay stopped: {ex}");
+            return ExitFailed;
+        }
     }
 
     private static int RunWindow(GameHost host, DesktopOptions options, CancellationToken stop)
@@ -78,8 +104,20 @@ public static class DesktopProgram
         if (audio != null) host.Audio = audio;
         host.SetWindowSize(window.Width, window.Height);
         DesktopPlatform.Install(withWindow: true);
-        GameSetup.Start(host);
+        Start(host, options);
         return window.Run(host, options, stop);
+    }
+
+    /// <summary>Opens the game, or the gallery page the command line names.</summary>
+    private static void Start(GameHost host, DesktopOptions options)
+    {
+        if (options.Gallery != null)
+        {
+            GalleryPages.Open(host, options.Gallery);
+            return;
+        }
+        GameSetup.Start(host);
+        if (options.Autoplay) AutoplayBot.Attach(host);
     }
 
     private static void ShutDown(GameHost host)

@@ -65,15 +65,22 @@ internal sealed class GameWindow : IDisposable
         // A screenshot runs fixed frames, so the same command always shows the same picture.
         bool fixedStep = options.Screenshot != null;
         long fixedFrames = options.At is { } at ? Math.Max(1, (long)Math.Round(at / HeadlessHost.FrameSeconds)) : long.MaxValue;
+        var background = new System.Diagnostics.Stopwatch();
         for (long frame = 1; !stop.IsCancellationRequested && !host.QuitRequested && !Raylib.WindowShouldClose(); frame++)
         {
             bool minimised = Raylib.IsWindowMinimized();
             host.SetPaused(minimised);
             if (minimised && !fixedStep)
             {
+                background.Start();
                 Raylib.WaitTime(0.05);
                 Raylib.PollInputEvents();
                 continue;
+            }
+            if (background.IsRunning)
+            {
+                host.Clock.SkipRealTime(background.Elapsed.TotalSeconds);
+                background.Reset();
             }
             double dt = fixedStep ? HeadlessHost.FrameSeconds : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
             bool last = fixedStep ? frame >= fixedFrames : options.At is { } end && host.Clock.RealTime + dt >= end;

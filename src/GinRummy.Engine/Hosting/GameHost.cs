@@ -102,9 +102,16 @@ public class GameHost : IDisposable
         Store.Save();
     }
 
+    /// <summary>
+    /// Destroys the scenes, so behaviours disable and let go of the process-wide events they joined,
+    /// then stops being the current host.
+    /// </summary>
     public virtual void Dispose()
     {
-        if (Current == this) Current = null;
+        var previous = Current;
+        Current = this;
+        Scenes.UnloadAll();
+        Current = previous == this ? null : previous;
         GC.SuppressFinalize(this);
     }
 }

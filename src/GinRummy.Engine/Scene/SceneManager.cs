@@ -126,6 +126,17 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>Destroys every scene, the persistent one too, so that nothing of this world outlives its host.</summary>
+    internal void UnloadAll()
+    {
+        _pending.Clear();
+        foreach (var s in _loaded.ToArray()) UnloadScene(s);
+        if (_persistent == null) return;
+        _persistent.IsLoaded = false;
+        _persistent.Root.Destroy();
+        _persistent = null;
+    }
+
     internal void ResizeRoots(Vector2 canvasSize)
     {
         foreach (var s in Loaded) s.Root.SizeDelta = canvasSize;

@@ -39,6 +39,15 @@ public sealed class Clock
     /// <summary>Replaces the wall clock (a headless host ties it to virtual time).</summary>
     public void SetWallClock(Func<DateTime> wallClock) => _wallClock = wallClock;
 
+    /// <summary>
+    /// Moves real time alone, for time the application spent in the background without frames: game
+    /// time stands still, but code that measures real time sees the gap.
+    /// </summary>
+    public void SkipRealTime(double seconds)
+    {
+        if (double.IsFinite(seconds) && seconds > 0) RealTime += seconds;
+    }
+
     internal void Tick(double realDelta)
     {
         realDelta = Math.Max(0, realDelta);

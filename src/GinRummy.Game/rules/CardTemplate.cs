@@ -32,6 +32,8 @@ public sealed class CardTemplate
     public Sprite? Back { get; }
     public Vector2 Size { get; init; } = DefaultSize;
     public Color BackColor { get; init; } = Color.FromRgba(28, 52, 120);
+    /// <summary>Runs on every new card object once its parts exist, so a card design can place and paint them.</summary>
+    public Action<Node>? Dress { get; init; }
 
     /// <summary>A new card object under <paramref name="parent"/>, showing its back.</summary>
     public Node Instantiate(Node? parent)
@@ -67,6 +69,7 @@ public sealed class CardTemplate
         badgeText.WordWrap = false;
         badgeText.Align = TextAlign.Center;
         badge.SetActive(false);
+        Dress?.Invoke(card);
         return card;
     }
 

@@ -10,13 +10,35 @@ public sealed class DesktopProgramTests : IDisposable
     [Theory]
     [InlineData(DesktopProgram.ExitUsage, "--bogus")]
     [InlineData(DesktopProgram.ExitUsage, "--profile", "../escape")]
-    [InlineData(DesktopProgram.ExitUsage, "--gallery", "cards")]
+    [InlineData(DesktopProgram.ExitUsage, "--gallery", "nosuch")]
+    [InlineData(DesktopProgram.ExitOk, "--gallery", "list")]
     [InlineData(DesktopProgram.ExitOk, "--help")]
     public void ArgumentsDecideTheExitCode(int expected, params string[] args)
     {
         Assert.Equal(expected, DesktopProgram.Run(args, Environment));
         Assert.False(Directory.Exists(Path.Combine(_data, "GinRummy")), "Refused arguments must not create data folders.");
     }
+
+    [Fact]
+    public void TheGalleryListNamesEveryPageOnItsOwnLine()
+    {
+        var saved = Console.Out;
+        using var output = new StringWriter();
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(DesktopProgram.ExitOk, DesktopProgram.Run(["--gallery", "list"], Environment));
+        }
+        finally
+        {
+            Console.SetOut(saved);
+        }
+        Assert.Equal(["avatars", "buttons", "cards", "dialogs", "table", "texts"], output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    }
+
+    [Fact]
+    public void AGalleryPageRunsHeadless() =>
+        Assert.Equal(DesktopProgram.ExitOk, DesktopProgram.Run(["--headless", "--gallery", "dialogs", "--at", "1", "--profile", "gallery-test"], Environment));
 
     [Fact]
     public void AHeadlessRunEndsAtTheGivenTimeAndKeepsItsLogInTheProfile()

@@ -125,4 +125,19 @@ public sealed class HostAndClockTests
         Assert.Null(GameHost.Current);
         Assert.Throws<InvalidOperationException>(() => GameTime.Time);
     }
+
+    [Fact]
+    public void TimeInTheBackgroundMovesRealTimeButNotGameTime()
+    {
+        using var host = new HeadlessHost(1);
+        host.Advance(1);
+        double game = host.Clock.Time, real = host.Clock.RealTime;
+
+        host.Clock.SkipRealTime(30);
+        host.Clock.SkipRealTime(double.NaN);
+        host.Clock.SkipRealTime(-5);
+
+        Assert.Equal(game, host.Clock.Time);
+        Assert.Equal(real + 30, host.Clock.RealTime, 9);
+    }
 }

@@ -48,6 +48,31 @@ public sealed class SceneManagerTests
     }
 
     [Fact]
+    public void DisposingTheHostDisablesAndDestroysEveryBehaviourIncludingPersistentOnes()
+    {
+        var host = HostWith("Table");
+        var scene = host.Scenes.LoadNow("Table");
+        var journal = new List<string>();
+        var inScene = new Node("seat", scene.Root).AddBehaviour<Recorder>();
+        inScene.Journal = journal;
+        inScene.Tag = "scene.";
+        var keeper = new Node("keeper", scene.Root);
+        host.Scenes.DontDestroyOnLoad(keeper);
+        var kept = keeper.AddBehaviour<Recorder>();
+        kept.Journal = journal;
+        kept.Tag = "kept.";
+        host.Frame();
+        journal.Clear();
+
+        host.Dispose();
+
+        Assert.Contains(journal, e => e.StartsWith("scene.OnDisable", StringComparison.Ordinal));
+        Assert.Contains(journal, e => e.StartsWith("kept.OnDestroy", StringComparison.Ordinal));
+        Assert.Empty(host.Scenes.Loaded);
+        Assert.Null(GameHost.Current);
+    }
+
+    [Fact]
     public void UnloadingASceneEndsItsNodesBehavioursDelayedCallsAndRoutines()
     {
         using var host = HostWith("Table");

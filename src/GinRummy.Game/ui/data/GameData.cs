@@ -36,6 +36,13 @@ public sealed class GameData
     public string secondaryAdsAndroidAppID { get; init; } = "";
     public string secondaryAdsIosAppID { get; init; } = "";
 
+    /// <summary>Percent of house-advert loads on the primary network that fill (the rest fail to load).</summary>
+    public int houseAdsPrimaryFillPercent { get; init; } = 85;
+    /// <summary>Percent of house-advert loads on the secondary network that fill.</summary>
+    public int houseAdsSecondaryFillPercent { get; init; } = 60;
+    /// <summary>How long a house advert takes to load.</summary>
+    public int houseAdsLoadMilliseconds { get; init; } = 1500;
+
     /// <summary>Coins per watched rewarded video.</summary>
     public int rewardAdCoins { get; init; } = 100;
     public bool useAnalytics { get; init; } = true;

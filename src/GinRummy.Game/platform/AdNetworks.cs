@@ -1,0 +1,8 @@
+namespace GinRummy.Platform;
+
+/// <summary>The advert networks of this build, chosen by the program at start; null where there is none.</summary>
+public static class AdNetworks
+{
+    public static IPrimaryAdNetwork? Primary { get; set; }
+    public static ISecondaryAdNetwork? Secondary { get; set; }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using GinRummy.Engine.Input;
+using GinRummy.Engine.Scene;
+using GinRummy.Rules;
+
+namespace GinRummy.Table;
+
+/// <summary>
+/// The touch component of every card: a tap goes to the table, a drag slides the card sideways and
+/// raises the drag events. Only a touchable card (<see cref="Card.mIsPlayerCard"/>) is dragged.
+/// </summary>
+public sealed class Draggable : Behaviour, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    /// <summary>Share of the way towards the finger the card moves when a drag begins.</summary>
+    public const float BEGIN_FOLLOW = 0.1f;
+    /// <summary>Share of the way towards the finger's x the card moves at each movement.</summary>
+    public const float DRAG_FOLLOW = 0.8f;
+
+    public static event Action<Card> onDragBegin = delegate { };
+    public static event Action<Card> onCardDrag = delegate { };
+    public static event Action<Card> onDragComplete = delegate { };
+
+    /// <summary>The screen canvas: the scene root the pointer's points are given in.</summary>
+    public Node? mCanvas;
+    /// <summary>The card's own rectangle.</summary>
+    public Node? myRect;
+    /// <summary>The card, looked up when a drag begins.</summary>
+    public Card? CardComp;
+
+    private bool _dragging;
+
+    protected override void Awake()
+    {
+        myRect = Node;
+        mCanvas = Node.Root;
+    }
+
+    public void OnPointerClick(PointerEvent e)
+    {
+        var card = Node.GetBehaviour<Card>();
+        if (card != null) GameScene.instance?.onCardTap(card);
+    }
+
+    public void OnBeginDrag(PointerEvent e) => beginDrag(e.Position);
+
+    public void OnDrag(PointerEvent e) => drag(e.Position);
+
+    public void OnEndDrag(PointerEvent e) => endDrag();
+
+    /// <summary>A drag begins at a point of the canvas (layout units from its bottom-left corner).</summary>
+    public void beginDrag(Vector2 canvasPoint)
+    {
+        CardComp = Node.GetBehaviour<Card>();
+        _dragging = false;
+        if (CardComp is not { mIsPlayerCard: true } card || !toParentSpace(canvasPoint, out var point)) return;
+        var p = Node.LocalPosition;
+        Node.LocalPosition = new Vector3(p.X + (point.X - p.X) * BEGIN_FOLLOW, p.Y + (point.Y - p.Y) * BEGIN_FOLLOW, p.Z);
+        onDragBegin(card);
+        // A table that did not take the card (it is on its way somewhere, or another card is held) leaves it be.
+        _dragging = GameScene.instance?.mDraggingCard == card;
+        if (!_dragging) Node.LocalPosition = p;
+    }
+
+    /// <summary>The finger moved: the card follows it sideways only.</summary>
+    public void drag(Vector2 canvasPoint)
+    {
+        if (!_dragging || CardComp is not { mIsPlayerCard: true } card || !toParentSpace(canvasPoint, out var point)) return;
+        var p = Node.LocalPosition;
+        Node.LocalPosition = new Vector3(p.X + (point.X - p.X) * DRAG_FOLLOW, p.Y, p.Z);
+        onCardDrag(card);
+    }
+
+    public void endDrag()
+    {
+        bool wasDragging = _dragging;
+        _dragging = false;
+        if (wasDragging && CardComp is { mIsPlayerCard: true } card) onDragComplete(card);
+    }
+
+    private bool toParentSpace(Vector2 canvasPoint, out Vector2 local)
+    {
+        local = default;
+        return Node.Parent != null && Node.Parent.TryRootToLocal(canvasPoint, out local);
+    }
+}

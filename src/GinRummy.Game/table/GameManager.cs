@@ -1,0 +1,52 @@
+using GinRummy.Engine.Scene;
+using GinRummy.Rules;
+using GinRummy.Table.UI;
+
+namespace GinRummy.Table;
+
+/// <summary>
+/// The shared table record kept across scene loads: the HUD controller of the table being played, the
+/// seat list the result panel shows and the table controller that produced it.
+/// </summary>
+public sealed class GameManager : Behaviour
+{
+    private static GameManager? _instance;
+
+    /// <summary>The live manager of the running host, or null before one exists.</summary>
+    public static GameManager? instance =>
+        _instance is { IsDestroyed: false } live && live.Host == Engine.Hosting.GameHost.Current ? live : null;
+
+    /// <summary>The table's HUD controller; registered by the HUD when it starts.</summary>
+    public GameSceneUIController? gameSceneUIController;
+
+    /// <summary>The seats of the finished round, in the result panel's order.</summary>
+    public List<Player> mPlayers = [];
+
+    /// <summary>The table controller whose round the result panel shows.</summary>
+    public GameScene? mGameComp;
+
+    /// <summary>The running manager, made in the persistent scene when there is none yet.</summary>
+    public static GameManager ensure()
+    {
+        if (instance is { } live) return live;
+        var host = Engine.Hosting.GameHost.Current ?? throw new InvalidOperationException("The game manager needs a running game host.");
+        var node = new Node(nameof(GameManager), host.Scenes.Persistent.Root);
+        return node.AddBehaviour<GameManager>();
+    }
+
+    protected override void Awake()
+    {
+        if (instance != null && instance != this)
+        {
+            Node.Destroy();
+            return;
+        }
+        _instance = this;
+        if (Node.Scene?.Name != SceneManager.PersistentSceneName) Host.Scenes.DontDestroyOnLoad(Node);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+}

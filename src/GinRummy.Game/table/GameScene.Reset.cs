@@ -1,0 +1,65 @@
+using GinRummy.Rules;
+
+namespace GinRummy.Table;
+
+// Clearing the table between rounds and the scores between matches.
+public sealed partial class GameScene
+{
+    /// <summary>Clears the table between rounds: every card object goes, the seats' round values reset, a new stock is shuffled.</summary>
+    public void resetForNewRound()
+    {
+        foreach (var p in mPlayers)
+        {
+            foreach (var c in p.mCards) c.Node.Destroy();
+            foreach (var meld in p.mMelds)
+            {
+                foreach (var c in meld.mCards) c.Node.Destroy();
+                meld.clear();
+            }
+            foreach (var c in p.mDeadWoodList) c.Node.Destroy();
+            p.mProfile?.hidePlayerStatus();
+            p.mProfile?.hideWinType();
+            p.mProfile?.stopWinAnim();
+            p.setDefaluts(false);
+            p.hideBetAmount();
+        }
+        if (mPlayers.Count > 0)
+        {
+            mPassCount = -1;
+            mPlayerIndex = -1;
+            foreach (var c in mDiscardPile) c.Node.Destroy();
+            mDiscardPile.Clear();
+            mWasPaused = false;
+            isDragHandled = false;
+            mDealing = false;
+            mDraggingCard = null;
+            mDeckStack?.SetActive(true);
+            if (mCounterText != null) mCounterText.Text = "0";
+            updateDeadwoodSum(0);
+            hideTurnIndicator();
+            mSpreadHereText?.SetActive(true);
+            isShownSpreadText = false;
+            showKnockSum(false);
+        }
+        // Cards still on their way somewhere belong to no list; they go with the round too.
+        foreach (var c in mTableCards) c.Node.Destroy();
+        mTableCards.Clear();
+        _localDeals.Clear();
+        putPlaceholderAway();
+        mRoundOver = false;
+        hud?.mGameOverPanel?.resetResItems();
+        mCardsDeck?.destroyDeck();
+        mCardsDeck?.createDeck();
+    }
+
+    /// <summary>Clears the match scores for a rematch at the same table.</summary>
+    public void resetForReMatch()
+    {
+        hud?.updateRound(1);
+        hud?.updatePoints(0, 0);
+        foreach (var p in mPlayers) p.setDefaluts(true);
+        isDragHandled = false;
+        mRound = 0;
+        hud?.mGameOverPanel?.resetResItems();
+    }
+}

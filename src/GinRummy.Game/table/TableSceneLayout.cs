@@ -1,0 +1,164 @@
+using System.Numerics;
+using GinRummy.Engine.Graphics;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.Text;
+using GinRummy.Engine.Tweens;
+using GinRummy.Online;
+using GinRummy.Rules;
+using GinRummy.Table.UI;
+using GinRummy.UI.Art;
+using TamUiFramework;
+
+namespace GinRummy.Table;
+
+/// <summary>
+/// The table scene "GameScene": felt, the opponent's panel at the top, the stock and discard pile in
+/// the centre, the local hand fanned at the bottom with its panel, deadwood badge, sort control and the
+/// pass and knock buttons; the controller, the stock and the room manager on the table node.
+/// </summary>
+public sealed partial class TableSceneLayout : SceneLayout
+{
+    public static readonly Vector2 CardSize = new(170, 238);
+    public static readonly Vector2 StockPosition = new(800, 585);
+    public static readonly Vector2 DiscardPosition = new(1060, 585);
+    /// <summary>The hand container's left edge and the y of the hand's cards.</summary>
+    public static readonly Vector2 HandPosition = new(600, 175);
+
+    private static readonly Color HintColor = Color.FromRgba(236, 244, 232, 220);
+    private static readonly Color OverlayColor = new(0f, 0f, 0f, 0.6f);
+    private static readonly Color CounterBack = new(0.03f, 0.05f, 0.08f, 0.8f);
+
+    public override void Build(Scene scene)
+    {
+        var root = scene.Root;
+        var background = new Node("Background", root).Stretch().AddBehaviour(new Image { Sprite = TableArt.Background(0), RaycastTarget = false });
+
+        var table = new Node("Table", root).Stretch();
+        var deck = table.AddBehaviour(tableDeck(0));
+        var game = new GameScene
+        {
+            mBgImage = background,
+            mGamePlayBgs = [TableArt.Background(1), TableArt.Background(2), TableArt.Background(3)],
+        };
+
+        var discardGlow = Glow(table, "DiscardPileGlow", DiscardPosition);
+        var discard = Placed(table, "DiscardPile", DiscardPosition, TableArt.SlotWidth / 2f, TableArt.SlotHeight / 2f);
+        discard.AddBehaviour(new Image { Sprite = TableArt.DiscardSlot });
+        discard.AddBehaviour(new TapArea { onTap = () => GameScene.instance?.onDiscardPileTap() });
+
+        var deckGlow = Glow(table, "DeckGlow", StockPosition);
+        var stockSlot = Placed(table, "StockSlot", StockPosition, TableArt.SlotWidth / 2f, TableArt.SlotHeight / 2f);
+        stockSlot.AddBehaviour(new Image { Sprite = TableArt.StockSlot, RaycastTarget = false });
+        var stock = Placed(table, "Stock", StockPosition, CardSize.X, CardSize.Y);
+        for (int i = 0; i < 3; i++)
+        {
+            var layer = new Node("Back" + i, stock).Place(-3 * (2 - i), 3 * (2 - i), CardSize.X, CardSize.Y);
+            layer.AddBehaviour(new Image { Sprite = CardArt.Back(0), RaycastTarget = i == 2 });
+        }
+        stock.AddBehaviour(new TapArea { onTap = () => GameScene.instance?.onDeckTap() });
+        var counter = Placed(table, "Counter", StockPosition + new Vector2(0, -CardSize.Y / 2 - 34), 96, 52);
+        counter.AddBehaviour(new Image { Shape = ImageShape.RoundedRect, CornerRadius = 26, Color = CounterBack, RaycastTarget = false });
+        var counterText = Text(new Node("Text", counter).Stretch(), "52", 36, Palette.GoldLight, bold: true);
+
+        var profiles = new Node("Profiles", table).Stretch();
+        var opponent = Profile.Create(Placed(profiles, "OpponentSeat", new Vector2(960, 955), 1, 1), "Profile1", messagesBelow: true);
+        var local = Profile.Create(Placed(profiles, "LocalSeat", new Vector2(300, 400), 1, 1), "Profile0", messagesBelow: false);
+        var rightSeat = Placed(profiles, "RightSeat", new Vector2(1700, 700), 10, 10);
+
+        var hand = new Node("Hand", table) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = new Vector2(0, 0.5f) };
+        hand.AnchoredPosition = HandPosition;
+        hand.SizeDelta = new Vector2(GameScene.HAND_START_X * 2 + GameScene.CARD_DISTANCE * GameConsts.FULL_HAND_SIZE, CardSize.Y);
+        var dragLayer = new Node("DragLayer", table) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = new Vector2(0, 0.5f) };
+        dragLayer.AnchoredPosition = HandPosition;
+        dragLayer.SizeDelta = hand.SizeDelta;
+        var placeholder = new Node("EmptyCard", table) { SizeDelta = CardSize };
+        placeholder.AddBehaviour(new Image { Shape = ImageShape.RoundedRect, CornerRadius = 14, Outline = 4, Color = HintColor.WithAlpha(0.45f), RaycastTarget = false });
+        placeholder.SetActive(false);
+        var yourPick = Placed(table, "YourPick", HandPosition + new Vector2(GameScene.HAND_START_X, 0), 10, 10);
+
+        var spreadHint = Placed(table, "SpreadHint", new Vector2(960, HandPosition.Y + CardSize.Y / 2 + 44), 900, 50);
+        HudKit.Localized(spreadHint, LKeys.TAPHERETOSPREAD, 32, HintColor);
+
+        var badge = Placed(table, "DeadwoodBadge", new Vector2(1500, 270), 150, 150);
+        badge.AddBehaviour(new Image { Sprite = TableArt.DeadwoodBadge, RaycastTarget = false, PreserveAspect = true });
+        var deadwood = Text(new Node("Count", badge).Stretch(), "0", 56, Color.White, bold: true);
+        badge.SetActive(false);
+
+        var (sort, _) = HudKit.Button(table, "SortButton", "A-K", ButtonColour.Blue, 1500, 115, 150, 80, 0, 0);
+        sort.onButtonPress = () => GameScene.instance?.sortPlayerCards();
+
+        var (pass, _) = HudKit.Button(table, "PassButton", "PASS", ButtonColour.Red, DiscardPosition.X + 290, DiscardPosition.Y + 60, 240, 100, 0, 0);
+        pass.onButtonPress = () => GameScene.instance?.onPass();
+        pass.Node.SetActive(false);
+        var (knock, knockText) = HudKit.Button(table, "KnockButton", LKeys.KNOCKFOR, ButtonColour.Gold, DiscardPosition.X + 330, DiscardPosition.Y - 70, 320, 110, 0, 0);
+        knock.onButtonPress = () => GameScene.instance?.onKnock();
+        knock.Node.SetActive(false);
+
+        var knockAnimation = Placed(table, "KnockAnimation", new Vector2(960, 600), FxArt.BannerWidth * 0.8f, FxArt.BannerHeight * 0.8f);
+        knockAnimation.AddBehaviour(new Image { Sprite = FxArt.Banner("knock"), RaycastTarget = false });
+        var knockClip = knockAnimation.AddBehaviour<ClipPlayer>();
+        knockAnimation.SetActive(false);
+
+        var overlay = new Node("Overlay", root).Stretch();
+        overlay.AddBehaviour(new Image { Color = OverlayColor, RaycastTarget = true });
+        var progress = Text(new Node("Text", overlay).Place(0, 0, 1400, 200), "", 48, Color.White);
+        overlay.SetActive(false);
+
+        game.mDeckStack = stock;
+        game.mPlayerTarget = hand;
+        game.mLeftPlayerTarget = opponent.mCardTarget;
+        game.mRightPlayerTarget = rightSeat;
+        game.mYourPick = yourPick;
+        game.mDiscardTarget = discard;
+        game.mDragCardTarget = dragLayer;
+        game.mEmptyCard = placeholder;
+        game.mDeckGlowAnim = deckGlow;
+        game.mDiscardPileGlowAnim = discardGlow;
+        game.mPassButton = pass;
+        game.mKnockButton = knock;
+        game.mKnockForText = knockText;
+        game.mCounterText = counterText;
+        game.mKnockSumCounterText = deadwood;
+        game.mOppntDeadWoodSumObj = badge;
+        game.mSpreadHereText = spreadHint;
+        game.mKnockAnimation = knockClip;
+        game.mOverlayCanvas = overlay;
+        game.mProgressText = progress;
+        game.mProfileCanvas = profiles;
+        game.mPlayerProfiles = [local.Node, opponent.Node];
+        deck.mDeckParent = table;
+
+        var photon = table.AddBehaviour(new PhotonManager());
+        game.mPhotonMgr = photon;
+        photon.mGameScene = game;
+        table.AddBehaviour(game);
+    }
+
+    /// <summary>The stock with the card design's pictures at the table's card size.</summary>
+    public static Deck tableDeck(int theme)
+    {
+        var deck = new Deck { CARD_THEME = theme };
+        ArtCardTemplate.Apply(deck, CardSize);
+        return deck;
+    }
+
+    /// <summary>A soft pulsing glow behind a pile; hidden until the table asks for it.</summary>
+    private static Node Glow(Node parent, string name, Vector2 at)
+    {
+        var glow = Placed(parent, name, at, CardSize.X * 1.7f, CardSize.Y * 1.5f);
+        glow.AddBehaviour(new Image { Sprite = FxArt.Glow, RaycastTarget = false, Color = Palette.GoldLight });
+        glow.AddBehaviour<GlowPulse>();
+        glow.SetActive(false);
+        return glow;
+    }
+
+    private static Node Placed(Node parent, string name, Vector2 at, float width, float height)
+    {
+        var node = new Node(name, parent) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero };
+        node.Place(at.X, at.Y, width, height);
+        return node;
+    }
+
+    private static Label Text(Node node, string text, float size, Color color, bool bold = false) =>
+        node.AddBehaviour(new Label { Text = text, FontSize = size, Color = color, Bold = bold, WordWrap = false, AutoSize = true, MinFontSize = 14, Align = TextAlign.Center });
+}

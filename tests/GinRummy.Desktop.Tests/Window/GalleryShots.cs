@@ -1,0 +1,45 @@
+using GinRummy.UI.Gallery;
+
+namespace GinRummy.Desktop.Tests.Window;
+
+/// <summary>
+/// Screenshots of every gallery page, taken once for all the tests by the real program, one process per
+/// page and all of them at the same time, under a display server.
+/// </summary>
+public sealed class GalleryShots : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("ginrummy-gallery-").FullName;
+    private readonly DisplayServer? _display;
+
+    public GalleryShots()
+    {
+        if (!OperatingSystem.IsLinux() || !DisplayServer.Available) return;
+        _display = new DisplayServer();
+        var environment = new Dictionary<string, string> { ["DISPLAY"] = _display.Display!, ["XDG_DATA_HOME"] = _folder };
+        var runs = GalleryPages.Names.Select(page => Task.Run(() =>
+        {
+            var file = Path.Combine(_folder, page + ".png");
+            var result = GameProcess.Run(["--gallery", page, "--screenshot", file, "--at", "1.2", "--profile", "gallery-" + page],
+                environment, TimeSpan.FromSeconds(60));
+            return (page, file, result);
+        })).ToArray();
+        Task.WaitAll(runs);
+        foreach (var (page, file, result) in runs.Select(r => r.Result)) Results[page] = (file, result.ExitCode, result.Errors);
+    }
+
+    /// <summary>By page: the screenshot's file, the program's exit code and what it wrote to the error stream.</summary>
+    public Dictionary<string, (string File, int ExitCode, string Errors)> Results { get; } = new(StringComparer.Ordinal);
+
+    public void Dispose()
+    {
+        _display?.Dispose();
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+}
