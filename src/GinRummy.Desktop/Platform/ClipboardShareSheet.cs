@@ -6,10 +6,10 @@ namespace GinRummy.Desktop.Platform;
 /// <summary>The desktop's share sheet: the text goes to the clipboard, from where the player pastes it anywhere.</summary>
 public sealed class ClipboardShareSheet : IShareSheet
 {
-    public bool Share(string title, string subject, string text)
+    public ShareOutcome Share(string title, string subject, string text)
     {
-        if (!Raylib.IsWindowReady()) return false;
+        if (!Raylib.IsWindowReady()) return ShareOutcome.NotShared;
         Raylib.SetClipboardText(text ?? "");
-        return true;
+        return ShareOutcome.CopiedToClipboard;
     }
 }

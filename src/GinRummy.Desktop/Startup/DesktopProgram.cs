@@ -117,7 +117,7 @@ public static class DesktopProgram
             return;
         }
         GameSetup.Start(host);
-        if (options.Autoplay) AutoplayBot.Attach(host);
+        if (options.Autoplay) AutoplayBot.Attach(host, options.Matches);
     }
 
     private static void ShutDown(GameHost host)

@@ -1,6 +1,7 @@
 using GinRummy.Account;
 using GinRummy.Engine.Input;
 using GinRummy.Rules;
+using GinRummy.Table;
 using TamUiFramework;
 using PlayMode = GinRummy.Rules.GameConsts.PlayMode;
 using PvtTableMode = GinRummy.Rules.GameConsts.PvtTableMode;
@@ -57,6 +58,6 @@ public sealed partial class IntroSceneEx
         }
         GameConsts.getMinimumCoinsReqToPlay(PlayMode.PlayWithFriends);
         CheckIfNewVersionAvailable?.Invoke();
-        TableScenes.Load(Host);
+        GameScene.reloadTable(Host);
     }
 }

@@ -1,5 +1,7 @@
 using GinRummy.Account;
 using GinRummy.Engine.Scene;
+using GinRummy.Rewards;
+using GinRummy.Table;
 using GinRummy.Rules;
 using TamUiFramework;
 using PlayMode = GinRummy.Rules.GameConsts.PlayMode;
@@ -77,7 +79,7 @@ public sealed partial class IntroSceneEx : Behaviour
         int min = GameConsts.getMinimumCoinsReqToPlay(playMode);
         if (PlayerProfile.totalCoins >= min)
         {
-            TableScenes.Load(Host);
+            GameScene.reloadTable(Host);
             return;
         }
         OfferCoins(min);
@@ -98,17 +100,24 @@ public sealed partial class IntroSceneEx : Behaviour
     private void OfferCoins(int min)
     {
         var shortBy = Game.GetLocTxt(LKeys.NOTENOUGHCOINS) + "\n" + Game.GetLocTxt(LKeys.MINCOINSREQ) + " <size=40> <color=#FFFF00>" + min + "</color></size>";
-        if (MenuAdverts.IsRewardedVideoAvailable())
+        if (AdsManager.instance is { rewardVideoReady: true })
         {
             DialogBox.Show(Game.GetLocTxt(LKeys.ALERT), shortBy + "\n" + Game.GetLocTxt(LKeys.CHANCETOEARNCOINS),
                 Game.GetLocTxt(LKeys.GET), Game.GetLocTxt(LKeys.LATER),
                 (yes, _) =>
                 {
-                    if (yes) RewardedCoins.Offer(mIntroSceneComp, null);
+                    if (yes) AdsManager.instance?.ShowRewardVideo(OnRewardVideoResult);
                 });
             return;
         }
         DialogBox.Show(Game.GetLocTxt(LKeys.ALERT), shortBy + " Coins\n", Game.GetLocTxt(LKeys.OK));
+    }
+
+    /// <summary>A watched video pays its coins when the reward dialog closes; the player then chooses the table again.</summary>
+    private void OnRewardVideoResult(bool completed, int reward)
+    {
+        if (!completed) return;
+        RewardDialogs.ShowReward(reward, () => mIntroSceneComp?.SetFreeChipsAnimation(AdsManager.instance?.rewardVideoReady ?? false));
     }
 
     private static void Alert(LKeys body) => DialogBox.Show(Game.GetLocTxt(LKeys.ALERT), Game.GetLocTxt(body), Game.GetLocTxt(LKeys.OK));

@@ -1,6 +1,7 @@
 using GinRummy.Account;
 using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Tweens;
+using GinRummy.Rewards;
 using TamUiFramework;
 
 namespace GinRummy.Menus;
@@ -34,14 +35,29 @@ public sealed partial class IntroScreenUIController
 
     private void OnMainMenuOpened()
     {
+        localNotificationHandler?.CheckForNotificationTap();
         Invoke(nameof(Rate), Rate, RateDelay);
-        SetFreeChipsAnimation(MenuAdverts.IsRewardedVideoAvailable());
+        SetFreeChipsAnimation(AdsManager.instance?.rewardVideoReady ?? false);
+        RefreshFreeRewardButton();
     }
 
-    private static void RunLaunchInterstitialCheck() => MenuAdverts.LaunchInterstitialCheck?.Invoke();
+    private static void RunLaunchInterstitialCheck() => AdsManager.instance?.ShowInterstitialOnLaunch();
 
-    /// <summary>The offline-only build has no sharing, friends, store, profile, achievements or leaderboards.</summary>
-    private void ApplyBuildButtons() => shareOnFacebookButton?.SetActive(!IsOfflineBuild);
+    /// <summary>
+    /// The offline-only build has no sharing, achievements, store, friends, profile or leaderboards;
+    /// the online build has no friends button but the profile. Neither invites friends from here.
+    /// </summary>
+    private void ApplyBuildButtons()
+    {
+        bool online = !IsOfflineBuild;
+        shareOnFacebookButton?.SetActive(online);
+        achievementsButton?.SetActive(online);
+        storeButton?.SetActive(online);
+        leaderboardButton?.SetActive(online);
+        playerProfileButton?.SetActive(online);
+        friendsButton?.SetActive(false);
+        inviteFriendsButton?.SetActive(false);
+    }
 
     private void OnNameChanged(string name)
     {
@@ -82,11 +98,27 @@ public sealed partial class IntroScreenUIController
             chipsAnimation.Play(MenuClips.CoinChange, current > previous ? MenuClips.CoinAdd : MenuClips.CoinDeduct);
     }
 
-    public void SetFreeChipsAnimation(bool advertAvailable) =>
-        freeChipsAnimation?.Play(MenuClips.FreeCoins, advertAvailable ? MenuClips.FreeChips : MenuClips.DisableFreeChips);
+    /// <summary>The free-coins button invites ("FreeChips") while a rewarded video is available and dims ("DisableFreeChips") while not.</summary>
+    public void SetFreeChipsAnimation(bool advertAvailable) => freeChipsAnimation?.SetAvailable(advertAvailable);
 
-    /// <summary>The free-coins button: a rewarded video for coins when one is available.</summary>
-    public void onShowRewardAd() => RewardedCoins.Offer(this, () => ShowAlert(LKeys.FREECOINS, LKeys.NOADSTOSHOW));
+    /// <summary>The free-coins button: after a network check, a rewarded video for coins when one is available.</summary>
+    public void onShowRewardAd() => freeChipsAnimation?.onShowRewardAd();
+
+    /// <summary>The daily wheel: its window opens and the wheel gets ready.</summary>
+    public void ShowFreeRewardWindow()
+    {
+        if (freeRewardManager == null) return;
+        freeRewardManager.ShowPanel();
+        freeRewardManager.Init();
+    }
+
+    /// <summary>The wheel button pulses while a free spin is due.</summary>
+    private void RefreshFreeRewardButton()
+    {
+        if (freeRewardAnimation == null || freeRewardManager == null) return;
+        bool due = freeRewardManager.IsFreeTurnEnabled && freeRewardManager.freeSpinIsReady();
+        freeRewardAnimation.Play(due ? MenuClips.FreeSpinDue : MenuClips.FreeSpinWaiting);
+    }
 
     /// <summary>
     /// Asks for a rating on the launches that are multiples of five (the fifth, the tenth, …), once a

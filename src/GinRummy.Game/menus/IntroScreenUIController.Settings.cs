@@ -113,14 +113,18 @@ public sealed partial class IntroScreenUIController
         PlayerProfile.IncrementAchievement("rateus", 1);
     }
 
-    /// <summary>Shares the game: the share sheet gets the invitation, and a toast says it went.</summary>
+    /// <summary>
+    /// Shares the game: the share sheet gets the invitation. A text that went to the clipboard is
+    /// confirmed with a toast, since nothing else on screen shows it.
+    /// </summary>
     public void ShareOnFacebook()
     {
         if (!CheckIfConnectedToInternet(true, null)) return;
         MenuAnalytics.LogEvent("ShareGame", new EventBody("ShareGame", "true"));
         var title = ShareText.Title(Data.gameTitle);
         var text = ShareText.Body(Data.gameTitle, shareUrlAvailablePlatformsMessage());
-        if (PlatformServices.ShareSheet?.Share(title, title, text) == true) DialogBox.ShowToastMessage(Game.GetLocTxt(LKeys.SUCCESS));
+        var outcome = PlatformServices.ShareSheet?.Share(title, title, text) ?? ShareOutcome.NotShared;
+        if (outcome == ShareOutcome.CopiedToClipboard) DialogBox.ShowToastMessage(Game.Localization.GetText(ShareText.CopiedToken));
     }
 
     /// <summary>Where the game can be downloaded: the backend's title data once it exists, the game's web address until then.</summary>

@@ -2,6 +2,7 @@ using GinRummy.Account;
 using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Input;
 using GinRummy.Engine.Scene;
+using GinRummy.Rewards;
 using GinRummy.Table;
 using TamUiFramework;
 
@@ -44,10 +45,22 @@ public sealed partial class IntroScreenUIController : UIController
     public Image? mainMenuProfileLevelSlider { get; set; }
     public Label? mainMenuProfileLevelLabel { get; set; }
 
+    public Node? inviteFriendsButton { get; set; }
     public Node? shareOnFacebookButton { get; set; }
+    public Node? achievementsButton { get; set; }
+    public Node? storeButton { get; set; }
+    public Node? friendsButton { get; set; }
+    public Node? playerProfileButton { get; set; }
+    public Node? leaderboardButton { get; set; }
 
-    public ClipPlayer? freeChipsAnimation { get; set; }
+    /// <summary>The free-coins button, whose animation says whether a rewarded video is available.</summary>
+    public FreeCoinsButton? freeChipsAnimation { get; set; }
+    /// <summary>The daily wheel button's animation: it invites while a free spin is due.</summary>
+    public UIAnimationPlayer? freeRewardAnimation { get; set; }
+    /// <summary>The coin-change animation beside the coin counter.</summary>
     public ClipPlayer? chipsAnimation { get; set; }
+    /// <summary>The daily fortune wheel.</summary>
+    public FortuneWheelManager? freeRewardManager { get; set; }
 
     /// <summary>Makes one avatar entry under the list; the controller gives it its picture and place.</summary>
     public Func<Node, UIGuestAvatar>? guestAvatarTemplate { get; set; }
@@ -60,6 +73,9 @@ public sealed partial class IntroScreenUIController : UIController
 
     public Node? toggleMusicTickMark { get; set; }
     public Node? toggleSFXTickMark { get; set; }
+
+    /// <summary>The daily notification: scheduled when the scene starts, checked for a tap when the main menu opens.</summary>
+    public LocalNotificationHandler? localNotificationHandler { get; set; }
 
     /// <summary>The mode and stake logic of the menu scene.</summary>
     public IntroSceneEx? mIntroSceneComp { get; set; }
@@ -115,7 +131,6 @@ public sealed partial class IntroScreenUIController : UIController
         PlayerProfile.onPlayerFBImageUpdatedEvent += OnPictureChanged;
         Currency.OnPlayerCoinsUpdatedEvent += OnCoinsChanged;
         PlayerPreference.OnPlayerOfflineCoinsUpdatedEvent += OnCoinsChanged;
-        MenuAdverts.RewardedAvailabilityChanged += SetFreeChipsAnimation;
     }
 
     private void Unsubscribe()
@@ -125,11 +140,10 @@ public sealed partial class IntroScreenUIController : UIController
         PlayerProfile.onPlayerFBImageUpdatedEvent -= OnPictureChanged;
         Currency.OnPlayerCoinsUpdatedEvent -= OnCoinsChanged;
         PlayerPreference.OnPlayerOfflineCoinsUpdatedEvent -= OnCoinsChanged;
-        MenuAdverts.RewardedAvailabilityChanged -= SetFreeChipsAnimation;
     }
 
     /// <summary>Loads the table in place of the menu, with its overlay on top.</summary>
-    public void LoadGameScene() => TableScenes.Load(Host);
+    public void LoadGameScene() => GameScene.reloadTable(Host);
 
     private static void ShowAlert(LKeys title, LKeys body, Action? onClosed = null) =>
         DialogBox.Show(Game.GetLocTxt(title), Game.GetLocTxt(body), Game.GetLocTxt(LKeys.OK), (_, _) => onClosed?.Invoke());

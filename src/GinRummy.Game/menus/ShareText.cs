@@ -3,6 +3,9 @@ namespace GinRummy.Menus;
 /// <summary>The words of the game's share message.</summary>
 public static class ShareText
 {
+    /// <summary>The localised text that tells the player the invitation is on the clipboard.</summary>
+    public const string CopiedToken = "SHARECOPIED";
+
     public static string Title(string gameTitle) => "Check out " + gameTitle;
 
     public static string Body(string gameTitle, string downloadMessage) =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Text;
+using GinRummy.Rewards;
 using GinRummy.UI.Art;
 using TamUiFramework;
 
@@ -31,6 +32,7 @@ internal static class HeaderLayout
 
         BuildProfile(controller, header);
         BuildCoins(controller, header, nodes);
+        BuildWheelButton(controller, header, nodes);
         var share = MenuWidgets.IconButton(header, "ShareButton", IconKind.Share, 700, 0, 112, controller.ShareOnFacebook);
         controller.shareOnFacebookButton = share.Node;
         nodes.SettingsButton = MenuWidgets.IconButton(header, "SettingsButton", IconKind.Settings, 835, 0, 112, controller.ShowSettingsScreen);
@@ -58,6 +60,21 @@ internal static class HeaderLayout
         controller.mainMenuProfileLevelSlider.FillAmount = 0;
     }
 
+    /// <summary>The daily wheel: a small wheel on a round button that turns while a free spin is due.</summary>
+    private static void BuildWheelButton(IntroScreenUIController controller, Node header, MenuNodes nodes)
+    {
+        var node = MenuWidgets.Placed(header, "DailyWheelButton", 560, 0, 112, 112);
+        node.AddBehaviour(new Image { Shape = ImageShape.Ellipse, Color = Palette.Gold });
+        var face = new Node("Face", node).Stretch(4);
+        face.AddBehaviour(new Image { Shape = ImageShape.Ellipse, Color = MenuColours.Well, RaycastTarget = false });
+        face.Tag = UIButton.NonButtonChildTag;
+        var wheel = new Node("Wheel", node).Stretch(10);
+        wheel.AddBehaviour(new Image { Sprite = UiArt.Wheel(UiArt.DefaultWheelSectors), PreserveAspect = true, RaycastTarget = false });
+        wheel.Tag = UIButton.NonButtonChildTag;
+        controller.freeRewardAnimation = MenuClips.AddWheelButtonClips(wheel.AddBehaviour(new UIAnimationPlayer()));
+        nodes.DailyWheelButton = node.AddBehaviour(new UIButton { buttonPressedColor = UiArt.PressedTint, onButtonPress = controller.ShowFreeRewardWindow });
+    }
+
     private static void BuildCoins(IntroScreenUIController controller, Node header, MenuNodes nodes)
     {
         var pill = MenuWidgets.Well(header, "Coins", 40, 0, 500, 100, 50);
@@ -72,8 +89,12 @@ internal static class HeaderLayout
         var count = MenuWidgets.Placed(pill, "Count", -10, 2, 280, 80);
         controller.mainMenuCoinsLabel = MenuWidgets.Text(count, "0", 56, MenuColours.Coins, bold: true);
 
-        var wrapper = MenuWidgets.Placed(pill, "FreeCoins", 205, 0, 90, 90);
-        nodes.FreeCoinsButton = MenuWidgets.IconButton(wrapper, "FreeCoinsButton", IconKind.Plus, 0, 0, 90, controller.onShowRewardAd);
-        controller.freeChipsAnimation = wrapper.AddBehaviour<ClipPlayer>();
+        var free = MenuWidgets.Placed(pill, "FreeCoins", 205, 0, 90, 90);
+        free.AddBehaviour(new Image { Color = Color.Clear });
+        var icon = new Node("Icon", free).Stretch();
+        icon.AddBehaviour(new Image { Sprite = UiArt.Icon(IconKind.Plus), RaycastTarget = false });
+        icon.Tag = UIButton.NonButtonChildTag;
+        controller.freeChipsAnimation = free.AddBehaviour(new FreeCoinsButton { uiController = controller, animationTarget = icon });
+        nodes.FreeCoinsButton = free.AddBehaviour(new UIButton { buttonPressedColor = UiArt.PressedTint, onButtonPress = controller.onShowRewardAd });
     }
 }

@@ -1,21 +1,18 @@
 using GinRummy.Engine.Scene;
+using GinRummy.Rewards;
+using GinRummy.Table.UI;
 using TamUiFramework;
 
 namespace GinRummy.Menus;
 
 /// <summary>
 /// The menu scene "IntroScene": the felt, the four screens (splash, login, main menu, settings), the
-/// windows of the login and of the choice of table, and the message overlay on top.
+/// windows of the login, of the choice of table, of the rules and of the daily wheel, and the message
+/// overlay on top.
 /// </summary>
 public sealed class IntroSceneLayout : SceneLayout
 {
     public const string SceneName = "IntroScene";
-
-    /// <summary>
-    /// Windows other parts of the game build for the menu as well (the rules and how-to-play
-    /// windows): each adds its window to the controller's list under the given parent.
-    /// </summary>
-    public static List<Action<UIController, Node>> SharedWindows { get; } = new();
 
     /// <summary>The scene's controller, for code that drives the menu (tests, the autoplay bot).</summary>
     public IntroScreenUIController Controller { get; private set; } = null!;
@@ -43,7 +40,13 @@ public sealed class IntroSceneLayout : SceneLayout
         GuestWindowLayout.Build(controller, windows, Nodes);
         BetWindowLayout.Build(controller, tableChoice, windows, Nodes);
         FriendsWindowsLayout.Build(controller, tableChoice, windows, Nodes);
-        foreach (var shared in SharedWindows) shared(controller, windows);
+        controller.windows.Add(GameRulesWindowLayout.Build(windows));
+        controller.windows.Add(HowToPlayWindowLayout.Build(windows));
+        var wheel = FortuneWheelWindowLayout.Build(windows);
+        controller.windows.Add(wheel);
+        controller.freeRewardManager = wheel.Node.GetBehaviour<FortuneWheelManager>();
+        if (controller.freeRewardManager != null) controller.freeRewardManager.uiController = controller;
+        controller.localNotificationHandler = new Node(nameof(LocalNotificationHandler), root).AddBehaviour<LocalNotificationHandler>();
 
         DialogBox.Create(root);
         root.AddBehaviour(tableChoice);

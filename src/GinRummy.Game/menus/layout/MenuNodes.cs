@@ -17,6 +17,7 @@ public sealed class MenuNodes
     public UIButton? MusicToggle { get; internal set; }
     public UIButton? SoundToggle { get; internal set; }
     public UIButton? FreeCoinsButton { get; internal set; }
+    public UIButton? DailyWheelButton { get; internal set; }
     public UIButton? CreateRoomButton { get; internal set; }
     public UIButton? JoinRoomButton { get; internal set; }
     public UIButton? JoinWithCodeButton { get; internal set; }
