@@ -5,7 +5,10 @@ using GinRummy.Engine.Logging;
 using GinRummy.Engine.Scene;
 using GinRummy.Menus;
 using GinRummy.Platform;
+using GinRummy.Rewards;
 using GinRummy.Rules;
+using GinRummy.Table;
+using GinRummy.Tests.Rewards;
 using TamUiFramework;
 
 namespace GinRummy.Tests.Menus;
@@ -28,15 +31,16 @@ public sealed class RecordingOpener : IAddressOpener
     }
 }
 
-/// <summary>Shares into a list.</summary>
+/// <summary>Shares into a list, answering like the desktop's clipboard.</summary>
 public sealed class RecordingShareSheet : IShareSheet
 {
     public List<(string Title, string Subject, string Text)> Shared { get; } = new();
+    public ShareOutcome Outcome { get; set; } = ShareOutcome.CopiedToClipboard;
 
-    public bool Share(string title, string subject, string text)
+    public ShareOutcome Share(string title, string subject, string text)
     {
         Shared.Add((title, subject, text));
-        return true;
+        return Outcome;
     }
 }
 
@@ -46,8 +50,9 @@ public sealed class SwitchableNetwork : INetworkReachability
 }
 
 /// <summary>
-/// The menu scene on a fresh headless host: an offline-only build on a device without services,
-/// a first-launch store, English, and every hook of the menus recorded.
+/// The menu scene on a fresh headless host: an offline-only build on a device without services (the
+/// network unreachable), a first-launch store, English, no adverts, and every hook of the menus
+/// recorded. The table scenes are empty stand-ins that count their loads.
 /// </summary>
 public abstract class MenuTest : IDisposable
 {
@@ -59,17 +64,26 @@ public abstract class MenuTest : IDisposable
         Host = new HeadlessHost(5);
         PlayerProfile.Reset();
         Backend.Service = null;
+        AdNetworks.Primary = null;
+        AdNetworks.Secondary = null;
+        Notifications.Service = null;
+        AdsManager.ResetProcessState();
+        UIAdverts.BannerVisibility = null;
+        UIAdverts.NativeAdVisibility = null;
+        UIAdverts.ExitInterstitial = () => ExitAdverts++;
         PlayerProfile.CurrentGameMode = () => GameMode.Offline;
         PlayerProfile.IncrementAchievement = (name, amount) => Achievements.Add((name, amount));
-        MenuAdverts.Reset();
         MenuAnalytics.Sink = (name, body) => Events.Add((name, body));
         MenuLogin.Login = type => Logins.Add(type);
         IntroSceneEx.CheckIfNewVersionAvailable = null;
         IntroScreenUIController.mainMenuReachedThisRun = false;
         Game.didShowRateUsDialog = false;
+        Game.didInitializeNotification = false;
+        Game.didCheckForNotification = false;
         Game.tweeningUI = false;
         Game.prevLevel = 0;
         Game.SetNetworkReachability(Network);
+        Game.SetUIState(UIScreens.SplashScreen);
         Game.Localization.SetLanguage(LanguageCode.en);
         GameConsts.resetTableSettings();
         PlatformServices.AddressOpener = Opener;
@@ -77,8 +91,8 @@ public abstract class MenuTest : IDisposable
         UISound.Output = (_, _) => { };
         PlayerPreference.Open();
         Host.Scenes.Register(IntroSceneLayout.SceneName, () => Layout = new IntroSceneLayout());
-        Host.Scenes.Register(TableScenes.GameScene, () => new EmptyLayout(() => TableLoads.Add(TableScenes.GameScene)));
-        Host.Scenes.Register(TableScenes.GameSceneHUD, () => new EmptyLayout(() => TableLoads.Add(TableScenes.GameSceneHUD)));
+        Host.Scenes.Register(GameScene.TABLE_SCENE, () => new EmptyLayout(() => TableLoads.Add(GameScene.TABLE_SCENE)));
+        Host.Scenes.Register(GameScene.HUD_SCENE, () => new EmptyLayout(() => TableLoads.Add(GameScene.HUD_SCENE)));
         _sink = (level, line) => { if (level >= LogLevel.Error) Errors.Add(line); };
         Log.AddSink(_sink);
     }
@@ -96,8 +110,16 @@ public abstract class MenuTest : IDisposable
     protected List<LoginType> Logins { get; } = new();
     protected List<string> TableLoads { get; } = new();
     protected List<string> Errors { get; } = new();
+    protected int ExitAdverts { get; private set; }
+    internal FakePrimaryNetwork Adverts { get; } = new();
 
-    protected Dialog Overlay => DialogBox.mInst!.messageBox!;
+    protected static Dialog Overlay => DialogBox.mInst!.messageBox!;
+    protected static bool DialogShown => DialogBox.showingDialog;
+    protected static string DialogTitle => Overlay.title.Text;
+    protected static string DialogBody => Overlay.body.Text;
+    protected static bool TwoButtons => Overlay.yesButton.Node.ActiveSelf;
+
+    protected static int RewardAdCoins => GameSkinData.gameSkin.currentGameData.rewardAdCoins;
 
     /// <summary>A device that has passed the first launch: a name, an avatar and a login.</summary>
     protected static void AsReturningPlayer(string name = "Jo Al")
@@ -105,6 +127,15 @@ public abstract class MenuTest : IDisposable
         PlayerPreference.playerName = name;
         PlayerPreference.isLoggedIn = true;
         PlayerPreference.defaultLangSelected = true;
+    }
+
+    /// <summary>The advert object on a fake primary network, as the game makes it at start.</summary>
+    protected AdsManager StartAdverts()
+    {
+        var ads = AdsManager.Create();
+        ads.primaryNetwork = Adverts;
+        Host.Frame();
+        return ads;
     }
 
     /// <summary>Loads the menu scene and runs its first frame.</summary>
@@ -117,7 +148,7 @@ public abstract class MenuTest : IDisposable
     /// <summary>Loads the menu and waits until the main menu has opened.</summary>
     protected void OpenMainMenu()
     {
-        AsReturningPlayer();
+        if (!PlayerPreference.isLoggedIn) AsReturningPlayer();
         OpenMenu();
         Assert.True(Host.AdvanceUntil(() => Game.uiScreen == UIScreens.MainMenuScreen && !Game.tweeningUI, 10));
     }
@@ -137,8 +168,16 @@ public abstract class MenuTest : IDisposable
     /// <summary>Lets every transition finish.</summary>
     protected void Settle() => Host.Advance(1.5);
 
-    protected string DialogTitle => Overlay.title.Text;
-    protected string DialogBody => Overlay.body.Text;
+    /// <summary>Clicks the dialog's OK (or Yes), or No, and lets the answer arrive.</summary>
+    protected void AnswerDialog(bool yes = true)
+    {
+        Host.Advance(1);
+        if (!yes) Overlay.noButton.TriggerClick();
+        else (Overlay.okButton.Node.ActiveSelf ? Overlay.okButton : Overlay.yesButton).TriggerClick();
+        Host.Advance(1);
+    }
+
+    protected bool WindowOpen(UIWindows window) => Menu.GetWindow(window) is { IsActive: true };
 
     protected static string Text(LKeys key) => Game.GetLocTxt(key);
 
@@ -150,10 +189,11 @@ public abstract class MenuTest : IDisposable
         Game.SetNetworkReachability(null);
         PlatformServices.AddressOpener = null;
         PlatformServices.ShareSheet = null;
-        MenuAdverts.Reset();
         MenuAnalytics.Sink = null;
         MenuLogin.Login = null;
         UISound.Output = UISound.ThroughSoundManager;
+        UIAdverts.ExitInterstitial = null;
+        AdsManager.ResetProcessState();
         GameConsts.resetTableSettings();
         PlayerProfile.Reset();
         Host.Dispose();
