@@ -37,7 +37,8 @@ internal static class GuestWindowLayout
         var caption = MenuWidgets.Placed(panel, "AvatarCaption", 0, 100, 1100, 56);
         MenuWidgets.LocText(caption, LKeys.CHOOSESUITABLEAVATAR, 40, MenuColours.SoftText);
 
-        var viewport = MenuWidgets.Placed(panel, "Avatars", 0, -60, 1160, EntrySize + 30);
+        // A little of the sixth avatar shows at the edge, so the row reads as one that scrolls.
+        var viewport = MenuWidgets.Placed(panel, "Avatars", 0, -60, 1220, EntrySize + 30);
         var scroll = viewport.AddBehaviour(new HorizontalScrollView());
         viewport.AddBehaviour(new Image { Color = Color.Clear });
         var content = new Node("Content", viewport);

@@ -7,33 +7,46 @@ using TamUiFramework;
 
 namespace GinRummy.Menus;
 
-/// <summary>The settings screen: music and sound switches, the six languages, and the rules, pages and rating.</summary>
+/// <summary>
+/// The settings screen: music and sound switches, the six languages, and the rules, pages and rating.
+/// Wide windows show the pieces in rows of three; tall windows in a taller panel with rows of two.
+/// </summary>
 internal static class SettingsLayout
 {
-    private static readonly Vector2 DesignSize = new(1660, 1020);
+    private const int HeaderHeight = 120;
+    private static readonly Vector2 WidePanel = new(1600, 980);
+    private static readonly Vector2 TallPanel = new(1100, 1340);
+    private static readonly Vector2 Margin = new(60, 40);
+    private static readonly Vector2 LanguageSize = new(440, 100);
+    private static readonly Vector2 ActionSize = new(440, 104);
     private static readonly Color LanguageMuted = Color.FromRgba(214, 226, 244);
 
     public static void Build(IntroScreenUIController controller, Node screens, MenuNodes nodes)
     {
         var screen = MenuPanels.Screen(controller, screens, UIScreens.SettingsScreen);
-        var frame = MenuPanels.Frame(screen, DesignSize, tallMaxScale: 1.5f);
-        var panel = MenuWidgets.Panel(frame, "SettingsPanel", 1600, 980, LKeys.SETTINGS);
+        var frame = MenuPanels.Frame(screen, WidePanel + Margin, tallMaxScale: 1.6f);
+        var fit = frame.GetBehaviour<FitFrame>()!;
+        var panel = MenuWidgets.Panel(frame, "SettingsPanel", (int)WidePanel.X, (int)WidePanel.Y, LKeys.SETTINGS, HeaderHeight);
+        var panelImage = panel.GetBehaviour<Image>()!;
         nodes.SettingsBackButton = MenuWidgets.IconButton(panel, "BackButton", IconKind.Back, 80, -92, 104,
             () => controller.ShowScreen(UIScreens.MainMenuScreen), 0, 1);
 
-        nodes.MusicToggle = Switch(panel, "Music", -380, IconKind.Music, LKeys.MUSIC, controller.ToggleMusic, out var musicTick);
+        var music = Switch(panel, "Music", IconKind.Music, LKeys.MUSIC, controller.ToggleMusic, out var musicTick, out var musicButton);
         controller.toggleMusicTickMark = musicTick;
-        nodes.SoundToggle = Switch(panel, "Sound", 380, IconKind.Sound, LKeys.SFX, controller.ToggleSFX, out var soundTick);
+        nodes.MusicToggle = musicButton;
+        var sound = Switch(panel, "Sound", IconKind.Sound, LKeys.SFX, controller.ToggleSFX, out var soundTick, out var soundButton);
         controller.toggleSFXTickMark = soundTick;
+        nodes.SoundToggle = soundButton;
 
-        var caption = MenuWidgets.Placed(panel, "LanguageCaption", 0, 140, 1200, 56);
+        var caption = MenuWidgets.Placed(panel, "LanguageCaption", 0, 0, 1000, 56);
         MenuWidgets.LocText(caption, LKeys.SELECTLANGUAGE, 40, MenuColours.SoftText);
         controller.langSelectedColor = MenuColours.LanguageSelected;
         controller.langDeselectedColor = LanguageMuted;
-        for (int i = 0; i < LanguageNames.ButtonOrder.Length; i++)
+        var languages = new List<Node>();
+        foreach (var code in LanguageNames.ButtonOrder)
         {
-            var code = LanguageNames.ButtonOrder[i];
-            var button = LoginScreenLayout.LanguageButton(panel, code, (i % 3 - 1) * 480, i < 3 ? 65 : -55, 440, 100, LanguageMuted);
+            var button = LoginScreenLayout.LanguageButton(panel, code, 0, 0, (int)LanguageSize.X, (int)LanguageSize.Y, LanguageMuted);
+            languages.Add(button.Node);
             switch (code)
             {
                 case LanguageCode.en: controller.langButtonEnglish = button; break;
@@ -54,29 +67,72 @@ internal static class SettingsLayout
             (LKeys.MOREGAMES, ButtonColour.Green, controller.ShowMoreGamesWindow),
             (LKeys.RATENOW, ButtonColour.Gold, controller.RateNow),
         ];
-        for (int i = 0; i < actions.Length; i++)
+        var actionNodes = new List<Node>();
+        foreach (var (text, colour, press) in actions)
         {
-            var (text, colour, press) = actions[i];
-            nodes.SettingsActionButtons.Add(MenuWidgets.Button(panel, text.ToString(), text, colour, (i % 3 - 1) * 480, i < 3 ? -205 : -330,
-                440, 104, press, 40));
+            var button = MenuWidgets.Button(panel, text.ToString(), text, colour, 0, 0, (int)ActionSize.X, (int)ActionSize.Y, press, 40);
+            nodes.SettingsActionButtons.Add(button);
+            actionNodes.Add(button.Node);
+        }
+
+        screen.AddBehaviour<OrientationSwitch>().Arrange = portrait =>
+        {
+            var size = portrait ? TallPanel : WidePanel;
+            fit.DesignSize = size + Margin;
+            panel.SizeDelta = size;
+            panelImage.Sprite = UiArt.WindowPanel((int)size.X, (int)size.Y, HeaderHeight);
+            if (portrait) ArrangeTall(music, sound, caption, languages, actionNodes);
+            else ArrangeWide(music, sound, caption, languages, actionNodes);
+            fit.Fit();
+        };
+    }
+
+    // Rows of three under the two switches side by side.
+    private static void ArrangeWide(Node music, Node sound, Node caption, List<Node> languages, List<Node> actions)
+    {
+        music.Place(-380, 235, 700, 120);
+        sound.Place(380, 235, 700, 120);
+        caption.AnchoredPosition = new Vector2(0, 140);
+        Grid(languages, 3, 480, 65, 120, LanguageSize);
+        Grid(actions, 3, 480, -205, 125, ActionSize);
+    }
+
+    // Rows of two under the two switches one above the other.
+    private static void ArrangeTall(Node music, Node sound, Node caption, List<Node> languages, List<Node> actions)
+    {
+        music.Place(0, 460, 960, 120);
+        sound.Place(0, 320, 960, 120);
+        caption.AnchoredPosition = new Vector2(0, 225);
+        Grid(languages, 2, 490, 135, 115, LanguageSize);
+        Grid(actions, 2, 490, -235, 125, ActionSize);
+    }
+
+    /// <summary>Places the nodes in rows of <paramref name="columns"/>, centred, the first row at <paramref name="top"/>.</summary>
+    private static void Grid(List<Node> items, int columns, float columnStep, float top, float rowStep, Vector2 size)
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            float x = (i % columns - (columns - 1) / 2f) * columnStep;
+            items[i].Place(x, top - i / columns * rowStep, size.X, size.Y);
         }
     }
 
-    /// <summary>A switch row: icon, caption and a tick box that shows a check while the setting is on.</summary>
-    private static UIButton Switch(Node panel, string name, float x, IconKind icon, LKeys text, Action toggle, out Node tick)
+    /// <summary>A switch row: icon, caption and a tick box that shows a check while the setting is on; its parts keep to the row's ends.</summary>
+    private static Node Switch(Node panel, string name, IconKind icon, LKeys text, Action toggle, out Node tick, out UIButton button)
     {
-        var row = MenuWidgets.Well(panel, name, x, 235, 700, 120, 36);
-        var symbol = MenuWidgets.Placed(row, "Icon", -285, 0, 92, 92);
+        var row = MenuWidgets.Well(panel, name, 0, 0, 700, 120, 36);
+        var symbol = MenuWidgets.Placed(row, "Icon", 65, 0, 92, 92, 0, 0.5f);
         MenuWidgets.Picture(symbol, UiArt.Icon(icon));
-        var caption = MenuWidgets.Placed(row, "Caption", -30, 0, 380, 70);
+        var caption = new Node("Caption", row) { AnchorMin = new Vector2(0, 0.5f), AnchorMax = new Vector2(1, 0.5f) };
+        caption.Place(0, 0, -300, 70);
         MenuWidgets.LocText(caption, text, 44, MenuColours.Text, bold: true, align: TextAlign.Left);
-        var box = MenuWidgets.Placed(row, "Tick", 280, 0, 96, 96);
+        var box = MenuWidgets.Placed(row, "Tick", -70, 0, 96, 96, 1, 0.5f);
         var style = MenuStyles.Picture("tickbox", () => UiArt.Get("tickbox"), 96);
         box.AddBehaviour(new Image { Sprite = style.allStyles[0].sprite });
-        var button = box.AddBehaviour(new UIButton { style = style, onButtonPress = toggle });
+        button = box.AddBehaviour(new UIButton { style = style, onButtonPress = toggle });
         tick = MenuWidgets.Placed(box, "Check", 0, 4, 80, 80);
         MenuWidgets.Picture(tick, UiArt.Get("check"));
         tick.Tag = UIButton.NonButtonChildTag;
-        return button;
+        return row;
     }
 }
