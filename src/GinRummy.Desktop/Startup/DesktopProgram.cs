@@ -85,6 +85,7 @@ public static class DesktopProgram
     /// <summary>The bot plays offline matches in virtual time on a profile in memory, checking the table's rules.</summary>
     private static int RunAutoplay(DesktopOptions options)
     {
+        DesktopPlatform.Install(withWindow: false);
         try
         {
             return new AutoplayRunner(options.Matches ?? 1, options.Seed, Console.Out).run() == 0 ? ExitOk : ExitFailed;

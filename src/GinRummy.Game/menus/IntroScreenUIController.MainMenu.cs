@@ -14,6 +14,7 @@ public sealed partial class IntroScreenUIController
     public const float CoinCountSeconds = 1f;
     public const float CoinCountDelay = 0.1f;
     public const int RateLaunchInterval = 5;
+    public const float FreeSpinCheckSeconds = 1f;
 
     private Tween? _coinCount;
 
@@ -39,6 +40,8 @@ public sealed partial class IntroScreenUIController
         Invoke(nameof(Rate), Rate, RateDelay);
         SetFreeChipsAnimation(AdsManager.instance?.rewardVideoReady ?? false);
         RefreshFreeRewardButton();
+        if (!IsInvoking(nameof(RefreshFreeRewardButton)))
+            InvokeRepeating(nameof(RefreshFreeRewardButton), RefreshFreeRewardButton, FreeSpinCheckSeconds, FreeSpinCheckSeconds);
     }
 
     private static void RunLaunchInterstitialCheck() => AdsManager.instance?.ShowInterstitialOnLaunch();
@@ -112,12 +115,17 @@ public sealed partial class IntroScreenUIController
         freeRewardManager.Init();
     }
 
-    /// <summary>The wheel button pulses while a free spin is due.</summary>
+    /// <summary>
+    /// The wheel button turns while a free spin is due, checked while the main menu shows without a
+    /// window (the wheel keeps its own count while its window is open).
+    /// </summary>
     private void RefreshFreeRewardButton()
     {
         if (freeRewardAnimation == null || freeRewardManager == null) return;
+        if (Game.uiScreen != UIScreens.MainMenuScreen || IsAnyWindowOpen()) return;
         bool due = freeRewardManager.IsFreeTurnEnabled && freeRewardManager.freeSpinIsReady();
-        freeRewardAnimation.Play(due ? MenuClips.FreeSpinDue : MenuClips.FreeSpinWaiting);
+        var wanted = due ? MenuClips.FreeSpinDue : MenuClips.FreeSpinWaiting;
+        if (freeRewardAnimation.playing != wanted) freeRewardAnimation.Play(wanted);
     }
 
     /// <summary>

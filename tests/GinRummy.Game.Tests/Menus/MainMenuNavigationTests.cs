@@ -91,6 +91,11 @@ public sealed class MainMenuNavigationTests : MenuTest
         Host.Store.SetString(FortuneWheelManager.LAST_FREE_TURN_TIME_NAME, (Host.Clock.Now - TimeSpan.FromDays(2)).Ticks.ToString());
         OpenMainMenu();
         Assert.Equal(MenuClips.FreeSpinDue, Menu.freeRewardAnimation!.playing);
+
+        // A free spin taken at the wheel puts the button to rest once the main menu shows again.
+        Host.Store.SetString(FortuneWheelManager.LAST_FREE_TURN_TIME_NAME, Host.Clock.Now.Ticks.ToString());
+        Host.Advance(IntroScreenUIController.FreeSpinCheckSeconds + 0.1);
+        Assert.Equal(MenuClips.FreeSpinWaiting, Menu.freeRewardAnimation.playing);
     }
 
     [Fact]
