@@ -78,7 +78,7 @@ public sealed partial class IntroScreenUIController : UIController
     public LocalNotificationHandler? localNotificationHandler { get; set; }
 
     /// <summary>The mode and stake logic of the menu scene.</summary>
-    public IntroSceneEx? mIntroSceneComp { get; set; }
+    public IntroSceneEx? tableChoice { get; set; }
 
     /// <summary>The avatar chosen in the guest window; −1 until one is chosen.</summary>
     public int guestAvatarIndex { get; private set; } = -1;

@@ -28,7 +28,7 @@ public sealed class IntroSceneLayout : SceneLayout
 
         var controller = new IntroScreenUIController();
         var tableChoice = new IntroSceneEx { mIntroSceneComp = controller };
-        controller.mIntroSceneComp = tableChoice;
+        controller.tableChoice = tableChoice;
         Controller = controller;
         TableChoice = tableChoice;
 
