@@ -30,11 +30,17 @@ public static partial class GuestName
     /// <summary>A normalised name the game takes: at least three characters.</summary>
     public static bool IsAcceptable(string normalised) => normalised.Length >= MinimumLength;
 
-    /// <summary>The header's short form: the first word, cut to eight characters.</summary>
+    /// <summary>The header's short form when the main menu opens: the first word, cut to eight characters.</summary>
     public static string HeaderName(string? name)
     {
         var words = (name ?? "").Split((char[]?)null, 2, StringSplitOptions.RemoveEmptyEntries);
-        var first = words.Length > 0 ? words[0] : "";
-        return first.Length > HeaderLength ? first[..HeaderLength] : first;
+        return Cut(words.Length > 0 ? words[0] : "");
+    }
+
+    /// <summary>The header's form of a name changed while the menu shows: the whole name, cut to eight characters.</summary>
+    public static string Cut(string? name)
+    {
+        var text = name ?? "";
+        return text.Length > HeaderLength ? text[..HeaderLength] : text;
     }
 }

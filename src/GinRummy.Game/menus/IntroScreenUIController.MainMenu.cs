@@ -64,7 +64,7 @@ public sealed partial class IntroScreenUIController
 
     private void OnNameChanged(string name)
     {
-        if (mainMenuProfileNameLabel != null) mainMenuProfileNameLabel.Text = GuestName.HeaderName(name);
+        if (mainMenuProfileNameLabel != null) mainMenuProfileNameLabel.Text = GuestName.Cut(name);
     }
 
     private void OnPictureChanged(Sprite? picture)

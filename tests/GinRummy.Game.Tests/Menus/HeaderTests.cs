@@ -25,12 +25,15 @@ public sealed class HeaderTests : MenuTest
         Assert.Equal(shown, NameLabel);
     }
 
-    [Fact]
-    public void ARenamedPlayerIsShownCutToEightCharacters()
+    [Theory]
+    [InlineData("Christopher Robin", "Christop")]
+    [InlineData("Jo Al Smith", "Jo Al Sm")]
+    [InlineData("Ann", "Ann")]
+    public void ARenamedPlayerIsShownCutToEightCharacters(string name, string shown)
     {
         OpenMainMenu();
-        PlayerProfile.playerName = "Christopher Robin";
-        Assert.Equal("Christop", NameLabel);
+        PlayerProfile.playerName = name;
+        Assert.Equal(shown, NameLabel);
     }
 
     [Fact]
