@@ -138,8 +138,10 @@ public sealed class GuestLoginTests : MenuTest
     public void AReturningPlayerGoesFromTheSplashStraightToTheMainMenu()
     {
         AsReturningPlayer();
-        OpenMenu();
+        Host.Scenes.LoadNow(IntroSceneLayout.SceneName);
+        Host.Frame();
         Assert.Equal(UIScreens.SplashScreen, Game.uiScreen);
+        Assert.Equal(2f, Menu.splashScreenDisplayDuration);
         Host.Advance(Menu.splashScreenDisplayDuration - 0.2);
         Assert.Equal(UIScreens.SplashScreen, Game.uiScreen);
         Settle();

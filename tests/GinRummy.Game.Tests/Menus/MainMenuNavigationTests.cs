@@ -61,7 +61,7 @@ public sealed class MainMenuNavigationTests : MenuTest
         AsReturningPlayer();
         OpenMenu();
         Host.Input.Back();
-        Host.Advance(0.5);
+        Host.Advance(0.1);
         Assert.False(DialogShown);
         Assert.Equal(UIScreens.SplashScreen, Game.uiScreen);
     }

@@ -138,10 +138,14 @@ public abstract class MenuTest : IDisposable
         return ads;
     }
 
+    /// <summary>Seconds the splash stays up in these tests; short, since only the splash's own test waits for it.</summary>
+    protected virtual float SplashSeconds => 0.2f;
+
     /// <summary>Loads the menu scene and runs its first frame.</summary>
     protected void OpenMenu()
     {
         Host.Scenes.LoadNow(IntroSceneLayout.SceneName);
+        Layout.Controller.splashScreenDisplayDuration = SplashSeconds;
         Host.Frame();
     }
 
