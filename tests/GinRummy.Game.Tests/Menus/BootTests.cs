@@ -43,6 +43,16 @@ public sealed class BootTests : MenuTest
     }
 
     [Fact]
+    public void AManagerMadeForATableOnItsOwnIsNoLaunch()
+    {
+        var manager = GameManager.ensure();
+        Host.Frame();
+        Assert.Same(manager, GameManager.instance);
+        Assert.Same(manager, GameManager.ensure());
+        Assert.Equal(0, PlayerPreference.launchCount);
+    }
+
+    [Fact]
     public void LeavingATableReturnsStraightToTheMainMenu()
     {
         GameSetup.Start(Host);
