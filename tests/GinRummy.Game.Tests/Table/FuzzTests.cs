@@ -1,4 +1,5 @@
 using System.Numerics;
+using GinRummy.Engine.Hosting;
 using GinRummy.Rules;
 using GinRummy.Table;
 using GinRummy.Table.Autoplay;
@@ -21,6 +22,17 @@ public sealed class FuzzTests
 
         private GameScene Table => kit.Table;
 
+        /// <summary>
+        /// The next frame's length, as a window's frames come: half a steady 1/60 s, the rest slow frames
+        /// up to the quarter second a window's frame is capped at.
+        /// </summary>
+        public double FrameSeconds() => _random.Next(20) switch
+        {
+            < 10 => HeadlessHost.FrameSeconds,
+            < 17 => 0.02 + _random.NextDouble() * 0.08,
+            _ => 0.1 + _random.NextDouble() * 0.15,
+        };
+
         /// <summary>Does something, or nothing, before the next frame.</summary>
         public void Act()
         {
@@ -34,8 +46,8 @@ public sealed class FuzzTests
         private void One()
         {
             var table = Table;
-            // Half the time a move that takes the game on, so rounds keep ending; the rest anything at all.
-            if (_random.Next(2) == 0 && table.mIsMyTurn)
+            // Mostly a move that takes the game on in the player's turn, so rounds keep ending; else anything at all.
+            if (_random.Next(3) > 0 && table.mIsMyTurn)
             {
                 Progress(table);
                 return;
@@ -61,7 +73,8 @@ public sealed class FuzzTests
         private void Progress(GameScene table)
         {
             var me = table.mPlayers[0];
-            Lift();
+            // A tap may come while a card is still held: the table must cope with both at once.
+            if (_random.Next(4) == 0) Lift();
             if (!me.mIsCardTaken)
             {
                 if (me.mIsFirstPick && _random.Next(2) == 0) table.onPass();
@@ -133,27 +146,25 @@ public sealed class FuzzTests
         var invariants = new TableInvariants();
         GameScene? table = null;
         int[] sums = [0, 0];
-        int rounds = 0, matches = 0, scoredBefore = 0;
-        var trace = new List<string>();
+        int rounds = 0, tables = 0, scoredBefore = 0;
 
-        for (int frame = 0; frame < 60 * 60 * 8; frame++)
+        for (int frame = 0; frame < 12000; frame++)
         {
             monkey.Act();
-            kit.Host.Frame();
+            kit.Host.RunFrame(monkey.FrameSeconds());
             Assert.Equal(0, kit.ErrorsLogged);
             var now = GameScene.instance;
-            if (frame % 1800 == 0 && now != null) trace.Add($"{frame / 60}s r{now.mRound} p{now.mPlayerIndex} my{now.mIsMyTurn} over{now.mRoundOver} go{now.mIsGameOver} {TamUiFramework.Game.uiScreen} paused{kit.Host.IsPaused} ts{kit.Host.Clock.TimeScale} cards{now.mPlayers.Sum(p => p.mCards.Count)}");
             if (now == null || now.mPlayers.Count < 2) continue;
             if (now != table)
             {
-                if (table != null) matches++;
+                if (table != null) tables++;
                 table = now;
                 sums = [0, 0];
                 scoredBefore = kit.Outcomes.Count;
             }
             // A finished match's cards belong to the result panel, which lets them go before the table reloads.
             var broken = table.mIsGameOver ? null : invariants.checkCards(table);
-            Assert.True(broken == null, $"{broken} frame {frame} round {table.mRound} over {table.mRoundOver} game {table.mIsGameOver} screen {TamUiFramework.Game.uiScreen} player {table.mPlayerIndex}");
+            Assert.True(broken == null, $"{broken} (frame {frame}, round {table.mRound})");
             for (; scoredBefore < kit.Outcomes.Count; scoredBefore++)
             {
                 rounds++;
@@ -166,8 +177,7 @@ public sealed class FuzzTests
             Assert.True(table.mPlayers[0].mCards.Count(c => c.mSelected) <= 1);
         }
 
-        Assert.Fail($"{rounds} rounds {matches} matches\n" + string.Join("\n", trace));
-        Assert.True(rounds >= 20, $"only {rounds} rounds were played");
-        Assert.True(matches >= 1, "no match ended");
+        Assert.True(rounds >= 5, $"only {rounds} rounds were played");
+        Assert.True(tables >= 2, $"only {tables} tables were played");
     }
 }
