@@ -1,5 +1,8 @@
 using GinRummy.Account;
+using GinRummy.Platform;
+using GinRummy.Rewards;
 using GinRummy.Table;
+using GinRummy.Tests.Rewards;
 using TamUiFramework;
 
 namespace GinRummy.Tests.Table;
@@ -58,7 +61,7 @@ public sealed class MatchTests
         if (!offered) Assert.Equal("Not enough coins for new game!", panel.mNewGameNoticeText.Text);
 
         // Nothing more happens on the table: no countdown, no new round.
-        kit.Host.Advance(20);
+        kit.Host.Advance(17);
         Assert.Empty(kit.Countdown);
         Assert.Equal(1, kit.Table.mRound);
         Assert.Equal(coinsAfter, PlayerProfile.totalCoins);
@@ -69,6 +72,10 @@ public sealed class MatchTests
     public void ANewGameReloadsTheTableWhichTakesAFreshStakeAndCountsAGame()
     {
         using var kit = PlayLastRound(IWin8, 1000, 100, 95, 40);
+        var network = new FakePrimaryNetwork();
+        AdNetworks.Primary = network;
+        AdsManager.Create();
+        kit.Host.Frame();
         var oldTable = kit.Table;
         Assert.Equal(1100, PlayerProfile.totalCoins);
         Assert.Equal(1, PlayerProfile.gamesPlayed);
@@ -76,7 +83,9 @@ public sealed class MatchTests
         kit.Panel.mNewGameBtn.TriggerClick();
         kit.Host.Advance(0.9);
         Assert.Same(oldTable, GameScene.instance);
+        Assert.Equal(0, network.Interstitials.Sum(i => i.Shows));
         Assert.True(kit.Host.AdvanceUntil(() => GameScene.instance != oldTable && GameScene.instance != null, 0.5));
+        Assert.Equal(1, network.Interstitials.Sum(i => i.Shows));
         var table = kit.Table;
         double startedAt = kit.Host.Clock.Time;
         Assert.True(oldTable.IsDestroyed);

@@ -2,6 +2,8 @@ using GinRummy.Account;
 using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Logging;
 using GinRummy.Online;
+using GinRummy.Platform;
+using GinRummy.Rewards;
 using GinRummy.Rules;
 using GinRummy.Table;
 using GinRummy.Table.UI;
@@ -12,8 +14,8 @@ namespace GinRummy.Tests.Table;
 
 /// <summary>
 /// A table on a headless host: the table scene with its HUD, an English game, a fresh record with the
-/// first-launch coins, and optionally a chosen stock order for the first round. It records the rounds
-/// scored, the countdown ticks, the achievements raised and the errors logged while it lives.
+/// first-launch coins, no advert networks, and optionally a chosen stock order for the first round. It
+/// records the rounds scored, the countdown ticks, the achievements raised and the errors logged while it lives.
 /// </summary>
 internal sealed class TableKit : IDisposable
 {
@@ -24,6 +26,8 @@ internal sealed class TableKit : IDisposable
         GameConsts.resetTableSettings();
         if (stake is { } s) GameConsts.PLAYER_BET_AMOUNT = s;
         PlayerProfile.Reset();
+        AdNetworks.Primary = null;
+        AdsManager.ResetProcessState();
         PlayerProfile.IncrementAchievement = (name, amount) => Achievements.Add((name, amount));
         Host = new HeadlessHost(seed);
         Game.Localization.SetLanguage(LanguageCode.en);
@@ -140,6 +144,8 @@ internal sealed class TableKit : IDisposable
         PhotonManager.onPhotonNewGameEvent -= Countdown.Add;
         Host.Dispose();
         PlayerProfile.Reset();
+        AdNetworks.Primary = null;
+        AdsManager.ResetProcessState();
         GameConsts.resetTableSettings();
     }
 }
