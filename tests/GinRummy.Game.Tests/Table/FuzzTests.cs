@@ -20,8 +20,6 @@ public sealed class FuzzTests
         private Draggable? _finger;
         private int _wait;
 
-        private GameScene Table => kit.Table;
-
         /// <summary>
         /// The next frame's length, as a window's frames come: half a steady 1/60 s, the rest slow frames
         /// up to the quarter second a window's frame is capped at.
@@ -45,7 +43,7 @@ public sealed class FuzzTests
 
         private void One()
         {
-            var table = Table;
+            if (GameScene.instance is not { mPlayers.Count: >= 2 } table) return;
             // Mostly a move that takes the game on in the player's turn, so rounds keep ending; else anything at all.
             if (_random.Next(3) > 0 && table.mIsMyTurn)
             {
@@ -116,7 +114,7 @@ public sealed class FuzzTests
         /// <summary>A real press through the input system: on a card of the table or anywhere, as a tap or a short drag.</summary>
         private void Press()
         {
-            var at = Pick(Table.mTableCards) is { } card && _random.Next(2) == 0 ? card.Node.WorldPosition : RandomPoint();
+            var at = GameScene.instance is { } table && Pick(table.mTableCards) is { } card && _random.Next(2) == 0 ? card.Node.WorldPosition : RandomPoint();
             Lift();
             var input = kit.Host.Input;
             input.PointerDown(at);
@@ -132,6 +130,16 @@ public sealed class FuzzTests
         private Vector2 RandomPoint() => new(_random.Next(0, 1920), _random.Next(0, 1080));
 
         private Card? Pick(List<Card> cards) => cards.Count == 0 ? null : cards[_random.Next(cards.Count)];
+    }
+
+    /// <summary>Card objects alive on the table and on the result panel, where a finished round's cards are shown.</summary>
+    private static int LiveCards(GameScene table)
+    {
+        int count = table.Node.Root.GetBehavioursInChildren<Card>().Count;
+        if (table.hud?.mGameOverPanel is { } panel)
+            foreach (var item in panel.mResItems)
+                count += item.Node.GetBehavioursInChildren<Card>().Count;
+        return count;
     }
 
     [Theory]
@@ -175,6 +183,8 @@ public sealed class FuzzTests
             if (!table.mRoundOver) Assert.All(table.mPlayers, p => Assert.InRange(p.mCards.Count, 0, GameConsts.FULL_HAND_SIZE));
             if (table.mDraggingCard is { } dragged) Assert.Contains(dragged, table.mPlayers[0].mCards);
             Assert.True(table.mPlayers[0].mCards.Count(c => c.mSelected) <= 1);
+            // No card object outlives its round: while one is played, the live ones are exactly those it made.
+            if (frame % 300 == 0 && !table.mRoundOver) Assert.Equal(table.mTableCards.Count, LiveCards(table));
         }
 
         Assert.True(rounds >= 5, $"only {rounds} rounds were played");

@@ -103,15 +103,6 @@ internal sealed class TableKit : IDisposable
     /// <summary>Runs until <paramref name="count"/> rounds have been scored or ended dead.</summary>
     public bool UntilOutcomes(int count, double seconds = 30) => Host.AdvanceUntil(() => Outcomes.Count >= count, seconds);
 
-    /// <summary>Runs until round <paramref name="round"/> has started, then gives its stock the chosen order before the first card leaves.</summary>
-    public bool RigRound(int round, string stock, double seconds = 40)
-    {
-        if (!Host.AdvanceUntil(() => GameScene.instance is { } t && t.mRound >= round, seconds)) return false;
-        if (Table.mRound != round || Table.mTableCards.Count != 0) return false;
-        Table.mCardsDeck!.setDeck(Stock(stock));
-        return true;
-    }
-
     /// <summary>The card object with that short name on the table this round.</summary>
     public Card Card(string shortName) => Table.mTableCards.First(c => c.mCardStr == Hands.str(shortName));
 
