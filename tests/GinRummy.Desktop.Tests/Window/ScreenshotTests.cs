@@ -11,7 +11,7 @@ public sealed class ScreenshotTests(DisplayServer display) : IClassFixture<Displ
         string profile = "window-test-" + Guid.NewGuid().ToString("N")[..8];
         string shot = Path.Combine(_folder, "shot.png");
         var result = GameProcess.Run(
-            ["--screenshot", shot, "--at", "1.5", "--profile", profile],
+            ["--screenshot", shot, "--at", "0.5", "--profile", profile],
             new Dictionary<string, string> { ["DISPLAY"] = display.Display!, ["XDG_DATA_HOME"] = _folder },
             TimeSpan.FromSeconds(90));
 
