@@ -14,10 +14,20 @@ public static class GameSetup
     /// <summary>The scene the application starts with.</summary>
     public const string BootScene = "BootScene";
 
+    /// <summary>Registers every scene of the game: the boot scene, the menu and the table's two.</summary>
     public static void RegisterScenes(GameHost host)
     {
         host.Scenes.Register(BootScene, () => new BootLayout());
         host.Scenes.Register(IntroSceneLayout.SceneName, () => new IntroSceneLayout());
+        RegisterTableScenes(host);
+    }
+
+    /// <summary>
+    /// Registers only the table and its HUD: a table played on its own, where leaving it deals a
+    /// fresh table since there is no menu to go back to.
+    /// </summary>
+    public static void RegisterTableScenes(GameHost host)
+    {
         host.Scenes.Register(GameScene.TABLE_SCENE, () => new TableSceneLayout());
         host.Scenes.Register(GameSceneHUDLayout.SceneName, () => new GameSceneHUDLayout());
     }

@@ -36,7 +36,7 @@ internal sealed class TableKit : IDisposable
         _errorsAtStart = Log.ErrorCount;
         GameScene.onRoundScored += OnRoundScored;
         PhotonManager.onPhotonNewGameEvent += Countdown.Add;
-        GameSetup.RegisterScenes(Host);
+        GameSetup.RegisterTableScenes(Host);
         GameScene.reloadTable(Host);
         Host.Frame();
         Host.Frame();
