@@ -14,6 +14,10 @@ public sealed partial class Profile
 
     private const float AvatarX = -190;
     private const float AvatarSize = 142;
+    /// <summary>The turn light's picture: its bright ring lies just outside the avatar's ring.</summary>
+    private const float TurnGlowSize = 250;
+    /// <summary>The name plate's height above the middle while the stake badge is shown below it.</summary>
+    private const float NamePlateY = 34;
     private static readonly Color PlateText = Color.White;
     private static readonly Color MessageBack = new(0.05f, 0.06f, 0.1f, 0.9f);
 
@@ -31,13 +35,13 @@ public sealed partial class Profile
         Picture(winGlow, FxArt.Rays);
         winGlow.SetActive(false);
 
-        var turn = Placed(root, "TurnIndicator", AvatarX, 0, 250, 250);
-        Picture(turn, TableArt.TurnGlow);
-        turn.SetActive(false);
-
         Picture(Placed(root, "Panel", 0, 0, PanelSize.X, PanelSize.Y), TableArt.PlayerPanel);
         var avatar = Picture(Placed(root, "Avatar", AvatarX, 0, AvatarSize, AvatarSize), AvatarArt.AtIndex(0));
         Picture(Placed(root, "AvatarRing", AvatarX, 0, AvatarSize + 14, AvatarSize + 14), TableArt.AvatarRing);
+        // The turn light rings the avatar over the panel, so it shows on the side facing the table too.
+        var turn = Placed(root, "TurnIndicator", AvatarX, 0, TurnGlowSize, TurnGlowSize);
+        Picture(turn, TableArt.TurnGlow);
+        turn.SetActive(false);
 
         var timer = Placed(root, "Timer", AvatarX, 0, AvatarSize + 20, AvatarSize + 20)
             .AddBehaviour(new Image { Shape = ImageShape.Ellipse, Outline = 8, Color = Color.FromRgba(90, 220, 110), RaycastTarget = false });
@@ -45,7 +49,7 @@ public sealed partial class Profile
 
         var cardTarget = Placed(root, "CardTarget", AvatarX, 0, 10, 10);
 
-        var namePlate = Placed(root, "NamePlate", 78, 34, 340, 64);
+        var namePlate = Placed(root, "NamePlate", 78, 0, 340, 64);
         Picture(namePlate, TableArt.NamePlate);
         var nameText = Text(Stretched(namePlate, "Name", 26, 4), "", 34, PlateText, bold: true);
 

@@ -110,9 +110,22 @@ public sealed partial class Profile : Behaviour
         badge.SetActive(true);
         badge.ScaleTo(1f, 0.45f, Ease.OutBack).From(new Vector3(1.8f, 1.8f, 1f));
         badge.FadeTo(1f, 0.3f).From(0f);
+        placeNamePlate(withStake: true);
     }
 
-    public void hideBetAmount() => stakeBadge?.SetActive(false);
+    public void hideBetAmount()
+    {
+        stakeBadge?.SetActive(false);
+        placeNamePlate(withStake: false);
+    }
+
+    /// <summary>The name plate sits above the stake badge, or in the middle of the panel without it.</summary>
+    private void placeNamePlate(bool withStake)
+    {
+        if (namePlate is not { } plate) return;
+        float y = withStake ? NamePlateY : 0f;
+        plate.MoveAnchored(plate.AnchoredPosition with { Y = y }, 0.25f, Ease.OutCubic);
+    }
 
     /// <summary>The stake badge is on screen.</summary>
     public bool isBetAmountShown => stakeBadge?.ActiveSelf == true;

@@ -1,6 +1,7 @@
 using GinRummy.Engine.Input;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Tweens;
+using GinRummy.UI.Art;
 
 namespace GinRummy.Table;
 
@@ -29,6 +30,61 @@ public sealed partial class TableSceneLayout
         {
             _pulse?.Kill();
             _pulse = null;
+        }
+    }
+
+    /// <summary>
+    /// Keeps a pile looking like one stack: a card that lies right under the next one drops its shadow,
+    /// so the shadows of a growing pile do not darken into a black frame.
+    /// </summary>
+    public sealed class PileShadows : Behaviour
+    {
+        private const float SamePlace = 2f;
+
+        protected override void LateUpdate()
+        {
+            int count = Node.ChildCount;
+            for (int i = 0; i < count; i++)
+            {
+                var card = Node.GetChild(i);
+                var shadow = card.Find(ArtCardTemplate.ShadowName);
+                if (shadow == null) continue;
+                bool covered = i + 1 < count
+                    && System.Numerics.Vector3.Distance(Node.GetChild(i + 1).LocalPosition, card.LocalPosition) < SamePlace;
+                if (shadow.ActiveSelf == covered) shadow.SetActive(!covered);
+            }
+        }
+    }
+
+    /// <summary>Shows a control only while a container holds something (the sort button while there is a hand).</summary>
+    public sealed class ShownWhileFilled : Behaviour
+    {
+        public Node? shown;
+        public Node? source;
+
+        protected override void LateUpdate()
+        {
+            if (shown == null || source == null) return;
+            bool filled = source.ChildCount > 0;
+            if (shown.ActiveSelf != filled) shown.SetActive(filled);
+        }
+    }
+
+    /// <summary>
+    /// Keeps a piece out of sight between rounds and while a new hand is dealt, until the first turn is
+    /// given: the deadwood badge, which the table resets to 0 before the new hand is counted. It works on
+    /// the piece's opacity, so the table's own showing and hiding of it still holds.
+    /// </summary>
+    public sealed class HiddenUntilPlay : Behaviour
+    {
+        public Node? shown;
+
+        protected override void LateUpdate()
+        {
+            if (shown == null) return;
+            float alpha = GameScene.instance is { mPlayerIndex: >= 0 } ? 1f : 0f;
+            var fade = shown.EnsureFadeGroup();
+            if (fade.Alpha != alpha) fade.Alpha = alpha;
         }
     }
 }

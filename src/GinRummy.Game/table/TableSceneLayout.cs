@@ -19,10 +19,15 @@ namespace GinRummy.Table;
 public sealed partial class TableSceneLayout : SceneLayout
 {
     public static readonly Vector2 CardSize = new(170, 238);
-    public static readonly Vector2 StockPosition = new(800, 585);
-    public static readonly Vector2 DiscardPosition = new(1060, 585);
-    /// <summary>The hand container's left edge and the y of the hand's cards.</summary>
-    public static readonly Vector2 HandPosition = new(600, 175);
+    public static readonly Vector2 StockPosition = new(830, 585);
+    public static readonly Vector2 DiscardPosition = new(1090, 585);
+    /// <summary>
+    /// The hand container's left edge and the y of the hand's cards: a hand of ten or eleven cards is
+    /// centred on the screen within half a card's step.
+    /// </summary>
+    public static readonly Vector2 HandPosition = new(615, 175);
+    public static readonly Vector2 OpponentSeatPosition = new(960, 955);
+    public static readonly Vector2 LocalSeatPosition = new(300, 400);
 
     private static readonly Color HintColor = Color.FromRgba(236, 244, 232, 220);
     private static readonly Color OverlayColor = new(0f, 0f, 0f, 0.6f);
@@ -41,63 +46,83 @@ public sealed partial class TableSceneLayout : SceneLayout
             mGamePlayBgs = [TableArt.Background(1), TableArt.Background(2), TableArt.Background(3)],
         };
 
-        var discardGlow = Glow(table, "DiscardPileGlow", DiscardPosition);
-        var discard = Placed(table, "DiscardPile", DiscardPosition, TableArt.SlotWidth / 2f, TableArt.SlotHeight / 2f);
+        // Positions are those of a 1920 × 1080 screen, inside groups that keep to the window's edges: the
+        // piles and their buttons to the middle, the opponent to the top, the local seat with its hand to
+        // the bottom, each centred across. A wide or tall window spreads the groups apart instead of
+        // stranding them in a corner, and a tall one shows them larger (see TableOrientation).
+        var piles = Group(table, "Piles", Edge.Middle);
+        var discardGlow = Glow(piles, "DiscardPileGlow", DiscardPosition);
+        var discard = Placed(piles, "DiscardPile", DiscardPosition, TableArt.SlotWidth / 2f, TableArt.SlotHeight / 2f);
         discard.AddBehaviour(new Image { Sprite = TableArt.DiscardSlot });
         discard.AddBehaviour(new TapArea { onTap = () => GameScene.instance?.onDiscardPileTap() });
+        discard.AddBehaviour<PileShadows>();
 
-        var deckGlow = Glow(table, "DeckGlow", StockPosition);
-        var stockSlot = Placed(table, "StockSlot", StockPosition, TableArt.SlotWidth / 2f, TableArt.SlotHeight / 2f);
+        var deckGlow = Glow(piles, "DeckGlow", StockPosition);
+        var stockSlot = Placed(piles, "StockSlot", StockPosition, TableArt.SlotWidth / 2f, TableArt.SlotHeight / 2f);
         stockSlot.AddBehaviour(new Image { Sprite = TableArt.StockSlot, RaycastTarget = false });
-        var stock = Placed(table, "Stock", StockPosition, CardSize.X, CardSize.Y);
+        var stock = Placed(piles, "Stock", StockPosition, CardSize.X, CardSize.Y);
         for (int i = 0; i < 3; i++)
         {
             var layer = new Node("Back" + i, stock).Place(-3 * (2 - i), 3 * (2 - i), CardSize.X, CardSize.Y);
             layer.AddBehaviour(new Image { Sprite = CardArt.Back(0), RaycastTarget = i == 2 });
         }
         stock.AddBehaviour(new TapArea { onTap = () => GameScene.instance?.onDeckTap() });
-        var counter = Placed(table, "Counter", StockPosition + new Vector2(0, -CardSize.Y / 2 - 34), 96, 52);
+        var counter = Placed(piles, "Counter", StockPosition + new Vector2(0, -CardSize.Y / 2 - 34), 96, 52);
         counter.AddBehaviour(new Image { Shape = ImageShape.RoundedRect, CornerRadius = 26, Color = CounterBack, RaycastTarget = false });
         var counterText = Text(new Node("Text", counter).Stretch(), "52", 36, Palette.GoldLight, bold: true);
 
         var profiles = new Node("Profiles", table).Stretch();
-        var opponent = Profile.Create(Placed(profiles, "OpponentSeat", new Vector2(960, 955), 1, 1), "Profile1", messagesBelow: true);
-        var local = Profile.Create(Placed(profiles, "LocalSeat", new Vector2(300, 400), 1, 1), "Profile0", messagesBelow: false);
-        var rightSeat = Placed(profiles, "RightSeat", new Vector2(1700, 700), 10, 10);
+        var topSeats = Group(profiles, "TopSeats", Edge.Top);
+        var bottomSeats = Group(profiles, "BottomSeats", Edge.Bottom);
+        var opponentSeat = Placed(topSeats, "OpponentSeat", OpponentSeatPosition, 1, 1);
+        var opponent = Profile.Create(opponentSeat, "Profile1", messagesBelow: true);
+        var localSeat = Placed(bottomSeats, "LocalSeat", LocalSeatPosition, 1, 1);
+        var local = Profile.Create(localSeat, "Profile0", messagesBelow: false);
+        var rightSeat = Placed(topSeats, "RightSeat", new Vector2(1700, 700), 10, 10);
 
-        var hand = new Node("Hand", table) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = new Vector2(0, 0.5f) };
-        hand.AnchoredPosition = HandPosition;
-        hand.SizeDelta = new Vector2(GameScene.HAND_START_X * 2 + GameScene.CARD_DISTANCE * GameConsts.FULL_HAND_SIZE, CardSize.Y);
-        var dragLayer = new Node("DragLayer", table) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = new Vector2(0, 0.5f) };
-        dragLayer.AnchoredPosition = HandPosition;
-        dragLayer.SizeDelta = hand.SizeDelta;
-        var placeholder = new Node("EmptyCard", table) { SizeDelta = CardSize };
+        var bottom = Group(table, "HandArea", Edge.Bottom);
+        var handSize = new Vector2(GameScene.HAND_START_X * 2 + GameScene.CARD_DISTANCE * GameConsts.FULL_HAND_SIZE, CardSize.Y);
+        var hand = Placed(bottom, "Hand", HandPosition, handSize.X, handSize.Y, pivotX: 0);
+        var dragLayer = Placed(bottom, "DragLayer", HandPosition, handSize.X, handSize.Y, pivotX: 0);
+        var placeholder = new Node("EmptyCard", bottom) { SizeDelta = CardSize };
         placeholder.AddBehaviour(new Image { Shape = ImageShape.RoundedRect, CornerRadius = 14, Outline = 4, Color = HintColor.WithAlpha(0.45f), RaycastTarget = false });
         placeholder.SetActive(false);
-        var yourPick = Placed(table, "YourPick", HandPosition + new Vector2(GameScene.HAND_START_X, 0), 10, 10);
+        var yourPick = Placed(bottom, "YourPick", HandPosition + new Vector2(GameScene.HAND_START_X, 0), 10, 10);
 
-        var spreadHint = Placed(table, "SpreadHint", new Vector2(960, HandPosition.Y + CardSize.Y / 2 + 44), 900, 50);
+        var spreadHint = Placed(bottom, "SpreadHint", new Vector2(960, HandPosition.Y + CardSize.Y / 2 + 44), 900, 50);
         HudKit.Localized(spreadHint, LKeys.TAPHERETOSPREAD, 32, HintColor);
 
-        var badge = Placed(table, "DeadwoodBadge", new Vector2(1500, 270), 150, 150);
+        var badge = Placed(bottom, "DeadwoodBadge", new Vector2(1500, 270), 150, 150);
         badge.AddBehaviour(new Image { Sprite = TableArt.DeadwoodBadge, RaycastTarget = false, PreserveAspect = true });
         var deadwood = Text(new Node("Count", badge).Stretch(), "0", 56, Color.White, bold: true);
         badge.SetActive(false);
+        table.AddBehaviour(new HiddenUntilPlay { shown = badge });
 
-        var (sort, _) = HudKit.Button(table, "SortButton", "A-K", ButtonColour.Blue, 1500, 115, 150, 80, 0, 0);
+        var (sort, _) = HudKit.Button(bottom, "SortButton", "A-K", ButtonColour.Blue, 1500, 115, 150, 80, 0, 0);
         sort.onButtonPress = () => GameScene.instance?.sortPlayerCards();
+        table.AddBehaviour(new ShownWhileFilled { shown = sort.Node, source = hand });
 
-        var (pass, _) = HudKit.Button(table, "PassButton", "PASS", ButtonColour.Red, DiscardPosition.X + 290, DiscardPosition.Y + 60, 240, 100, 0, 0);
+        var controls = Group(table, "PileControls", Edge.Middle);
+        var (pass, _) = HudKit.Button(controls, "PassButton", "PASS", ButtonColour.Red, DiscardPosition.X + 290, DiscardPosition.Y + 60, 240, 100, 0, 0);
         pass.onButtonPress = () => GameScene.instance?.onPass();
         pass.Node.SetActive(false);
-        var (knock, knockText) = HudKit.Button(table, "KnockButton", LKeys.KNOCKFOR, ButtonColour.Gold, DiscardPosition.X + 330, DiscardPosition.Y - 70, 320, 110, 0, 0);
+        // The table writes the knock caption (with the count) each time it offers the button.
+        var (knock, knockText) = HudKit.Button(controls, "KnockButton", Game.GetLocTxt(LKeys.KNOCKFOR), ButtonColour.Gold,
+            DiscardPosition.X + 330, DiscardPosition.Y - 70, 320, 110, 0, 0);
         knock.onButtonPress = () => GameScene.instance?.onKnock();
         knock.Node.SetActive(false);
 
-        var knockAnimation = Placed(table, "KnockAnimation", new Vector2(960, 600), FxArt.BannerWidth * 0.8f, FxArt.BannerHeight * 0.8f);
+        var knockAnimation = Placed(controls, "KnockAnimation", new Vector2(960, 600), FxArt.BannerWidth * 0.8f, FxArt.BannerHeight * 0.8f);
         knockAnimation.AddBehaviour(new Image { Sprite = FxArt.Banner("knock"), RaycastTarget = false });
         var knockClip = knockAnimation.AddBehaviour<ClipPlayer>();
         knockAnimation.SetActive(false);
+
+        table.AddBehaviour(new TableOrientation
+        {
+            groups = [piles, topSeats, bottomSeats, bottom, controls],
+            localSeat = localSeat,
+            opponentSeat = opponentSeat,
+        });
 
         var overlay = new Node("Overlay", root).Stretch();
         overlay.AddBehaviour(new Image { Color = OverlayColor, RaycastTarget = true });
@@ -150,13 +175,6 @@ public sealed partial class TableSceneLayout : SceneLayout
         glow.AddBehaviour<GlowPulse>();
         glow.SetActive(false);
         return glow;
-    }
-
-    private static Node Placed(Node parent, string name, Vector2 at, float width, float height)
-    {
-        var node = new Node(name, parent) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero };
-        node.Place(at.X, at.Y, width, height);
-        return node;
     }
 
     private static Label Text(Node node, string text, float size, Color color, bool bold = false) =>

@@ -28,7 +28,8 @@ public sealed class GalleryPageTests
             using var host = new HeadlessHost(5);
             Assert.True(GalleryPages.Open(host, page));
             host.Advance(2);
-            var scene = Assert.Single(host.Scenes.Loaded);
+            // The pages with the table's HUD also start the game's persistent managers, as the table does.
+            var scene = Assert.Single(host.Scenes.Loaded, s => s != host.Scenes.Persistent);
             Assert.Equal(GalleryPages.SceneName(page), scene.Name);
             Assert.True(scene.Root.Descendants().Count() > 20, "The page is nearly empty.");
         }

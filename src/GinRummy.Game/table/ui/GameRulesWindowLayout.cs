@@ -17,35 +17,36 @@ internal static class GameRulesWindowLayout
     private const int Width = 1560;
     private const int Height = 900;
 
-    public static readonly Color SetColour = Color.FromRgba(60, 140, 255);
-    public static readonly Color RunColour = Color.FromRgba(70, 200, 90);
-
     public static UIWindow Build(Node root)
     {
         var (window, panel) = HudWindows.Window(root, UIWindows.GameRulesWindow, LKeys.GAMERULES, Width, Height);
 
-        var melds = Section(panel, "Melds", 200, 300);
-        Group(melds, "Set", -560, SetColour, [(ArtSuit.Club, 7), (ArtSuit.Heart, 7), (ArtSuit.Spade, 7)]);
-        Group(melds, "Run", 40, RunColour, [(ArtSuit.Heart, 4), (ArtSuit.Heart, 5), (ArtSuit.Heart, 6), (ArtSuit.Heart, 7)]);
+        var melds = Section(panel, "Melds", 170, 224);
+        Group(melds, "Set", -560, HudWindows.SetColour, [(ArtSuit.Club, 7), (ArtSuit.Heart, 7), (ArtSuit.Spade, 7)]);
+        Group(melds, "Run", 40, HudWindows.RunColour(ArtSuit.Heart), [(ArtSuit.Heart, 4), (ArtSuit.Heart, 5), (ArtSuit.Heart, 6), (ArtSuit.Heart, 7)]);
 
-        var knock = Section(panel, "Knock", -105, 270);
+        var knock = Section(panel, "Knock", -72, 204);
         var deadwood = new Node("Deadwood", knock).Place(-560, 0, 10, 10);
         (ArtSuit Suit, int Rank)[] low = [(ArtSuit.Spade, 1), (ArtSuit.Diamond, 2), (ArtSuit.Club, 3), (ArtSuit.Heart, 4)];
         for (int i = 0; i < low.Length; i++)
         {
             var card = HudWindows.Card(deadwood, low[i].Suit, low[i].Rank, i * 92, 0);
             card.LocalScale = new System.Numerics.Vector3(0.82f, 0.82f, 1);
-            var value = Placed(card, "Value", 56, 86, 56, 56);
+            var value = Placed(card, "Value", -44, -74, 52, 52);
             value.AddBehaviour(new Image { Sprite = CardArt.RankBadge(0), RaycastTarget = false });
             Line(Stretched(value, "Text", 6, 6), low[i].Rank.ToString(System.Globalization.CultureInfo.InvariantCulture), 30, Color.White, bold: true);
         }
-        Line(Placed(knock, "Sum", -60, 0, 180, 90), "= 10", 56, Palette.GoldLight, bold: true);
-        var knockBadge = Placed(knock, "KnockBadge", 200, 0, 300, 100);
+        int sum = 0;
+        foreach (var (_, rank) in low) sum += rank;
+        Line(Placed(knock, "Sum", -60, 0, 180, 90), "= " + sum.ToString(System.Globalization.CultureInfo.InvariantCulture), 56,
+            Palette.GoldLight, bold: true);
+        Line(Placed(knock, "Arrow", 90, 0, 100, 90), "\u2192", 64, Palette.GoldLight, bold: true);
+        var knockBadge = Placed(knock, "KnockBadge", 300, 0, 300, 100);
         knockBadge.AddBehaviour(new Image { Sprite = UiArt.Button(ButtonColour.Red, 300, 100), RaycastTarget = false });
         Localized(Stretched(knockBadge, "Text", 24, 14), LKeys.KNOCK, 44, Color.White, bold: true);
-        Line(Placed(knock, "Limit", 460, 0, 200, 90), "\u2264 " + GameConsts.KNOCK_LIMIT, 56, Palette.GoldLight, bold: true);
+        Picture(Placed(knock, "Check", 520, 0, 90, 90), UiArt.Get("check"));
 
-        var bonus = Section(panel, "Bonuses", -330, 150);
+        var bonus = Section(panel, "Bonuses", -290, 140);
         HudWindows.Badge(bonus, "Gin", -520, 0, 300, 84, Palette.Burgundy, ResultItem.GIN_TEXT, 36);
         HudWindows.Badge(bonus, "BigGin", -190, 0, 320, 84, Color.FromRgba(110, 40, 160), ResultItem.BIG_GIN_TEXT, 36);
         HudWindows.Badge(bonus, "Undercut", 150, 0, 340, 84, Color.FromRgba(24, 110, 70), ResultItem.UNDERCUT_TEXT, 36);
@@ -69,11 +70,11 @@ internal static class GameRulesWindowLayout
         var group = new Node(name, section).Place(x, 4, 10, 10);
         for (int i = 0; i < cards.Length; i++)
         {
-            var card = HudWindows.Card(group, cards[i].Suit, cards[i].Rank, i * 104, 0);
-            card.LocalScale = new System.Numerics.Vector3(1.1f, 1.1f, 1);
+            var card = HudWindows.Card(group, cards[i].Suit, cards[i].Rank, i * 92, 0);
+            card.LocalScale = new System.Numerics.Vector3(0.94f, 0.94f, 1);
             HudWindows.Tint(card, colour);
         }
-        var check = Placed(group, "Check", cards.Length * 104 + 40, 0, 90, 90);
+        var check = Placed(group, "Check", cards.Length * 92 + 40, 0, 90, 90);
         Picture(check, UiArt.Get("check"));
     }
 }

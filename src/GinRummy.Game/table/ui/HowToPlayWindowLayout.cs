@@ -49,13 +49,13 @@ internal static class HowToPlayWindowLayout
     private static Node DemonstrationPage(Node panel)
     {
         var page = new Node("HandDemonstration", panel).Stretch();
-        var cardsRoot = HandRoot(page, 20);
+        var cardsRoot = HandRoot(page, -30);
         var cards = new List<Node>();
         foreach (var (suit, rank) in DemoHand) cards.Add(HudWindows.Card(cardsRoot, suit, rank, 0, 0));
         var club3 = cards[7];
         var heart5 = cards[9];
-        var run = new List<Node> { cards[2], cards[3], cards[7] }.ConvertAll(c => Hidden(HudWindows.Tint(c, GameRulesWindowLayout.RunColour)));
-        var set = new List<Node> { cards[4], cards[5], cards[9] }.ConvertAll(c => Hidden(HudWindows.Tint(c, GameRulesWindowLayout.SetColour)));
+        var run = new List<Node> { cards[2], cards[3], cards[7] }.ConvertAll(c => Hidden(HudWindows.Tint(c, HudWindows.RunColour(ArtSuit.Club))));
+        var set = new List<Node> { cards[4], cards[5], cards[9] }.ConvertAll(c => Hidden(HudWindows.Tint(c, HudWindows.SetColour)));
         var hands = new List<Node> { Pointer(club3), Pointer(heart5) };
         page.AddBehaviour(new HWPAnims
         {
@@ -84,7 +84,7 @@ internal static class HowToPlayWindowLayout
         foreach (var (suit, rank, meld) in FinishedHand)
         {
             var card = HudWindows.Card(cardsRoot, suit, rank, 0, 0);
-            if (meld != 0) HudWindows.Tint(card, meld == 1 ? GameRulesWindowLayout.RunColour : GameRulesWindowLayout.SetColour);
+            if (meld != 0) HudWindows.Tint(card, meld == 1 ? HudWindows.RunColour(suit) : HudWindows.SetColour);
             cards.Add(card);
         }
         var take = Step(page, "Take", -460, LKeys.TAKEACARD, 1);

@@ -40,7 +40,7 @@ internal static class HudGameplayScreen
 
         var board = Placed(node, "Scores", -392, BarY, 540, BarHeight + 8, 1, 1);
         Fill(board, Capsule, corner: 34);
-        var round = Cell(board, "Round", -180, LKeys.ROUND, "#0", Palette.GoldLight);
+        var round = Cell(board, "Round", -180, LKeys.ROUND, "#1", Palette.GoldLight);
         var you = Cell(board, "You", 0, LKeys.YOU, "0", Color.White);
         var opponent = Cell(board, "Opponent", 180, LKeys.OPPNT, "0", Color.White);
         Fill(Placed(board, "Divider0", -90, 0, 2, 64), Caption.WithAlpha(0.3f), ImageShape.Rect);

@@ -40,16 +40,16 @@ internal static class HudPauseScreen
 
         var panel = Placed(node, "Panel", 0, 0, PanelWidth, PanelHeight);
         Picture(panel, UiArt.WindowPanel(PanelWidth, PanelHeight, HeaderHeight));
-        Localized(Placed(panel, "Title", 0, PanelHeight / 2f - HeaderHeight / 2f, PanelWidth - 120, HeaderHeight - 24), LKeys.GAMEPAUSED, 56,
+        Localized(Placed(panel, "Title", 0, PanelHeight / 2f - UiArt.WindowHeaderInset - HeaderHeight / 2f, PanelWidth - 120, HeaderHeight - 24), LKeys.GAMEPAUSED, 56,
             Color.White, bold: true);
 
         const int rowWidth = 680;
-        var music = Switch(panel, "MusicSwitch", LKeys.MUSIC, IconKind.Music, 222, rowWidth);
-        var sfx = Switch(panel, "SfxSwitch", LKeys.SFX, IconKind.Sound, 102, rowWidth);
-        var resume = Button(panel, "ResumeButton", LKeys.RESUME, ButtonColour.Green, 0, -32, rowWidth, 104);
-        var rules = Button(panel, "RulesButton", LKeys.GAMERULES, ButtonColour.Blue, -174, -160, 332, 96);
-        var howTo = Button(panel, "HowToPlayButton", LKeys.HOWTOPLAY, ButtonColour.Blue, 174, -160, 332, 96);
-        var quit = Button(panel, "QuitButton", LKeys.QUIT, ButtonColour.Red, 0, -296, rowWidth, 104);
+        var music = Switch(panel, "MusicSwitch", LKeys.MUSIC, IconKind.Music, 200, rowWidth);
+        var sfx = Switch(panel, "SfxSwitch", LKeys.SFX, IconKind.Sound, 82, rowWidth);
+        var resume = Button(panel, "ResumeButton", LKeys.RESUME, ButtonColour.Green, 0, -48, rowWidth, 104);
+        var rules = Button(panel, "RulesButton", LKeys.GAMERULES, ButtonColour.Blue, -174, -174, 332, 96);
+        var howTo = Button(panel, "HowToPlayButton", LKeys.HOWTOPLAY, ButtonColour.Blue, 174, -174, 332, 96);
+        var quit = Button(panel, "QuitButton", LKeys.QUIT, ButtonColour.Red, 0, -302, rowWidth, 104);
 
         return new Parts(screen, music.Tick, sfx.Tick, music.Button, sfx.Button, resume.Button, rules.Button, howTo.Button, quit.Button);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Scene;
+using GinRummy.Rules;
 using GinRummy.UI.Art;
 using TamUiFramework;
 using static GinRummy.Table.UI.HudKit;
@@ -21,7 +22,7 @@ internal static class HudWindows
         Fill(new Node("Backdrop", node).Stretch(), Backdrop, ImageShape.Rect, blocksPointer: true);
         var panel = Placed(node, "Panel", 0, 0, width, height);
         Picture(panel, UiArt.WindowPanel(width, height, HeaderHeight));
-        float headerY = height / 2f - HeaderHeight / 2f;
+        float headerY = height / 2f - UiArt.WindowHeaderInset - HeaderHeight / 2f;
         Localized(Placed(panel, "Title", 0, headerY, width - 300, HeaderHeight - 28), title, 56, Color.White, bold: true);
         var window = node.AddBehaviour(new UIWindow
         {
@@ -44,11 +45,19 @@ internal static class HudWindows
         return node;
     }
 
+    private static readonly Player MeldColours = new();
+
+    /// <summary>The table's tint of a set (the colour it shares with runs of spades).</summary>
+    public static Color SetColour => MeldColours.getColorForSymbol(GameConsts.CardSymbols.Spade);
+
+    /// <summary>The table's tint of a run in <paramref name="suit"/>.</summary>
+    public static Color RunColour(ArtSuit suit) => MeldColours.getColorForSymbol((GameConsts.CardSymbols)(int)suit);
+
     /// <summary>A meld colour laid over a card, as the table colours the cards of a meld.</summary>
     public static Node Tint(Node card, Color color)
     {
         var tint = Stretched(card, "Tint");
-        tint.AddBehaviour(new Image { Sprite = CardArt.Tint(0), Color = color.WithAlpha(0.32f), RaycastTarget = false });
+        tint.AddBehaviour(new Image { Sprite = CardArt.Tint(0), Color = color, RaycastTarget = false });
         return tint;
     }
 

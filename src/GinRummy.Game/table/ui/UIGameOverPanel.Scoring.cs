@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using GinRummy.Account;
 using GinRummy.Engine.Scene;
@@ -15,6 +16,7 @@ public sealed partial class UIGameOverPanel
     public const float LAYOFF_SHOW_SECONDS = 0.7f;
     public const float DEADWOOD_SLIDE_SECONDS = 0.2f;
     public const float DISCONNECT_DELAY = 1f;
+    public const float WINNINGS_COUNT_SECONDS = 1f;
 
     /// <summary>
     /// Fills the entries one seat per frame (entry i shows seat list element i), then goes to the
@@ -35,6 +37,7 @@ public sealed partial class UIGameOverPanel
             item.mDeawoodTargetsPos = deadwood.LocalPosition;
             deadwood.LocalPosition = item.mDeawoodTargetsPos with { X = 0 };
             item.arrangeCards(Meld.getAllCards(player.mMelds), true, false);
+            tintMelds(player, player.mMelds);
             deadwood.LocalPosition = deadwood.LocalPosition with { X = item.deadwoodStartX() };
             item.arrangeCards(player.mDeadWoodList, false, false);
             if (player.mIsKnocked)
@@ -86,6 +89,7 @@ public sealed partial class UIGameOverPanel
         {
             knockerItem.lastMeldCardPos = 0;
             knockerItem.arrangeCards(Meld.getAllCards(melds), true, true);
+            tintMelds(knocker, melds);
         }
         defenderItem?.arrangeCards(defender.mDeadWoodList, false, true);
         UISound.Play(AudioClips.Spread);
@@ -136,15 +140,30 @@ public sealed partial class UIGameOverPanel
         mHomeBtn.Node.SetActive(true);
         UISound.Play(meWin ? AudioClips.LevelWin : AudioClips.LevelLose);
         scene.updatePlayerStats(meWin);
+        if (meWin) showWinnings(scene.getCollectiveBetAmount());
 
         if (PlayerProfile.totalCoins < GameConsts.getMinimumCoinsReqToPlay(GameConsts.PLAY_MODE))
         {
             mNewGameBtn.Node.SetActive(false);
             mNewGameNoticeText.Node.SetActive(true);
+            placeNotice(besideHome: true);
             mNewGameNoticeText.Text = NOT_ENOUGH_COINS_TEXT;
             Invoke(nameof(invokeDisconnected), invokeDisconnected, DISCONNECT_DELAY);
             return;
         }
         mNewGameButtonText.Text = Game.GetLocTxt(GameConsts.PLAY_MODE == GameConsts.PlayMode.PlayWithFriends ? LKeys.REMATCH : LKeys.NEWGAME);
+    }
+
+    /// <summary>Shows the pot paid to the player, counting up to it.</summary>
+    private void showWinnings(int pot)
+    {
+        pop(mWinnings);
+        mWinningsText.Text = "+0";
+        Tween.Value(mWinnings, 0, pot, WINNINGS_COUNT_SECONDS,
+                v => mWinningsText.Text = "+" + ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture))
+            .SetEase(Ease.OutCubic)
+            .SetDelay(0.3f)
+            .OnComplete(() => mWinningsText.Text = "+" + pot.ToString(CultureInfo.InvariantCulture));
+        UISound.Play(AudioClips.CoinJingle);
     }
 }

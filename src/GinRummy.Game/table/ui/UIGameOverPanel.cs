@@ -30,15 +30,24 @@ public sealed partial class UIGameOverPanel : Behaviour
     public required Label mMatchPointsText { get; init; }
     /// <summary>Leaves the table once the match is over.</summary>
     public required UIButton mHomeBtn { get; init; }
+    /// <summary>The pot paid to the player for a won match, shown when the match ends.</summary>
+    public required Node mWinnings { get; init; }
+    public required Label mWinningsText { get; init; }
+    /// <summary>Where the notice stands when it takes the place of the withheld new-game button.</summary>
+    public Vector2 noticeBesideHome { get; init; }
     /// <summary>The knocker's meld area, remembered while laying out.</summary>
     public Node? meldTarget;
 
     private Routine? _sequence;
+    private Vector2 _noticeAlone;
+    private Vector2 _noticeSize;
 
     protected override void Awake()
     {
         winAnimationScreen.SetActive(false);
         looseAnimationScreen.SetActive(false);
+        _noticeAlone = mNewGameNoticeText.Node.AnchoredPosition;
+        _noticeSize = mNewGameNoticeText.Node.SizeDelta;
     }
 
     protected override void OnEnable() => PhotonManager.onPhotonNewGameEvent += onNewGameEventRecvd;
@@ -51,6 +60,8 @@ public sealed partial class UIGameOverPanel : Behaviour
         mNewGameBtn.Node.SetActive(false);
         mHomeBtn.Node.SetActive(false);
         mNewGameNoticeText.Node.SetActive(false);
+        placeNotice(besideHome: false);
+        mWinnings.SetActive(false);
         winAnimationScreen.SetActive(false);
         looseAnimationScreen.SetActive(false);
         mRoundText.Text = "#" + round.ToString(CultureInfo.InvariantCulture);
@@ -89,6 +100,25 @@ public sealed partial class UIGameOverPanel : Behaviour
         for (int i = 0; i < list.Count; i++)
             if (list[i] == player) index = i;
         return index >= 0 && index < mResItems.Count ? mResItems[index] : null;
+    }
+
+    /// <summary>The notice fills the bottom bar alone, or stands in the new-game button's place beside the home button.</summary>
+    private void placeNotice(bool besideHome)
+    {
+        var node = mNewGameNoticeText.Node;
+        node.AnchoredPosition = besideHome ? noticeBesideHome : _noticeAlone;
+        node.SizeDelta = besideHome ? mNewGameBtn.Node.SizeDelta : _noticeSize;
+    }
+
+    /// <summary>Tints the cards of each meld as the table does: sets in the set colour, runs in their suit's.</summary>
+    private static void tintMelds(Player player, IEnumerable<Meld> melds)
+    {
+        foreach (var meld in melds)
+        {
+            if (meld.mCards.Count == 0) continue;
+            int rank = meld.mCards[0].mRank;
+            player.colorMelds([meld], meld.mCards.TrueForAll(c => c.mRank == rank));
+        }
     }
 
     private static void pop(Node node)

@@ -13,6 +13,9 @@ namespace GinRummy.UI.Art;
 /// </summary>
 public static class ArtCardTemplate
 {
+    /// <summary>The name of the soft shadow under every card.</summary>
+    public const string ShadowName = "shadow";
+
     private static readonly CardTemplate[] Templates = Sized(CardTemplate.DefaultSize);
 
     /// <summary>The template of a design; an unknown design gives design 0.</summary>
@@ -91,7 +94,7 @@ public static class ArtCardTemplate
     private static void AddShadow(Node card, int theme, System.Numerics.Vector2 size)
     {
         float margin = CardArt.ShadowMargin * size.X / CardArt.Width;
-        var shadow = new Node("shadow", card).Place(0, -margin / 3, size.X + 2 * margin, size.Y + 2 * margin);
+        var shadow = new Node(ShadowName, card).Place(0, -margin / 3, size.X + 2 * margin, size.Y + 2 * margin);
         shadow.SetSiblingIndex(0);
         var image = shadow.AddBehaviour<Image>();
         image.Sprite = CardArt.Shadow(theme);

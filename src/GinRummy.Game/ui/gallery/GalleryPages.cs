@@ -18,6 +18,11 @@ public static class GalleryPages
         ("buttons", () => new ButtonsPage()),
         ("cards", () => new CardsPage()),
         ("dialogs", () => new DialogsPage()),
+        ("howtoplay", () => new TableScreenPage(TableScreenPage.Opened.HowToPlay)),
+        ("matchend", () => new ResultPage(matchEnd: true)),
+        ("pause", () => new TableScreenPage(TableScreenPage.Opened.Pause)),
+        ("result", () => new ResultPage(matchEnd: false)),
+        ("rules", () => new TableScreenPage(TableScreenPage.Opened.Rules)),
         ("table", () => new TablePage()),
         ("texts", () => new TextsPage()),
     ];

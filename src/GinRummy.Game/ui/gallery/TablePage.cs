@@ -66,15 +66,15 @@ public sealed class TablePage : SceneLayout
 
     private static void Seat(Node root, string name, string player, int avatar, string coins, float x, float y, bool turn)
     {
-        if (turn)
-        {
-            var glow = GalleryKit.Centred(root, name + "TurnGlow", x - 190, y, 300, 300);
-            glow.AddBehaviour(new Image { Sprite = TableArt.TurnGlow });
-        }
         var panel = GalleryKit.Centred(root, name + "Panel", x, y, 560, 180);
         panel.AddBehaviour(new Image { Sprite = TableArt.PlayerPanel });
         var face = GalleryKit.Centred(panel, "Avatar", 90, 90, 132, 132);
         face.AddBehaviour(new Image { Sprite = AvatarArt.AtIndex(avatar) });
+        if (turn)
+        {
+            var glow = GalleryKit.Centred(panel, "TurnGlow", 90, 90, 232, 232);
+            glow.AddBehaviour(new Image { Sprite = TableArt.TurnGlow });
+        }
         Label(panel, player, 40, Palette.Cream, 190, 36, 330, 50, TextAlign.Left, bold: true);
         var coin = GalleryKit.Centred(panel, "Coin", 212, 118, 44, 44);
         coin.AddBehaviour(new Image { Sprite = UiArt.Get("coin") });

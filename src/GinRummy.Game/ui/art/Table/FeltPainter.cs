@@ -3,7 +3,7 @@ using GinRummy.Engine.Graphics;
 
 namespace GinRummy.UI.Art;
 
-/// <summary>Full-screen table backgrounds: felt with fibres, a soft vignette and a faint table marking; or wood planks.</summary>
+/// <summary>Full-screen table backgrounds: felt with fibres, a soft vignette and the oval of the playing area; or wood planks.</summary>
 internal static class FeltPainter
 {
     private const float W = TableArt.BackgroundWidth;
@@ -26,10 +26,6 @@ internal static class FeltPainter
         var oval = new ShapeCanvas(c, Matrix3x2.CreateScale(1f, 0.52f, new Vector2(W / 2, H / 2)));
         oval.FillRing(W / 2, H / 2, 840, 843, 0, 360, Color.Black.WithAlpha(0.12f));
         oval.FillRing(W / 2, H / 2, 836, 839, 0, 360, Color.White.WithAlpha(0.07f));
-        foreach (var (suit, dx) in new[] { (ArtSuit.Spade, -96f), (ArtSuit.Heart, -32f), (ArtSuit.Club, 32f), (ArtSuit.Diamond, 96f) })
-        {
-            SuitShapes.Draw(c, suit, W / 2 + dx, H / 2, 44, Color.White.WithAlpha(0.05f));
-        }
         Vignette(c);
     }
 

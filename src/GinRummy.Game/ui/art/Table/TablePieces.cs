@@ -83,18 +83,23 @@ internal static class TablePieces
         c.FillRoundedRect(18, 10, w - 36, (h - 20) * 0.35f, (h - 20) * 0.17f, Color.White.WithAlpha(0.12f));
     }
 
+    /// <summary>
+    /// A light ringing an avatar: clear in the middle (the avatar shows through), a bright ring at 64–70 %
+    /// of the radius and a glow fading outward from it.
+    /// </summary>
     public static void TurnGlow(ICanvas c)
     {
         var s = c.Width / 2;
-        var steps = 14;
+        const int steps = 16;
         for (var i = 0; i < steps; i++)
         {
             var t = (float)i / steps;
-            var inner = s * (0.55f + 0.42f * t);
-            var alpha = 0.42f * (1 - t) * (1 - t);
-            c.FillRing(s, s, inner, inner + s * 0.42f / steps + 0.5f, 0, 360, Palette.GoldLight.WithAlpha(alpha));
+            var inner = s * (0.66f + 0.32f * t);
+            var alpha = 0.7f * (1 - t) * (1 - t);
+            c.FillRing(s, s, inner, inner + s * 0.32f / steps + 0.5f, 0, 360, Palette.GoldLight.WithAlpha(alpha));
         }
-        c.FillRing(s, s, s * 0.52f, s * 0.56f, 0, 360, Palette.GoldLight.WithAlpha(0.9f));
+        c.FillRing(s, s, s * 0.64f, s * 0.70f, 0, 360, Palette.GoldLight.WithAlpha(0.95f));
+        c.FillRing(s, s, s * 0.655f, s * 0.685f, 0, 360, Color.White.WithAlpha(0.8f));
     }
 
     public static void AvatarRing(ICanvas c)

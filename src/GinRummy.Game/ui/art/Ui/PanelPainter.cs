@@ -39,15 +39,19 @@ internal static class PanelPainter
         Frame(c, m, m, w - 2 * m, h - 2 * m, r);
     }
 
+    /// <summary>The shadow margin plus the rim: where the header band starts.</summary>
+    public const int WindowInset = WindowMargin + 6;
+    private const int WindowMargin = 22;
+
     public static void Window(ICanvas c, int headerHeight)
     {
         var w = c.Width;
         var h = c.Height;
-        const float m = 22;
+        const float m = WindowMargin;
         const float r = 36;
         c.SoftShadow(m, m + 8, w - 2 * m, h - 2 * m - 4, r, m - 4, Color.Black.WithAlpha(0.55f));
         Frame(c, m, m, w - 2 * m, h - 2 * m, r);
-        var inner = m + 6;
+        const float inner = WindowInset;
         var header = Polygons.RoundedRect(inner, inner, w - 2 * inner, h - 2 * inner, r - 6);
         var strip = new ShapeCanvas(c, System.Numerics.Matrix3x2.Identity, Polygons.Clip(header, Polygons.Rect(0, 0, w, inner + headerHeight)));
         strip.FillGradientV(inner, inner, w - 2 * inner, headerHeight, Palette.Tint(Palette.Burgundy, 0.15f), Palette.BurgundyDark);

@@ -38,6 +38,12 @@ public static class UiArt
         return GameArt.GetOrMake($"ui/panel/dialog/{width}x{height}", width, height, PanelPainter.Dialog);
     }
 
+    /// <summary>
+    /// How far a window panel's frame and header lie inside its picture (the soft shadow and the gold
+    /// rim): the header band runs from this far below the top edge for its height.
+    /// </summary>
+    public const int WindowHeaderInset = PanelPainter.WindowInset;
+
     public static Sprite WindowPanel(int width, int height, int headerHeight = 110)
     {
         width = Math.Clamp(width, 64, 2048);

@@ -1,0 +1,46 @@
+using GinRummy.Account;
+using GinRummy.Engine.Scene;
+using GinRummy.Table;
+using GinRummy.Table.UI;
+using TamUiFramework;
+
+namespace GinRummy.UI.Gallery;
+
+/// <summary>
+/// The offline table and its HUD in one page, playing as a fresh table does, with one of the HUD's own
+/// screens or windows opened over it a moment after the start: the pause screen, the rules window or
+/// the how-to-play window (both opened from the pause screen, as the player opens them).
+/// </summary>
+public sealed class TableScreenPage(TableScreenPage.Opened opened) : SceneLayout
+{
+    public enum Opened
+    {
+        Pause,
+        Rules,
+        HowToPlay,
+    }
+
+    /// <summary>Seconds after the start at which the screen or window is opened: the HUD has shown its gameplay screen.</summary>
+    public const float OPEN_AFTER_SECONDS = 0.3f;
+
+    public override void Build(Scene scene)
+    {
+        new Node(nameof(PlayerPreferenceKeeper), scene.Root).AddBehaviour<PlayerPreferenceKeeper>();
+        new TableSceneLayout().Build(scene);
+        new GameSceneHUDLayout().Build(scene);
+        new Node("Opener", scene.Root).AddBehaviour(new Opener(opened));
+    }
+
+    private sealed class Opener(Opened opened) : Behaviour
+    {
+        protected override void Start() => Invoke(nameof(open), open, OPEN_AFTER_SECONDS);
+
+        private void open()
+        {
+            if (GameManager.instance?.gameSceneUIController is not { } hud) return;
+            hud.TogglePauseScreen();
+            if (opened == Opened.Rules) hud.ShowGameRulesWindow();
+            else if (opened == Opened.HowToPlay) hud.ShowHowToPlayWindow();
+        }
+    }
+}
