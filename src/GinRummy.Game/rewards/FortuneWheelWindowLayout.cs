@@ -33,6 +33,8 @@ public static class FortuneWheelWindowLayout
         UiNodes.Stretched(root, "Backdrop").Fill(Backdrop);
         var panel = UiNodes.Placed(root, "Panel", 0, 0, PanelSize.X, PanelSize.Y);
         panel.AddBehaviour(new Image { Sprite = UiArt.WindowPanel((int)PanelSize.X, (int)PanelSize.Y, HeaderHeight) });
+        // On a tall canvas the panel grows to use the width, as the menu's other windows do.
+        panel.AddBehaviour(new FitFrame { DesignSize = PanelSize, MaxScale = 1f, TallMaxScale = 1.5f, Margin = 30 });
         LocalizedText(UiNodes.Placed(panel, "Title", 0, HeaderCentre, 900, HeaderHeight, 0.5f, 1), LKeys.SPINANDWIN, 60, Ink).AutoSize = true;
         var close = UiNodes.Placed(panel, "CloseButton", -80, HeaderCentre, 92, 92, 1, 1);
         close.AddBehaviour(new Image { Sprite = UiArt.Icon(IconKind.Close) });
