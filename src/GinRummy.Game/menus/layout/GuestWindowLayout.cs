@@ -21,7 +21,7 @@ internal static class GuestWindowLayout
         var frame = MenuPanels.Window(controller, windows, UIWindows.GuestLoginWindow, DesignSize);
         var panel = MenuWidgets.Panel(frame, "GuestLoginPanel", 1300, 860, LKeys.LOGINASGUEST);
 
-        var box = MenuWidgets.Well(panel, "NameField", 0, 215, 900, 116, 34);
+        var box = MenuWidgets.Well(panel, "NameField", 0, 190, 900, 116, 34);
         var text = new Node("Text", box).Stretch();
         text.SizeDelta = new Vector2(-60, -20);
         text.AddBehaviour(new Label { FontSize = 50, Align = TextAlign.Center, WordWrap = false, AutoSize = true, MinFontSize = 24 });
@@ -34,11 +34,11 @@ internal static class GuestWindowLayout
         box.AddBehaviour(new LocalizedPlaceholder { key = LKeys.ENTERTHEGUESTNAME, field = field });
         controller.guestNameInputField = field;
 
-        var caption = MenuWidgets.Placed(panel, "AvatarCaption", 0, 100, 1100, 56);
+        var caption = MenuWidgets.Placed(panel, "AvatarCaption", 0, 80, 1100, 56);
         MenuWidgets.LocText(caption, LKeys.CHOOSESUITABLEAVATAR, 40, MenuColours.SoftText);
 
         // A little of the sixth avatar shows at the edge, so the row reads as one that scrolls.
-        var viewport = MenuWidgets.Placed(panel, "Avatars", 0, -60, 1220, EntrySize + 30);
+        var viewport = MenuWidgets.Placed(panel, "Avatars", 0, -70, 1220, EntrySize + 30);
         var scroll = viewport.AddBehaviour(new HorizontalScrollView());
         viewport.AddBehaviour(new Image { Color = Color.Clear });
         var content = new Node("Content", viewport);
@@ -55,7 +55,7 @@ internal static class GuestWindowLayout
         controller.guestAvatarParent = content;
         controller.guestAvatarTemplate = MakeEntry;
 
-        nodes.SubmitNameButton = MenuWidgets.Button(panel, "SubmitButton", LKeys.SUBMIT, ButtonColour.Green, 0, -285, 460, 124,
+        nodes.SubmitNameButton = MenuWidgets.Button(panel, "SubmitButton", LKeys.SUBMIT, ButtonColour.Green, 0, -295, 460, 124,
             controller.SubmitUserName, 52);
     }
 

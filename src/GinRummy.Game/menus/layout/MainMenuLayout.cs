@@ -10,20 +10,22 @@ namespace GinRummy.Menus;
 
 /// <summary>
 /// The main menu: the header, the logo and one tile per way to play (against the computer, online,
-/// with friends). Wide windows show the tiles in a row; tall windows two above one.
+/// with friends). Wide windows show the tiles in a row; tall windows two above one. The bottom strip is
+/// left to the banner advert.
 /// </summary>
 internal static class MainMenuLayout
 {
-    private static readonly Vector2 WideDesign = new(1700, 880);
-    private static readonly Vector2 TallDesign = new(1100, 1900);
+    private static readonly Vector2 WideDesign = new(1700, 790);
+    private static readonly Vector2 TallDesign = new(1100, 1700);
     private static readonly Vector2 TileSize = new(460, 520);
 
     public static void Build(IntroScreenUIController controller, IntroSceneEx tableChoice, Node screens, MenuNodes nodes)
     {
-        var screen = MenuPanels.Screen(controller, screens, UIScreens.MainMenuScreen);
+        var screen = MenuPanels.Screen(controller, screens, UIScreens.MainMenuScreen, banner: true);
+        float header = HeaderLayout.Height * 1.15f;
         var area = new Node("Body", screen).Stretch();
-        area.SizeDelta = new Vector2(-40, -HeaderLayout.Height * 1.15f - 30);
-        area.AnchoredPosition = new Vector2(0, -HeaderLayout.Height * 1.15f / 2);
+        area.SizeDelta = new Vector2(-40, -header - Game.BANNER_AD_HEIGHT - 30);
+        area.AnchoredPosition = new Vector2(0, (Game.BANNER_AD_HEIGHT - header) / 2);
         var body = new Node("Frame", area);
         var fit = body.AddBehaviour(new FitFrame { DesignSize = WideDesign, MaxScale = 1.8f });
         nodes.MainMenuBody = body;
@@ -43,7 +45,7 @@ internal static class MainMenuLayout
         tableChoice.mPWFBetText = friendsStake;
         nodes.PlayWithFriendsButton = PlayButton(friends, tableChoice.onPWFTap);
 
-        var version = MenuWidgets.Placed(screen, "Version", 150, 34, 260, 44, 0, 0);
+        var version = MenuWidgets.Placed(screen, "Version", 150, Game.BANNER_AD_HEIGHT + 30, 260, 44, 0, 0);
         controller.versionLabel = MenuWidgets.Text(version, "", 28, MenuColours.SoftText, align: TextAlign.Left);
 
         HeaderLayout.Build(controller, screen, nodes);
@@ -54,17 +56,17 @@ internal static class MainMenuLayout
             fit.DesignSize = portrait ? TallDesign : WideDesign;
             if (portrait)
             {
-                logo.Place(0, 700, 1000, 438);
-                offline.Place(-262, 150, TileSize.X, TileSize.Y);
-                online.Place(262, 150, TileSize.X, TileSize.Y);
-                friends.Place(0, -450, TileSize.X, TileSize.Y);
+                logo.Place(0, 596, 1000, 438);
+                offline.Place(-262, 46, TileSize.X, TileSize.Y);
+                online.Place(262, 46, TileSize.X, TileSize.Y);
+                friends.Place(0, -554, TileSize.X, TileSize.Y);
             }
             else
             {
-                logo.Place(0, 265, 760, 333);
-                offline.Place(-520, -165, TileSize.X, TileSize.Y);
-                online.Place(0, -165, TileSize.X, TileSize.Y);
-                friends.Place(520, -165, TileSize.X, TileSize.Y);
+                logo.Place(0, 268, 580, 254);
+                offline.Place(-520, -135, TileSize.X, TileSize.Y);
+                online.Place(0, -135, TileSize.X, TileSize.Y);
+                friends.Place(520, -135, TileSize.X, TileSize.Y);
             }
             fit.Fit();
         };

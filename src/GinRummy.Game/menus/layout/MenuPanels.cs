@@ -14,8 +14,8 @@ internal static class MenuPanels
     private static readonly Vector2 WindowExit = new(0, 900);
     private static readonly Color WindowDim = Color.Black.WithAlpha(0.6f);
 
-    /// <summary>A full-size screen; its pieces go on the returned node.</summary>
-    public static Node Screen(UIController controller, Node parent, UIScreens name, bool entryAnimation = true)
+    /// <summary>A full-size screen; its pieces go on the returned node. A screen with <paramref name="banner"/> keeps its bottom strip free for the banner advert.</summary>
+    public static Node Screen(UIController controller, Node parent, UIScreens name, bool entryAnimation = true, bool banner = false)
     {
         var node = new Node(name.ToString(), parent).Stretch();
         node.EnsureFadeGroup();
@@ -25,7 +25,7 @@ internal static class MenuPanels
             panelEntryPos = ScreenEntry,
             panelExitPos = ScreenExit,
             hasEntryAnimation = entryAnimation,
-            showBannerAd = false,
+            showBannerAd = banner,
         }));
         node.SetActive(false);
         return node;
