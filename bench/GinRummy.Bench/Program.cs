@@ -7,6 +7,7 @@ public static class Program
     {
         ["rules"] = RulesBenchmark.Run,
         ["engine"] = _ => { EngineBenchmark.Run(); return 0; },
+        ["table"] = TableBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -1,5 +1,10 @@
+using GinRummy.Account;
 using GinRummy.Engine.Hosting;
 using GinRummy.Menus;
+using GinRummy.Rewards;
+using GinRummy.Table;
+using GinRummy.Table.UI;
+using TamUiFramework;
 
 namespace GinRummy;
 
@@ -9,21 +14,41 @@ public static class GameSetup
     /// <summary>The scene the application starts with.</summary>
     public const string BootScene = "BootScene";
 
+    /// <summary>Registers every scene of the game: the boot scene, the menu and the table's two.</summary>
     public static void RegisterScenes(GameHost host)
     {
         host.Scenes.Register(BootScene, () => new BootLayout());
-        host.Scenes.Register(GinRummy.Table.GameScene.TABLE_SCENE, () => new GinRummy.Table.TableSceneLayout());
-        host.Scenes.Register(GinRummy.Table.UI.GameSceneHUDLayout.SceneName, () => new GinRummy.Table.UI.GameSceneHUDLayout());
+        host.Scenes.Register(IntroSceneLayout.SceneName, () => new IntroSceneLayout());
+        RegisterTableScenes(host);
     }
 
     /// <summary>
-    /// Registers the scenes and builds the boot scene at once, so the first frame already shows it; the
-    /// offline table follows the splash.
+    /// Registers only the table and its HUD: a table played on its own, where leaving it deals a
+    /// fresh table since there is no menu to go back to.
+    /// </summary>
+    public static void RegisterTableScenes(GameHost host)
+    {
+        host.Scenes.Register(GameScene.TABLE_SCENE, () => new TableSceneLayout());
+        host.Scenes.Register(GameSceneHUDLayout.SceneName, () => new GameSceneHUDLayout());
+    }
+
+    /// <summary>
+    /// Registers the scenes, connects the player's record to the build, and builds the boot scene at
+    /// once, so the first frame already shows it; the menu scene follows.
     /// </summary>
     public static void Start(GameHost host)
     {
         RegisterScenes(host);
+        ConnectRecord();
         host.Scenes.LoadNow(BootScene);
-        GinRummy.Table.TableStart.Attach(host);
+        AdsManager.Create();
+    }
+
+    /// <summary>The player's record follows the build's game mode and the platform's network, and rings on coin changes.</summary>
+    private static void ConnectRecord()
+    {
+        PlayerProfile.CurrentGameMode = () => GameSkinData.gameSkin.currentGameData.gameMode;
+        PlayerProfile.IsInternetAvailable = () => Game.isConnectedToInternet;
+        PlayerProfile.PlayCoinJingle = () => UISound.Play(AudioClips.CoinJingle);
     }
 }

@@ -30,9 +30,11 @@ public static class CommandLine
           --size WIDTHxHEIGHT  the window's size in pixels (default 1280x720)
           --offline            play without any online services
           --server URL         use the services at this http(s) address
-          --autoplay           a bot plays the local seat
+          --autoplay           a bot plays: it passes the first launch, starts
+                               offline tables from the main menu and plays them
           --matches N          with --headless --autoplay: play N matches, print
-                               their results and check the table's rules
+                               their results, check the table's rules and end
+                               back at the main menu
           --gallery NAME       open a page of the visual test browser
                                (--gallery list prints the page names)
           --notification-data TEXT

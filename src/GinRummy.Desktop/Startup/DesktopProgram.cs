@@ -77,6 +77,7 @@ public static class DesktopProgram
 
     private static int RunHeadless(GameHost host, DesktopOptions options, CancellationToken stop)
     {
+        DesktopPlatform.Install(withWindow: false);
         Start(host, options);
         return HeadlessLoop.Run(host, options, stop);
     }
@@ -84,6 +85,7 @@ public static class DesktopProgram
     /// <summary>The bot plays offline matches in virtual time on a profile in memory, checking the table's rules.</summary>
     private static int RunAutoplay(DesktopOptions options)
     {
+        DesktopPlatform.Install(withWindow: false);
         try
         {
             return new AutoplayRunner(options.Matches ?? 1, options.Seed, Console.Out).run() == 0 ? ExitOk : ExitFailed;
@@ -102,6 +104,7 @@ public static class DesktopProgram
         using var audio = RaylibAudioOutput.TryOpen();
         if (audio != null) host.Audio = audio;
         host.SetWindowSize(window.Width, window.Height);
+        DesktopPlatform.Install(withWindow: true);
         Start(host, options);
         return window.Run(host, options, stop);
     }
@@ -115,7 +118,7 @@ public static class DesktopProgram
             return;
         }
         GameSetup.Start(host);
-        if (options.Autoplay) AutoplayBot.Attach(host);
+        if (options.Autoplay) AutoplayBot.Attach(host, options.Matches);
     }
 
     private static void ShutDown(GameHost host)

@@ -2,6 +2,7 @@ using GinRummy.Account;
 using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Logging;
 using GinRummy.Engine.Scene;
+using GinRummy.Menus;
 using TamUiFramework;
 
 namespace GinRummy.Rewards;
@@ -130,6 +131,6 @@ public sealed partial class FortuneWheelManager : Behaviour
 
     private void ShowCoins(int amount)
     {
-        if (CurrentCoinsText != null) CurrentCoinsText.Text = amount.ToString();
+        if (CurrentCoinsText != null) CurrentCoinsText.Text = CoinText.Format(amount);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Scene;
+using GinRummy.Menus;
 using GinRummy.UI.Art;
 using TamUiFramework;
 
@@ -32,8 +33,9 @@ public static class FortuneWheelWindowLayout
         UiNodes.Stretched(root, "Backdrop").Fill(Backdrop);
         var panel = UiNodes.Placed(root, "Panel", 0, 0, PanelSize.X, PanelSize.Y);
         panel.AddBehaviour(new Image { Sprite = UiArt.WindowPanel((int)PanelSize.X, (int)PanelSize.Y, HeaderHeight) });
-        UiNodes.Placed(panel, "Title", 0, HeaderCentre, 900, HeaderHeight, 0.5f, 1)
-            .Text(Game.GetLocTxt(LKeys.SPINANDWIN).ToUpperInvariant(), 60, Ink, bold: true);
+        // On a tall canvas the panel grows to use the width, as the menu's other windows do.
+        panel.AddBehaviour(new FitFrame { DesignSize = PanelSize, MaxScale = 1f, TallMaxScale = 1.5f, Margin = 30 });
+        LocalizedText(UiNodes.Placed(panel, "Title", 0, HeaderCentre, 900, HeaderHeight, 0.5f, 1), LKeys.SPINANDWIN, 60, Ink).AutoSize = true;
         var close = UiNodes.Placed(panel, "CloseButton", -80, HeaderCentre, 92, 92, 1, 1);
         close.AddBehaviour(new Image { Sprite = UiArt.Icon(IconKind.Close) });
         var closeButton = close.AddBehaviour(new UIButton { buttonPressedColor = UiArt.PressedTint });
@@ -41,8 +43,8 @@ public static class FortuneWheelWindowLayout
         var (circle, sectors) = BuildWheel(panel);
         var column = UiNodes.Placed(panel, "Column", ColumnX, -60, 560, 760);
         var (current, delta) = BuildCounter(column);
-        var free = SpinButton(column, "FreeTurnButton", ButtonColour.Green, Game.GetLocTxt(LKeys.SPINANDWIN).ToUpperInvariant(), withCoin: false);
-        var paid = SpinButton(column, "PaidTurnButton", ButtonColour.Gold, FortuneWheelPrizes.SpinPrice.ToString(), withCoin: true);
+        var free = SpinButton(column, "FreeTurnButton", ButtonColour.Green, price: null);
+        var paid = SpinButton(column, "PaidTurnButton", ButtonColour.Gold, FortuneWheelPrizes.SpinPrice);
         var (timer, timerText) = BuildTimer(column);
 
         var window = root.AddBehaviour(new UIWindow
@@ -123,18 +125,20 @@ public static class FortuneWheelWindowLayout
         return (current, delta);
     }
 
-    private static UIButton SpinButton(Node column, string name, ButtonColour colour, string caption, bool withCoin)
+    /// <summary>A spin button: the price beside a coin, or (without a price) the localised call to spin.</summary>
+    private static UIButton SpinButton(Node column, string name, ButtonColour colour, int? price)
     {
         var node = UiNodes.Placed(column, name, 0, 10, SpinButtonSize.X, SpinButtonSize.Y);
         node.AddBehaviour(new Image { Sprite = UiArt.Button(colour, (int)SpinButtonSize.X, (int)SpinButtonSize.Y) });
-        float textX = withCoin ? 40 : 0;
-        if (withCoin)
+        float textX = price != null ? 40 : 0;
+        if (price != null)
         {
             var coin = UiNodes.Placed(node, "Coin", -90, 4, 80, 80);
             coin.AddBehaviour(new Image { Sprite = UiArt.Get("coin"), RaycastTarget = false });
             coin.Tag = UIButton.NonButtonChildTag;
         }
-        var text = UiNodes.Placed(node, "Text", textX, 4, SpinButtonSize.X - 60, SpinButtonSize.Y - 30).Text(caption, 54, Color.White, bold: true);
+        var place = UiNodes.Placed(node, "Text", textX, 4, SpinButtonSize.X - 60, SpinButtonSize.Y - 30);
+        var text = price is { } coins ? place.Text(CoinText.Format(coins), 54, Color.White, bold: true) : LocalizedText(place, LKeys.SPINANDWIN, 54, Color.White);
         text.AutoSize = true;
         text.WordWrap = false;
         return node.AddBehaviour(new UIButton { buttonPressedColor = UiArt.PressedTint });
@@ -144,8 +148,16 @@ public static class FortuneWheelWindowLayout
     {
         var wrapper = UiNodes.Placed(column, "NextTurnTimerWrapper", 0, -210, 500, 190);
         wrapper.Fill(new Color(0, 0, 0, 0.3f), ImageShape.RoundedRect, 30);
-        UiNodes.Placed(wrapper, "Caption", 0, 45, 460, 60).Text(Game.GetLocTxt(LKeys.NEXTFREETURN), 38, SoftInk);
+        LocalizedText(UiNodes.Placed(wrapper, "Caption", 0, 45, 460, 60), LKeys.NEXTFREETURN, 38, SoftInk, bold: false).AutoSize = true;
         var text = UiNodes.Placed(wrapper, "NextFreeTurnTimerText", 0, -30, 460, 90).Text("", 68, Ink, bold: true);
         return (wrapper, text);
+    }
+
+    /// <summary>A label that follows the language: the key's text in the current language.</summary>
+    private static Label LocalizedText(Node node, LKeys key, float size, Color colour, bool bold = true)
+    {
+        var label = node.Text(Game.GetLocTxt(key), size, colour, bold);
+        node.AddBehaviour(new UILocalizedText { key = key });
+        return label;
     }
 }

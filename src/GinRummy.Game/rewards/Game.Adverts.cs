@@ -4,6 +4,9 @@ namespace TamUiFramework;
 // and until then their defaults apply.
 public static partial class Game
 {
+    /// <summary>The strip of canvas along the bottom edge that the banner advert takes; a screen that shows it keeps its controls above.</summary>
+    public const float BANNER_AD_HEIGHT = 150;
+
     /// <summary>1 prefers the primary advert network, 0 the secondary; -1 (absent) means primary first.</summary>
     public static int admobPriority { get; set; } = -1;
 

@@ -5,10 +5,11 @@ using GinRummy.Table.UI;
 namespace GinRummy.Table;
 
 /// <summary>
-/// The shared table record kept across scene loads: the HUD controller of the table being played, the
-/// seat list the result panel shows and the table controller that produced it.
+/// The one manager of the process, kept across scene loads: it counts the launch, and carries the
+/// current scenes' controllers, the seat list the result panel shows and the table controller that
+/// produced it. Later copies remove themselves.
 /// </summary>
-public sealed class GameManager : Behaviour
+public sealed partial class GameManager : Behaviour
 {
     private static GameManager? _instance;
 
@@ -25,13 +26,19 @@ public sealed class GameManager : Behaviour
     /// <summary>The table controller whose round the result panel shows.</summary>
     public GameScene? mGameComp;
 
+    /// <summary>
+    /// False for a manager made by <see cref="ensure"/> for a table opened on its own (a gallery page, a
+    /// test): that is no launch of the game, so nothing is counted.
+    /// </summary>
+    public bool startsTheGame { get; init; } = true;
+
     /// <summary>The running manager, made in the persistent scene when there is none yet.</summary>
     public static GameManager ensure()
     {
         if (instance is { } live) return live;
         var host = Engine.Hosting.GameHost.Current ?? throw new InvalidOperationException("The game manager needs a running game host.");
         var node = new Node(nameof(GameManager), host.Scenes.Persistent.Root);
-        return node.AddBehaviour<GameManager>();
+        return node.AddBehaviour(new GameManager { startsTheGame = false });
     }
 
     protected override void Awake()
@@ -43,6 +50,7 @@ public sealed class GameManager : Behaviour
         }
         _instance = this;
         if (Node.Scene?.Name != SceneManager.PersistentSceneName) Host.Scenes.DontDestroyOnLoad(Node);
+        if (startsTheGame) countLaunch();
     }
 
     protected override void OnDestroy()

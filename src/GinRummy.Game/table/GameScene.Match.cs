@@ -65,11 +65,13 @@ public sealed partial class GameScene
             (_, _) => loadMenuScene());
     }
 
+    /// <summary>The new match: the table scene loads afresh, and an interstitial advert is shown.</summary>
     public void InvokeReload()
     {
         if (mPhotonMgr is { mIsPlayingWithAi: true }) PLAY_MODE = PlayMode.Online;
         hud?.mGameOverPanel?.resetResItems();
         reloadTable(Host);
+        Rewards.AdsManager.instance?.ShowInterstitial(false);
     }
 
     /// <summary>Loads the table scene in place of the current scenes, with its HUD added.</summary>

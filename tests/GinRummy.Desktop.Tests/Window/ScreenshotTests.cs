@@ -1,6 +1,6 @@
 namespace GinRummy.Desktop.Tests.Window;
 
-/// <summary>The real program under a display server writes a screenshot that shows the title splash.</summary>
+/// <summary>The real program under a display server writes a screenshot that shows the menu's title splash.</summary>
 public sealed class ScreenshotTests(DisplayServer display) : IClassFixture<DisplayServer>, IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("ginrummy-window-").FullName;
@@ -11,7 +11,7 @@ public sealed class ScreenshotTests(DisplayServer display) : IClassFixture<Displ
         string profile = "window-test-" + Guid.NewGuid().ToString("N")[..8];
         string shot = Path.Combine(_folder, "shot.png");
         var result = GameProcess.Run(
-            ["--screenshot", shot, "--at", "1.5", "--profile", profile],
+            ["--screenshot", shot, "--at", "0.5", "--profile", profile],
             new Dictionary<string, string> { ["DISPLAY"] = display.Display!, ["XDG_DATA_HOME"] = _folder },
             TimeSpan.FromSeconds(90));
 
@@ -22,9 +22,9 @@ public sealed class ScreenshotTests(DisplayServer display) : IClassFixture<Displ
         var image = PngImage.Read(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(DistinctColours(image) > 16, "The screenshot is blank.");
-        // The felt is never light; the title (centre) and the card faces (below it) are.
-        Assert.True(LightShare(image, 0.35, 0.65, 0.38, 0.55) > 0.03, "The centre shows no title.");
-        Assert.True(LightShare(image, 0.40, 0.60, 0.72, 0.85) > 0.30, "The cards below the title are missing.");
+        // The felt is never light; the card faces (above the centre) and the title on its banner are.
+        Assert.True(LightShare(image, 0.40, 0.60, 0.22, 0.40) > 0.30, "The cards above the title are missing.");
+        Assert.True(GoldShare(image, 0.35, 0.65, 0.46, 0.55) > 0.03, "The centre shows no title.");
         Assert.True(LightShare(image, 0.00, 1.00, 0.00, 0.12) == 0, "Something light is at the top edge: the picture may be upside down.");
     }
 
@@ -49,6 +49,20 @@ public sealed class ScreenshotTests(DisplayServer display) : IClassFixture<Displ
                 if (Math.Min(r, Math.Min(g, b)) > 150) light++;
             }
         return all == 0 ? 0 : (double)light / all;
+    }
+
+    /// <summary>The share of the title's gold (bright red and green, less blue) in a region.</summary>
+    private static double GoldShare(PngImage image, double left, double right, double top, double bottom)
+    {
+        int gold = 0, all = 0;
+        for (int y = (int)(top * image.Height); y < (int)(bottom * image.Height); y++)
+            for (int x = (int)(left * image.Width); x < (int)(right * image.Width); x++)
+            {
+                var (r, g, b) = image[x, y];
+                all++;
+                if (r > 200 && g > 180 && b < g) gold++;
+            }
+        return all == 0 ? 0 : (double)gold / all;
     }
 
     public void Dispose()

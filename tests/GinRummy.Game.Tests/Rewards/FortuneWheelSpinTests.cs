@@ -1,3 +1,4 @@
+using System.Globalization;
 using GinRummy.Account;
 using GinRummy.Engine.Scene;
 using GinRummy.Rewards;
@@ -30,7 +31,7 @@ public sealed class FortuneWheelSpinTests : WheelTest
         Host.Advance(4);
         int prize = Wheel.finalSector!.RewardValue;
         Assert.Equal(prize, PlayerProfile.totalCoins);
-        Assert.Equal(prize.ToString(), Wheel.CurrentCoinsText.Text);
+        Assert.Equal(prize.ToString("N0", CultureInfo.InvariantCulture), Wheel.CurrentCoinsText.Text);
         Assert.Equal($"+{prize}", Wheel.DeltaCoinsText.Text);
     }
 

@@ -73,6 +73,7 @@ public abstract class RewardsTest : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(_sink);
+        Game.Localization.SetLanguage(LanguageCode.en);
         UISound.Output = UISound.ThroughSoundManager;
         RewardsAnalytics.Sink = null;
         AdsManager.ResetProcessState();

@@ -1,24 +1,42 @@
 using GinRummy.Account;
 using GinRummy.Engine.Hosting;
-using GinRummy.Engine.Scene;
+using GinRummy.Engine.Logging;
+using GinRummy.Online;
+using GinRummy.Platform;
+using GinRummy.Rewards;
 using GinRummy.Rules;
 using GinRummy.Table;
 using GinRummy.Table.UI;
+using GinRummy.Tests.Rules;
+using TamUiFramework;
 
 namespace GinRummy.Tests.Table;
 
 /// <summary>
-/// A table on a headless host: the table scene with its HUD, a fresh record with the first-launch
-/// coins, and optionally a chosen stock order for the first round.
+/// A table on a headless host: the table scene with its HUD, an English game, a fresh record with the
+/// first-launch coins, no advert networks, and optionally a chosen stock order for the first round. It
+/// records the rounds scored, the countdown ticks, the achievements raised and the errors logged while it lives.
 /// </summary>
 internal sealed class TableKit : IDisposable
 {
-    public TableKit(int seed = 1, string? stock = null)
+    private readonly int _errorsAtStart;
+
+    public TableKit(int seed = 1, string? stock = null, int? coins = null, int? stake = null)
     {
         GameConsts.resetTableSettings();
+        if (stake is { } s) GameConsts.PLAYER_BET_AMOUNT = s;
+        PlayerProfile.Reset();
+        AdNetworks.Primary = null;
+        AdsManager.ResetProcessState();
+        PlayerProfile.IncrementAchievement = (name, amount) => Achievements.Add((name, amount));
         Host = new HeadlessHost(seed);
+        Game.Localization.SetLanguage(LanguageCode.en);
         PlayerPreference.Open();
-        GameSetup.RegisterScenes(Host);
+        if (coins is { } c) PlayerPreference.coins = c;
+        _errorsAtStart = Log.ErrorCount;
+        GameScene.onRoundScored += OnRoundScored;
+        PhotonManager.onPhotonNewGameEvent += Countdown.Add;
+        GameSetup.RegisterTableScenes(Host);
         GameScene.reloadTable(Host);
         Host.Frame();
         Host.Frame();
@@ -31,9 +49,21 @@ internal sealed class TableKit : IDisposable
 
     public GameSceneUIController? Hud => GameManager.instance?.gameSceneUIController;
 
+    public UIGameOverPanel Panel => Hud?.mGameOverPanel ?? throw new InvalidOperationException("The HUD has no result panel.");
+
     public Player Me => Table.mPlayers[GameScene.YOU];
 
     public Player Computer => Table.mPlayers[GameScene.LEFT];
+
+    /// <summary>Every round scored or ended dead, in order.</summary>
+    public List<RoundOutcome> Outcomes { get; } = [];
+
+    /// <summary>The seconds of every countdown tick raised.</summary>
+    public List<int> Countdown { get; } = [];
+
+    public List<(string Name, int Amount)> Achievements { get; } = [];
+
+    public int ErrorsLogged => Log.ErrorCount - _errorsAtStart;
 
     /// <summary>
     /// A stock order from short names ("7h Kd ..."): the cards named come first, in that order, and the
@@ -42,7 +72,7 @@ internal sealed class TableKit : IDisposable
     /// </summary>
     public static List<string> Stock(string shortNames)
     {
-        var chosen = shortNames.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Rules.Hands.str).ToList();
+        var chosen = shortNames.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Hands.str).ToList();
         var rest = new List<string>();
         foreach (var suit in CardString.SuitTokens)
             foreach (var face in CardString.FaceTokens)
@@ -70,5 +100,43 @@ internal sealed class TableKit : IDisposable
     /// <summary>Runs until the local player may act, at most <paramref name="seconds"/>.</summary>
     public bool UntilMyTurn(double seconds = 30) => Host.AdvanceUntil(() => Table.mIsMyTurn && Table.mPlayerIndex == 0, seconds);
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>Runs until <paramref name="count"/> rounds have been scored or ended dead.</summary>
+    public bool UntilOutcomes(int count, double seconds = 30) => Host.AdvanceUntil(() => Outcomes.Count >= count, seconds);
+
+    /// <summary>The card object with that short name on the table this round.</summary>
+    public Card Card(string shortName) => Table.mTableCards.First(c => c.mCardStr == Hands.str(shortName));
+
+    public static string Names(IEnumerable<Card> cards) => Hands.names(cards);
+
+    /// <summary>Whether the card shows its face rather than its back.</summary>
+    public static bool FaceUp(Card card) => card.Node.Find(GinRummy.Rules.Card.CARD_FACE)?.ActiveSelf == true
+        && card.Node.Find(GinRummy.Rules.Card.CARD_BACK)?.ActiveSelf != true;
+
+    /// <summary>The local hand's cards in hand order.</summary>
+    public string MyHand => Names(Me.mCards);
+
+    /// <summary>Raises the card and taps the discard pile, as a player discards.</summary>
+    public void Discard(string shortName)
+    {
+        var card = Card(shortName);
+        if (!card.mSelected) Table.onCardTap(card);
+        Table.onDiscardPileTap();
+    }
+
+    public void TakeUpcard() => Table.onCardTap(Table.mDiscardPile[^1]);
+
+    public Dialog Overlay => DialogBox.mInst!.messageBox!;
+
+    private void OnRoundScored(GameScene table, RoundOutcome outcome) => Outcomes.Add(outcome);
+
+    public void Dispose()
+    {
+        GameScene.onRoundScored -= OnRoundScored;
+        PhotonManager.onPhotonNewGameEvent -= Countdown.Add;
+        Host.Dispose();
+        PlayerProfile.Reset();
+        AdNetworks.Primary = null;
+        AdsManager.ResetProcessState();
+        GameConsts.resetTableSettings();
+    }
 }

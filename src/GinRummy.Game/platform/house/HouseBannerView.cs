@@ -9,7 +9,7 @@ namespace GinRummy.Platform.House;
 /// <summary>The banner strip along the bottom of the window.</summary>
 internal sealed class HouseBannerView : Behaviour
 {
-    public const float Height = 150;
+    public const float Height = Game.BANNER_AD_HEIGHT;
     private static readonly Color Strip = Color.FromRgba(16, 22, 38, 245);
 
     private Image _band = null!;

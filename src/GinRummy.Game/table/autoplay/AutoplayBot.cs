@@ -11,9 +11,10 @@ namespace GinRummy.Table.Autoplay;
 /// A bot for the local seat that plays through the operations a person's taps and drags reach. A fair,
 /// simple player: it takes the upcard only when it completes a meld, arranges its melds side by side by
 /// dragging, knocks as soon as it may and otherwise throws its highest deadwood card. At a finished
-/// match it asks for a new game.
+/// match it asks for a new game, or goes home to the main menu after its last match. In the menu it
+/// passes the first launch and starts an offline table.
 /// </summary>
-public sealed class AutoplayBot : Behaviour
+public sealed partial class AutoplayBot : Behaviour
 {
     /// <summary>Seconds the bot waits before each move, so its play can be followed.</summary>
     public const float THINK_SECONDS = 0.6f;
@@ -26,12 +27,22 @@ public sealed class AutoplayBot : Behaviour
     private Routine? _turn;
     private double _matchOverSince = -1;
 
-    /// <summary>Puts the bot in the persistent scene, where it outlives each table.</summary>
-    public static AutoplayBot Attach(GameHost host) =>
-        new Node(nameof(AutoplayBot), host.Scenes.Persistent.Root).AddBehaviour<AutoplayBot>();
+    /// <summary>How many matches the bot plays before it goes home; null plays on without end.</summary>
+    public int? matchesToPlay { get; init; }
+
+    /// <summary>The matches the bot has finished (asked for a new game or gone home from).</summary>
+    public int matchesPlayed { get; private set; }
+
+    /// <summary>Every match is played and the bot has gone home.</summary>
+    public bool isDone => matchesToPlay is { } total && matchesPlayed >= total;
+
+    /// <summary>Puts the bot in the persistent scene, where it outlives each table and the menu.</summary>
+    public static AutoplayBot Attach(GameHost host, int? matches = null) =>
+        new Node(nameof(AutoplayBot), host.Scenes.Persistent.Root).AddBehaviour(new AutoplayBot { matchesToPlay = matches });
 
     protected override void Update()
     {
+        if (driveMenu()) return;
         var table = GameScene.instance;
         if (table == null || table.IsDestroyed || table.mPlayers.Count < 2)
         {
@@ -60,7 +71,9 @@ public sealed class AutoplayBot : Behaviour
         if (_matchOverSince < 0) _matchOverSince = Host.Clock.Time;
         if (Host.Clock.Time - _matchOverSince < NEW_GAME_SECONDS) return;
         _matchOverSince = -1;
-        panel.mNewGameBtn.TriggerClick();
+        matchesPlayed++;
+        if (isDone) panel.mHomeBtn.TriggerClick();
+        else panel.mNewGameBtn.TriggerClick();
     }
 
     private IEnumerator playTurn(GameScene table)

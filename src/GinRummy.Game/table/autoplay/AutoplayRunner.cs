@@ -4,14 +4,17 @@ using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Logging;
 using GinRummy.Engine.Storage;
 using GinRummy.Rules;
+using TamUiFramework;
 
 namespace GinRummy.Table.Autoplay;
 
 /// <summary>
-/// Plays offline matches with the bot in the local seat, in virtual time, on a profile of its own in
-/// memory. Prints one JSON line per match and a summary line, and checks at every frame that the cards
-/// are all there, that the totals are the sums of the rounds, that the coins moved by the stake and the
-/// pot, that nothing logged an error and that no table stood still for too long.
+/// Plays offline matches with the bot in the local seat, in virtual time, on a fresh profile of its own
+/// in memory: from the boot scene through the first launch and the main menu to the tables, and home
+/// to the main menu after the last match. Prints one JSON line per match and a summary line, and checks
+/// at every frame that the cards are all there, that the totals are the sums of the rounds, that the
+/// coins moved by the stake and the pot, that nothing logged an error, that no table stood still for
+/// too long and that the menu let the bot through.
 /// </summary>
 public sealed class AutoplayRunner
 {
@@ -19,6 +22,8 @@ public sealed class AutoplayRunner
     public const double MAX_IDLE_SECONDS = 120;
     /// <summary>The longest one match may last, in seconds of game time.</summary>
     public const double MAX_MATCH_SECONDS = 4 * 60 * 60;
+    /// <summary>The longest the menu may take to seat the bot at a table, or to take it back, in seconds of game time.</summary>
+    public const double MAX_MENU_SECONDS = 120;
 
     private readonly int _matches;
     private readonly TextWriter _output;
@@ -29,6 +34,7 @@ public sealed class AutoplayRunner
     private MatchRecord? _current;
     private GameScene? _table;
     private double _matchStart;
+    private double _menuSince = -1;
     private string? _broken;
 
     public AutoplayRunner(int matches, int? seed, TextWriter output)
@@ -50,8 +56,8 @@ public sealed class AutoplayRunner
             // Enough coins that no match is refused a stake, so each match's coins can be checked alone.
             PlayerPreference.coins = PlayerPreference.FIRST_LAUNCH_COINS + GameConsts.DEFAULT_BET_AMOUNT * _matches;
             GameSetup.Start(_host);
-            AutoplayBot.Attach(_host);
-            while (_broken == null && _records.Count < _matches)
+            AutoplayBot.Attach(_host, _matches);
+            while (_broken == null && !(_records.Count >= _matches && atMainMenu()))
             {
                 _host.Frame();
                 check();
@@ -80,7 +86,11 @@ public sealed class AutoplayRunner
         }
         var table = GameScene.instance;
         if (table != _table && table != null && table.mPlayers.Count >= 2) startMatch(table);
-        if (_table == null || _current == null) return;
+        if (_table == null || _current == null)
+        {
+            checkMenu();
+            return;
+        }
         if (_table.IsDestroyed)
         {
             fail($"match {_current.match} left its table before it ended");
@@ -105,8 +115,23 @@ public sealed class AutoplayRunner
         if (_table.mIsGameOver) endMatch(_table);
     }
 
+    /// <summary>Between matches (before the first, after the last) the menu must let the bot through in time.</summary>
+    private void checkMenu()
+    {
+        double now = _host.Clock.Time;
+        if (_menuSince < 0) _menuSince = now;
+        if (now - _menuSince <= MAX_MENU_SECONDS) return;
+        fail(_records.Count < _matches
+            ? $"the menu did not open match {_records.Count + 1} within {MAX_MENU_SECONDS} s"
+            : $"the bot was not back at the main menu within {MAX_MENU_SECONDS} s of the last match");
+    }
+
+    private static bool atMainMenu() =>
+        GameManager.instance?.introScreenUIController is { IsDestroyed: false } && Game.uiScreen == UIScreens.MainMenuScreen && !Game.tweeningUI;
+
     private void startMatch(GameScene table)
     {
+        _menuSince = -1;
         _table = table;
         _matchStart = _host.Clock.Time;
         _current = new MatchRecord

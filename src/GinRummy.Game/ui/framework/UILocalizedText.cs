@@ -3,7 +3,7 @@ using GinRummy.Engine.Scene;
 namespace TamUiFramework;
 
 /// <summary>Keeps a label's text in the current language, re-texting it at once when the language changes.</summary>
-public sealed class UILocalizedText : Behaviour
+public sealed class UILocalizedText : LanguageFollower
 {
     public LKeys key { get; set; }
     public int index { get; set; }
@@ -16,24 +16,7 @@ public sealed class UILocalizedText : Behaviour
         uiText ??= Node.GetBehaviour<UIText>();
     }
 
-    private Localization? _subscribed;
-
-    protected override void OnEnable()
-    {
-        _subscribed = Game.Localization;
-        _subscribed.LanguageChanged += OnLanguageChanged;
-        Refresh();
-    }
-
-    protected override void OnDisable()
-    {
-        if (_subscribed != null) _subscribed.LanguageChanged -= OnLanguageChanged;
-        _subscribed = null;
-    }
-
-    private void OnLanguageChanged(LanguageCode language) => Refresh();
-
-    public void Refresh()
+    public override void Refresh()
     {
         textLabel ??= Node.GetBehaviour<Label>();
         uiText ??= Node.GetBehaviour<UIText>();

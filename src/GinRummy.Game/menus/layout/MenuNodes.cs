@@ -1,0 +1,29 @@
+using GinRummy.Engine.Input;
+using GinRummy.Engine.Scene;
+using TamUiFramework;
+
+namespace GinRummy.Menus;
+
+/// <summary>The controls of the menu scene that code outside the controller presses or fills in (tests, the autoplay bot).</summary>
+public sealed class MenuNodes
+{
+    public UIButton? GuestLoginButton { get; internal set; }
+    public UIButton? SubmitNameButton { get; internal set; }
+    public UIButton? PlayOfflineButton { get; internal set; }
+    public UIButton? PlayOnlineButton { get; internal set; }
+    public UIButton? PlayWithFriendsButton { get; internal set; }
+    public UIButton? SettingsButton { get; internal set; }
+    public UIButton? SettingsBackButton { get; internal set; }
+    public UIButton? MusicToggle { get; internal set; }
+    public UIButton? SoundToggle { get; internal set; }
+    public UIButton? FreeCoinsButton { get; internal set; }
+    public UIButton? DailyWheelButton { get; internal set; }
+    public UIButton? CreateRoomButton { get; internal set; }
+    public UIButton? JoinRoomButton { get; internal set; }
+    public UIButton? JoinWithCodeButton { get; internal set; }
+    public TextField? RoomCodeField { get; internal set; }
+    /// <summary>The stake window's buttons, in the order of <see cref="IntroSceneEx.BetLadder"/>.</summary>
+    public List<UIButton> StakeButtons { get; } = new();
+    public List<UIButton> SettingsActionButtons { get; } = new();
+    public Node? MainMenuBody { get; internal set; }
+}

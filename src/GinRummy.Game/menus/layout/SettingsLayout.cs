@@ -1,0 +1,138 @@
+using System.Numerics;
+using GinRummy.Engine.Graphics;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.Text;
+using GinRummy.UI.Art;
+using TamUiFramework;
+
+namespace GinRummy.Menus;
+
+/// <summary>
+/// The settings screen: music and sound switches, the six languages, and the rules, pages and rating.
+/// Wide windows show the pieces in rows of three; tall windows in a taller panel with rows of two.
+/// </summary>
+internal static class SettingsLayout
+{
+    private const int HeaderHeight = 120;
+    private static readonly Vector2 WidePanel = new(1600, 980);
+    private static readonly Vector2 TallPanel = new(1100, 1340);
+    private static readonly Vector2 Margin = new(60, 40);
+    private static readonly Vector2 LanguageSize = new(440, 100);
+    private static readonly Vector2 ActionSize = new(440, 104);
+    private static readonly Color LanguageMuted = Color.FromRgba(214, 226, 244);
+
+    public static void Build(IntroScreenUIController controller, Node screens, MenuNodes nodes)
+    {
+        var screen = MenuPanels.Screen(controller, screens, UIScreens.SettingsScreen);
+        var frame = MenuPanels.Frame(screen, WidePanel + Margin, tallMaxScale: 1.6f);
+        var fit = frame.GetBehaviour<FitFrame>()!;
+        var panel = MenuWidgets.Panel(frame, "SettingsPanel", (int)WidePanel.X, (int)WidePanel.Y, LKeys.SETTINGS, HeaderHeight);
+        var panelImage = panel.GetBehaviour<Image>()!;
+        nodes.SettingsBackButton = MenuWidgets.IconButton(panel, "BackButton", IconKind.Back, 80, -92, 104,
+            () => controller.ShowScreen(UIScreens.MainMenuScreen), 0, 1);
+
+        var music = Switch(panel, "Music", IconKind.Music, LKeys.MUSIC, controller.ToggleMusic, out var musicTick, out var musicButton);
+        controller.toggleMusicTickMark = musicTick;
+        nodes.MusicToggle = musicButton;
+        var sound = Switch(panel, "Sound", IconKind.Sound, LKeys.SFX, controller.ToggleSFX, out var soundTick, out var soundButton);
+        controller.toggleSFXTickMark = soundTick;
+        nodes.SoundToggle = soundButton;
+
+        var caption = MenuWidgets.Placed(panel, "LanguageCaption", 0, 0, 1000, 56);
+        MenuWidgets.LocText(caption, LKeys.SELECTLANGUAGE, 40, MenuColours.SoftText);
+        controller.langSelectedColor = MenuColours.LanguageSelected;
+        controller.langDeselectedColor = LanguageMuted;
+        var languages = new List<Node>();
+        foreach (var code in LanguageNames.ButtonOrder)
+        {
+            var button = LoginScreenLayout.LanguageButton(panel, code, 0, 0, (int)LanguageSize.X, (int)LanguageSize.Y, LanguageMuted);
+            languages.Add(button.Node);
+            switch (code)
+            {
+                case LanguageCode.en: controller.langButtonEnglish = button; break;
+                case LanguageCode.fr: controller.langButtonFrench = button; break;
+                case LanguageCode.de: controller.langButtondeutsch = button; break;
+                case LanguageCode.es: controller.langButtonSpanish = button; break;
+                case LanguageCode.it: controller.langButtonItalian = button; break;
+                default: controller.langButtonPortugues = button; break;
+            }
+        }
+
+        (LKeys Caption, ButtonColour Colour, Action Press)[] actions =
+        [
+            (LKeys.GAMERULES, ButtonColour.Green, controller.ShowGameRulesWindow),
+            (LKeys.HOWTOPLAY, ButtonColour.Green, controller.ShowHowToPlayWindow),
+            (LKeys.TERMSOFUSE, ButtonColour.Green, controller.ShowTermsOfUse),
+            (LKeys.FACEBOOKPAGE, ButtonColour.Green, controller.ShowFacebookPage),
+            (LKeys.MOREGAMES, ButtonColour.Green, controller.ShowMoreGamesWindow),
+            (LKeys.RATENOW, ButtonColour.Gold, controller.RateNow),
+        ];
+        var actionNodes = new List<Node>();
+        foreach (var (text, colour, press) in actions)
+        {
+            var button = MenuWidgets.Button(panel, text.ToString(), text, colour, 0, 0, (int)ActionSize.X, (int)ActionSize.Y, press, 40);
+            nodes.SettingsActionButtons.Add(button);
+            actionNodes.Add(button.Node);
+        }
+
+        screen.AddBehaviour<OrientationSwitch>().Arrange = portrait =>
+        {
+            var size = portrait ? TallPanel : WidePanel;
+            fit.DesignSize = size + Margin;
+            panel.SizeDelta = size;
+            panelImage.Sprite = UiArt.WindowPanel((int)size.X, (int)size.Y, HeaderHeight);
+            if (portrait) ArrangeTall(music, sound, caption, languages, actionNodes);
+            else ArrangeWide(music, sound, caption, languages, actionNodes);
+            fit.Fit();
+        };
+    }
+
+    // Rows of three under the two switches side by side.
+    private static void ArrangeWide(Node music, Node sound, Node caption, List<Node> languages, List<Node> actions)
+    {
+        music.Place(-380, 235, 700, 120);
+        sound.Place(380, 235, 700, 120);
+        caption.AnchoredPosition = new Vector2(0, 140);
+        Grid(languages, 3, 480, 65, 120, LanguageSize);
+        Grid(actions, 3, 480, -205, 125, ActionSize);
+    }
+
+    // Rows of two under the two switches one above the other.
+    private static void ArrangeTall(Node music, Node sound, Node caption, List<Node> languages, List<Node> actions)
+    {
+        music.Place(0, 460, 960, 120);
+        sound.Place(0, 320, 960, 120);
+        caption.AnchoredPosition = new Vector2(0, 225);
+        Grid(languages, 2, 490, 135, 115, LanguageSize);
+        Grid(actions, 2, 490, -235, 125, ActionSize);
+    }
+
+    /// <summary>Places the nodes in rows of <paramref name="columns"/>, centred, the first row at <paramref name="top"/>.</summary>
+    private static void Grid(List<Node> items, int columns, float columnStep, float top, float rowStep, Vector2 size)
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            float x = (i % columns - (columns - 1) / 2f) * columnStep;
+            items[i].Place(x, top - i / columns * rowStep, size.X, size.Y);
+        }
+    }
+
+    /// <summary>A switch row: icon, caption and a tick box that shows a check while the setting is on; its parts keep to the row's ends.</summary>
+    private static Node Switch(Node panel, string name, IconKind icon, LKeys text, Action toggle, out Node tick, out UIButton button)
+    {
+        var row = MenuWidgets.Well(panel, name, 0, 0, 700, 120, 36);
+        var symbol = MenuWidgets.Placed(row, "Icon", 65, 0, 92, 92, 0, 0.5f);
+        MenuWidgets.Picture(symbol, UiArt.Icon(icon));
+        var caption = new Node("Caption", row) { AnchorMin = new Vector2(0, 0.5f), AnchorMax = new Vector2(1, 0.5f) };
+        caption.Place(0, 0, -300, 70);
+        MenuWidgets.LocText(caption, text, 44, MenuColours.Text, bold: true, align: TextAlign.Left);
+        var box = MenuWidgets.Placed(row, "Tick", -70, 0, 96, 96, 1, 0.5f);
+        var style = MenuStyles.Picture("tickbox", () => UiArt.Get("tickbox"), 96);
+        box.AddBehaviour(new Image { Sprite = style.allStyles[0].sprite });
+        button = box.AddBehaviour(new UIButton { style = style, onButtonPress = toggle });
+        tick = MenuWidgets.Placed(box, "Check", 0, 4, 80, 80);
+        MenuWidgets.Picture(tick, UiArt.Get("check"));
+        tick.Tag = UIButton.NonButtonChildTag;
+        return row;
+    }
+}
