@@ -62,14 +62,7 @@ public abstract class MenuTest : IDisposable
     protected MenuTest()
     {
         Host = new HeadlessHost(5);
-        PlayerProfile.Reset();
-        Backend.Service = null;
-        AdNetworks.Primary = null;
-        AdNetworks.Secondary = null;
-        Notifications.Service = null;
-        AdsManager.ResetProcessState();
-        UIAdverts.BannerVisibility = null;
-        UIAdverts.NativeAdVisibility = null;
+        ServiceState.Reset();
         UIAdverts.ExitInterstitial = () => ExitAdverts++;
         PlayerProfile.CurrentGameMode = () => GameMode.Offline;
         PlayerProfile.IncrementAchievement = (name, amount) => Achievements.Add((name, amount));

@@ -25,14 +25,7 @@ public abstract class RewardsTest : IDisposable
     protected RewardsTest()
     {
         Host = new HeadlessHost(seed: 11);
-        PlayerProfile.Reset();
-        Backend.Service = null;
-        AdNetworks.Primary = null;
-        AdNetworks.Secondary = null;
-        Notifications.Service = null;
-        AdsManager.ResetProcessState();
-        UIAdverts.BannerVisibility = null;
-        UIAdverts.NativeAdVisibility = null;
+        ServiceState.Reset();
         UIAdverts.ExitInterstitial = null;
         Game.didInitializeNotification = false;
         Game.didCheckForNotification = false;
