@@ -26,7 +26,6 @@ public sealed partial class GameScene
         string label = count != 0 ? knockFor + " #" + count.ToString(CultureInfo.InvariantCulture)
             : me.mDeadWoodList.Count == 0 ? knockFor + " BIG GIN!"
             : knockFor + " GIN!";
-        // Shown first: the caption's own localisation writes its plain key text when the button appears.
         mKnockButton.Node.SetActive(true);
         if (mKnockForText != null) mKnockForText.Text = label;
     }
