@@ -93,6 +93,9 @@ public abstract class TableUiTest : IDisposable
     {
         PhotonManager.onPhotonNewGameEvent -= Countdown.Add;
         UISound.Output = UISound.ThroughSoundManager;
+        // The table and its manager hang under no scene, so the host would not take them away.
+        Table.Node.Destroy();
+        Photon.Node.Destroy();
         Host.Dispose();
         GC.SuppressFinalize(this);
     }

@@ -84,7 +84,8 @@ public sealed class AutoplayRunner
             fail("an error was logged");
             return;
         }
-        var table = GameScene.instance;
+        // Only a table of this run's host counts; one left by another host in the process is not ours.
+        var table = GameScene.instance is { } t && t.Host == _host ? t : null;
         if (table != _table && table != null && table.mPlayers.Count >= 2) startMatch(table);
         if (_table == null || _current == null)
         {
