@@ -14,8 +14,8 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
     [MemberData(nameof(Pages))]
     public void EveryPageIsDrawnWithItsPieces(string page)
     {
-        var (file, exitCode, errors) = shots.Results[page];
-        Assert.True(exitCode == 0, $"{page}: exit code {exitCode}.\n{errors}");
+        var (file, run) = shots.Results[page];
+        Assert.True(run.ExitCode == 0, $"{page}: {run.Describe()}");
         Assert.True(File.Exists(file), $"{page}: no screenshot was written.");
         var shot = new Shot(PngImage.Read(file));
         Assert.True(shot.DistinctColours() > 64, $"{page}: the screenshot is blank.");

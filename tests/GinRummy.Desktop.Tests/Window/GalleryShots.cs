@@ -24,11 +24,11 @@ public sealed class GalleryShots : IDisposable
             return (page, file, result);
         })).ToArray();
         Task.WaitAll(runs);
-        foreach (var (page, file, result) in runs.Select(r => r.Result)) Results[page] = (file, result.ExitCode, result.Errors);
+        foreach (var (page, file, result) in runs.Select(r => r.Result)) Results[page] = (file, result);
     }
 
-    /// <summary>By page: the screenshot's file, the program's exit code and what it wrote to the error stream.</summary>
-    public Dictionary<string, (string File, int ExitCode, string Errors)> Results { get; } = new(StringComparer.Ordinal);
+    /// <summary>By page: the screenshot's file and how the program ended.</summary>
+    internal Dictionary<string, (string File, GameProcess.Result Run)> Results { get; } = new(StringComparer.Ordinal);
 
     public void Dispose()
     {

@@ -5,7 +5,13 @@ namespace GinRummy.Desktop.Tests.Window;
 /// <summary>The built program run as its own process, as a player would start it.</summary>
 internal static class GameProcess
 {
-    public sealed record Result(int ExitCode, string Output, string Errors);
+    public sealed record Result(int ExitCode, string Output, string Errors)
+    {
+        /// <summary>The exit code with both streams' last lines: a native crash leaves its only trace in the output.</summary>
+        public string Describe() => $"exit code {ExitCode}.\n{Tail(Errors)}\n{Tail(Output)}";
+
+        private static string Tail(string text) => string.Join('\n', text.Split('\n').TakeLast(40));
+    }
 
     /// <summary>The program's assembly, copied next to the tests because this project references it.</summary>
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "GinRummy.dll");

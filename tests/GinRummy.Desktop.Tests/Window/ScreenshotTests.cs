@@ -15,7 +15,7 @@ public sealed class ScreenshotTests(DisplayServer display) : IClassFixture<Displ
             new Dictionary<string, string> { ["DISPLAY"] = display.Display!, ["XDG_DATA_HOME"] = _folder },
             TimeSpan.FromSeconds(90));
 
-        Assert.True(result.ExitCode == 0, $"Exit code {result.ExitCode}.\n{result.Errors}");
+        Assert.True(result.ExitCode == 0, result.Describe());
         Assert.True(File.Exists(shot), "No screenshot was written.");
         Assert.True(File.Exists(Path.Combine(_folder, "GinRummy", "profiles", profile, "logs", "game.log")), "The profile has no log.");
 
