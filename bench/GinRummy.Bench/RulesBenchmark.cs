@@ -19,8 +19,9 @@ public static class RulesBenchmark
     public static int Run(string[] args)
     {
         int evaluations = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 200_000;
+        // The seats' nodes belong to the current host, so one must exist while they are made and evaluated.
         using var host = new HeadlessHost(12345);
-        var seats = MakeSeats(host);
+        var seats = MakeSeats();
 
         Console.WriteLine($"rules benchmark: {HandCount} random 11-card hands, {evaluations} evaluations per run, median of {Runs} runs");
         Report("updateMelds(true)", seats, evaluations, s => s.updateMelds(true));
@@ -29,7 +30,7 @@ public static class RulesBenchmark
         return 0;
     }
 
-    private static Player[] MakeSeats(HeadlessHost host)
+    private static Player[] MakeSeats()
     {
         var deck = new Node("Table").AddBehaviour<Deck>();
         var seats = new Player[HandCount];

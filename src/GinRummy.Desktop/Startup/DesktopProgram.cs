@@ -5,7 +5,6 @@ using GinRummy.Desktop.Windowing;
 using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Logging;
 using GinRummy.Engine.Storage;
-using GinRummy;
 using GinRummy.Table.Autoplay;
 using GinRummy.UI.Gallery;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Hosting;
 
 namespace GinRummy.Engine.Scene;

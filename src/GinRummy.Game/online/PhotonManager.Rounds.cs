@@ -1,5 +1,3 @@
-using GinRummy.Table;
-using TamUiFramework;
 using static GinRummy.Rules.GameConsts;
 
 namespace GinRummy.Online;

@@ -1,4 +1,3 @@
-using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Scene;
 using static GinRummy.Rules.GameConsts;
 

@@ -1,5 +1,3 @@
-using GinRummy.Engine.Scene;
-
 namespace GinRummy.Rules;
 
 /// <summary>An ordered group of card objects: a run, a set, or a candidate for one.</summary>

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using GinRummy.Engine.Tweens;
-using GinRummy.Rules;
 
 namespace GinRummy.Table;
 

@@ -1,4 +1,3 @@
-using GinRummy.Rules;
 using TamUiFramework;
 
 namespace GinRummy.Table;

@@ -1,7 +1,6 @@
 using GinRummy.Account;
 using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Scene;
-using GinRummy.Rules;
 using TamUiFramework;
 using static GinRummy.Rules.GameConsts;
 

@@ -1,5 +1,3 @@
-using GinRummy.Rules;
-
 namespace GinRummy.Table;
 
 // Clearing the table between rounds and the scores between matches.

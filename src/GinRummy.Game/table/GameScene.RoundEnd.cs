@@ -1,6 +1,5 @@
 using GinRummy.Rules;
 using TamUiFramework;
-using static GinRummy.Rules.GameConsts;
 
 namespace GinRummy.Table;
 

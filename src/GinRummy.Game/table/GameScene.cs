@@ -3,7 +3,6 @@ using GinRummy.Engine.Scene;
 using GinRummy.Online;
 using GinRummy.Rules;
 using TamUiFramework;
-using static GinRummy.Rules.GameConsts;
 
 namespace GinRummy.Table;
 

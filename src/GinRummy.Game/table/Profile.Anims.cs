@@ -1,4 +1,3 @@
-using GinRummy.Engine.Scene;
 using TamUiFramework;
 
 namespace GinRummy.Table;

@@ -2,7 +2,6 @@ using System.Numerics;
 using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Text;
-using GinRummy.Engine.Tweens;
 using GinRummy.Online;
 using GinRummy.Rules;
 using GinRummy.Table.UI;

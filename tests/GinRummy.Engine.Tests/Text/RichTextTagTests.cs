@@ -1,5 +1,3 @@
-using GinRummy.Engine.Text;
-
 namespace GinRummy.Engine.Tests.Text;
 
 public sealed class RichTextTagTests

@@ -3,7 +3,6 @@ using GinRummy.Engine.Scene;
 using GinRummy.Menus;
 using GinRummy.Table;
 using GinRummy.Table.Autoplay;
-using GinRummy.Table.UI;
 using TamUiFramework;
 
 namespace GinRummy.Tests.Menus;

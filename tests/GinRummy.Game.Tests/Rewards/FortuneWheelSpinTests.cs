@@ -1,6 +1,5 @@
 using System.Globalization;
 using GinRummy.Account;
-using GinRummy.Engine.Scene;
 using GinRummy.Rewards;
 using TamUiFramework;
 

@@ -1,5 +1,4 @@
 using GinRummy.Engine.Hosting;
-using GinRummy.Rules;
 using static GinRummy.Rules.GameConsts;
 
 namespace GinRummy.Tests.Rules;

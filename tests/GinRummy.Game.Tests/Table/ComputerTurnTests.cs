@@ -1,5 +1,3 @@
-using GinRummy.Table;
-
 namespace GinRummy.Tests.Table;
 
 public sealed class ComputerTurnTests

@@ -1,4 +1,3 @@
-using GinRummy.Table;
 using GinRummy.Tests.Rules;
 
 namespace GinRummy.Tests.Table;

@@ -1,6 +1,3 @@
-using GinRummy.Rules;
-using GinRummy.Table;
-
 namespace GinRummy.Tests.Table;
 
 public sealed class TurnTests

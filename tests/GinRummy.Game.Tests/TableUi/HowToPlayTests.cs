@@ -1,4 +1,3 @@
-using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Scene;
 using GinRummy.Table.UI;
 using TamUiFramework;

@@ -1,6 +1,5 @@
 using GinRummy.Account;
 using GinRummy.Engine.Scene;
-using GinRummy.Table.UI;
 using TamUiFramework;
 
 namespace GinRummy.Tests.TableUi;

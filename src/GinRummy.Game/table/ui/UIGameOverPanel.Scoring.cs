@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using GinRummy.Account;
-using GinRummy.Engine.Scene;
 using GinRummy.Engine.Scheduling;
 using GinRummy.Engine.Tweens;
 using GinRummy.Rules;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using GinRummy.Engine.Scene;
 using GinRummy.Engine.Tweens;
 
 namespace TamUiFramework;

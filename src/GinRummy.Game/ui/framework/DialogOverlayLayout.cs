@@ -1,5 +1,4 @@
 using System.Numerics;
-using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Scene;
 using GinRummy.UI.Art;
 using GinRummy.UI.Styles;

@@ -1,6 +1,4 @@
 using GinRummy.Engine.Scene;
-using GinRummy.Engine.Text;
-using GinRummy.Rules;
 using GinRummy.UI.Styles;
 
 namespace GinRummy.UI.Gallery;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using GinRummy.Account;
 using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Scene;

@@ -2,7 +2,6 @@ using GinRummy.Account;
 using GinRummy.Engine.Scene;
 using GinRummy.Table;
 using GinRummy.Table.UI;
-using TamUiFramework;
 
 namespace GinRummy.UI.Gallery;
 

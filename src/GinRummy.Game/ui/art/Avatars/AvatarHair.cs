@@ -60,7 +60,7 @@ internal static class AvatarHair
         }
     }
 
-    public static void Front(ICanvas c, AvatarLook look, float hx, float hy, float rx, float ry)
+    public static void Front(ICanvas c, AvatarLook look, float hx, float hy, float ry)
     {
         var hair = look.HairColour;
         var shade = Palette.Shade(hair, 0.22f);

@@ -39,7 +39,6 @@ internal sealed record AvatarLook(Color Skin, HairStyle Hair, Color HairColour, 
     private static readonly Color Auburn = Rgb(176, 72, 36);
     private static readonly Color Chestnut = Rgb(112, 66, 36);
     private static readonly Color Black = Rgb(34, 28, 28);
-    private static readonly Color DarkBrown = Rgb(66, 42, 26);
     private static readonly Color Ginger = Rgb(214, 110, 44);
     private static readonly Color Silver = Rgb(206, 206, 212);
 

@@ -27,7 +27,7 @@ internal static class AvatarPainter
         Shoulders(c, look);
         Head(c, look);
         AvatarFace.Paint(c, look, HeadX, HeadY);
-        AvatarHair.Front(c, look, HeadX, HeadY, HeadRx, HeadRy);
+        AvatarHair.Front(c, look, HeadX, HeadY, HeadRy);
         AvatarExtras.Paint(c, look, HeadX, HeadY, HeadRx, HeadRy);
         Rim(canvas);
     }

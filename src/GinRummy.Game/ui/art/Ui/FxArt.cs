@@ -1,4 +1,3 @@
-using System.Numerics;
 using GinRummy.Engine.Graphics;
 
 namespace GinRummy.UI.Art;
