@@ -7,16 +7,11 @@ using static GinRummy.Rules.GameConsts;
 namespace GinRummy.Online;
 
 /// <summary>
-/// The online-play manager of the table scene. Without a room service it is the offline table's
-/// round-transition owner: it runs the next-round countdown and starts the next round, and its
-/// message operations have nothing to send.
+/// The online-play manager of the table scene. Without a room service its message operations have
+/// nothing to send.
 /// </summary>
-public sealed partial class PhotonManager : Behaviour
+public sealed class PhotonManager : Behaviour
 {
-    /// <summary>Seconds of the next-round countdown.</summary>
-    public const int NEW_MATCH_INTERVAL = 15;
-    public const float TICK_SECONDS = 1f;
-
     /// <summary>Raised by every tick of the next-round countdown with the seconds left.</summary>
     public static event Action<int>? onPhotonNewGameEvent;
 
@@ -29,9 +24,7 @@ public sealed partial class PhotonManager : Behaviour
     public bool mIsWaitingforNewMatch;
     public bool mIsRematchRequested;
     public bool mGameStarted;
-    /// <summary>Seconds left of the next-round countdown.</summary>
-    public int mNewGameTimer = NEW_MATCH_INTERVAL;
-    public int mTimer = NEW_MATCH_INTERVAL;
+    public int mTimer = NextRoundCountdown.NEW_MATCH_INTERVAL;
 
     /// <summary>The table controller of the scene.</summary>
     public GameScene? mGameScene;

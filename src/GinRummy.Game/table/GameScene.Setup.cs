@@ -18,7 +18,7 @@ public sealed partial class GameScene
             initPhoton();
             return;
         }
-        mPlayerIndex = 0;
+        state.giveTurn(0);
         initPlayers();
         onDeal(false);
     }

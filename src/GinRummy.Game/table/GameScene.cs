@@ -19,8 +19,15 @@ public sealed partial class GameScene : Behaviour
     public const int LEFT = 1;
     public const int RIGHT = 2;
 
+    /// <summary>The round's state; every move goes through <see cref="play"/>.</summary>
+    public readonly RoundState state;
+
     /// <summary>The stock, found on the controller's own node when the table starts.</summary>
-    public Deck? mCardsDeck;
+    public Deck? mCardsDeck
+    {
+        get => state.stock;
+        set => state.stock = value;
+    }
 
     // Layout anchors, set by the scene layout.
     public Node? mDeckStack;
@@ -54,10 +61,8 @@ public sealed partial class GameScene : Behaviour
     public List<Player> mPlayers = [];
     /// <summary>One panel node per seat, each carrying the seat's <see cref="Profile"/>.</summary>
     public List<Node> mPlayerProfiles = [];
-    /// <summary>One timer node per seat; an offline table never runs them.</summary>
-    public List<Node> mTimers = [];
     /// <summary>The discard pile, bottom first; the last card is the upcard.</summary>
-    public List<Card> mDiscardPile = [];
+    public List<Card> mDiscardPile => state.discardPile;
 
     /// <summary>A deal is under way or done for this round.</summary>
     public bool mDealing;
@@ -67,23 +72,22 @@ public sealed partial class GameScene : Behaviour
     /// <summary>The application went to the background during this round.</summary>
     public bool mWasPaused;
     /// <summary>Seat number of the player whose turn it is; −1 between rounds.</summary>
-    public int mPlayerIndex = -1;
+    public int mPlayerIndex => state.turn;
     public PhotonManager? mPhotonMgr;
+    /// <summary>The next-round countdown of the match flow.</summary>
+    public NextRoundCountdown? mCountdown;
     public bool mIsGameOver;
-    /// <summary>The discard pile holds a card that may be offered.</summary>
+    /// <summary>The upcard may be offered to the local player (cleared by the local player's pass).</summary>
     public bool mCanTakeDiscardCard;
-    public float mTimeBeforePause;
-    public float mTimeAfterPause;
     /// <summary>Extra thinking delay of a computer player taking over a seat.</summary>
     public float mExtraDelay;
     /// <summary>Passes in a row on the first upcard.</summary>
-    public int mPassCount;
+    public int mPassCount => state.passCount;
     /// <summary>Round number within the match, from 1 once the first deal starts.</summary>
     public int mRound;
     public bool isShownSpreadText;
     /// <summary>The dragged card was put back because play stopped.</summary>
     public bool isDragHandled;
-    public bool isShowingRmatchDlg;
     /// <summary>Stakes announced by the other devices of a connected table.</summary>
     public List<PlayerToBet> mPlayersToBetList = [];
     /// <summary>The card being dragged, or none.</summary>
@@ -101,6 +105,14 @@ public sealed partial class GameScene : Behaviour
 
     /// <summary>The controller of the table scene that is playing, or null when none is.</summary>
     public static GameScene? instance { get; private set; }
+
+    public GameScene()
+    {
+        state = new RoundState(mPlayers, createCard);
+        mLocalSeat = new LocalSeat(this);
+        mComputerSeat = new ComputerSeat(this);
+        mRemoteSeat = new RemoteSeat(this);
+    }
 
     protected override void Awake() => instance = this;
 

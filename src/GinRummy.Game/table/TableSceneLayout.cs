@@ -157,6 +157,7 @@ public sealed partial class TableSceneLayout : SceneLayout
         var photon = table.AddBehaviour(new PhotonManager());
         game.mPhotonMgr = photon;
         photon.mGameScene = game;
+        game.mCountdown = table.AddBehaviour(new NextRoundCountdown { mGameScene = game });
         table.AddBehaviour(game);
     }
 

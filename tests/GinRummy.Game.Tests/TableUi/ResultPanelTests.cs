@@ -49,7 +49,7 @@ public sealed class ResultPanelTests : TableUiTest
         Assert.Equal(0, ava.getTotalPoints());
     }
 
-    private const int PhotonManagerCountdownStart = Online.PhotonManager.NEW_MATCH_INTERVAL;
+    private const int PhotonManagerCountdownStart = GinRummy.Table.NextRoundCountdown.NEW_MATCH_INTERVAL;
 
     [Fact]
     public void TheLaidOffCardEndsInTheKnockersRunAndBothDeadwoodRowsCloseUp()

@@ -48,7 +48,7 @@ public sealed partial class UIGameOverPanel
             yield return null;
         }
 
-        if (knocker == null) table?.mPhotonMgr?.startNewGameNotice();
+        if (knocker == null) table?.mCountdown?.startNewGameNotice();
         else if (knocker.isGinRummy || knocker.isBigGin()) updateScore();
         else _sequence = StartRoutine(checkLayoff());
     }
@@ -128,7 +128,7 @@ public sealed partial class UIGameOverPanel
 
         if (!scene.isGameOver())
         {
-            scene.mPhotonMgr?.startNewGameNotice();
+            scene.mCountdown?.startNewGameNotice();
             return;
         }
         var winner = scene.getWinner();

@@ -23,10 +23,9 @@ public sealed partial class GameScene
         }
         if (mPlayers.Count > 0)
         {
-            mPassCount = -1;
-            mPlayerIndex = -1;
             foreach (var c in mDiscardPile) c.Node.Destroy();
-            mDiscardPile.Clear();
+            state.clear();
+            CancelInvoke(nameof(onCardDiscardComplete));
             mWasPaused = false;
             isDragHandled = false;
             mDealing = false;

@@ -1,23 +1,21 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using GinRummy.Account;
 using GinRummy.Engine.Logging;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Scheduling;
 using GinRummy.Engine.Tweens;
 using GinRummy.Rules;
 using TamUiFramework;
-using static GinRummy.Rules.GameConsts;
 
 namespace GinRummy.Table;
 
-// The stake, the deal and the first upcard.
+// Cards on their way: from the stock into a hand, onto the discard pile, and turning face up. The
+// state has already moved when they leave; nothing here decides what happens next.
 public sealed partial class GameScene
 {
-    public const float DEAL_START_DELAY = 0.5f;
-    public const float DEAL_INTERVAL = 0.05f;
     public const float CARD_MOVE_TIME = 0.3f;
+    public const float DISCARD_MOVE_TIME = 0.4f;
     /// <summary>x of the first card of the local hand in its container.</summary>
     public const int HAND_START_X = 60;
 
@@ -29,96 +27,10 @@ public sealed partial class GameScene
 
     private readonly Dictionary<Card, Tween> _localDeals = [];
 
-    /// <summary>Starts a round: the first of a match takes the stake first; later ones deal at once.</summary>
-    public void onDeal(bool isNextMatch)
-    {
-        hideOverlay();
-        mRound++;
-        noteMove();
-        if (!isNextMatch)
-        {
-            Invoke(nameof(invokeDeal), invokeDeal, 1f);
-            return;
-        }
-        for (int seat = 0; seat < Math.Min(2, mPlayers.Count); seat++)
-        {
-            var p = mPlayers[seat];
-            p.mIsKnocked = false;
-            p.mIsFirstPick = true;
-            p.mCanTakeDiscard = true;
-        }
-        updateRound();
-        updatePoints();
-        StartRoutine(dealCards(0));
-    }
-
-    public void invokeDeal() => invokeUpdateBetAmount();
-
-    /// <summary>Takes the stake, shows the pot and starts the deal.</summary>
-    public void invokeUpdateBetAmount()
-    {
-        foreach (var p in mPlayers) p.showBetAmountAnim();
-        PlayerProfile.SubtractCoins(PLAYER_BET_AMOUNT);
-        playSfx(AudioClips.coinSlide);
-        hud?.updateBetAmount(getCollectiveBetAmount(), true);
-        updateRound();
-        StartRoutine(dealCards(0));
-    }
-
-    /// <summary>The deal: ten cards to each seat from the first seat on, the local hand sorted, then the upcard.</summary>
-    public IEnumerator dealCards(float delay)
-    {
-        yield return Wait.Seconds(DEAL_START_DELAY);
-        if (mPhotonMgr is { mIsConnected: true }) mPhotonMgr.mIsDealing = true;
-        if (mDealing)
-        {
-            yield return Wait.Seconds(0.2f);
-        }
-        else
-        {
-            mDealing = true;
-            int seat = firstSeatToDeal();
-            for (int i = 0; i < NUM_OF_PLAYERS * NUM_OF_CARDS; i++)
-            {
-                if (seat < mPlayers.Count) StartRoutine(dealCard(seat, null));
-                seat = (seat + 1) % NUM_OF_PLAYERS;
-                yield return Wait.Seconds(DEAL_INTERVAL);
-            }
-            yield return Wait.Seconds(1f);
-            sort(YOU);
-            sortAndSwapCardPositions();
-            if (NUM_OF_PLAYERS == 3) sort(RIGHT);
-            yield return Wait.Seconds(0.2f);
-        }
-        openACard();
-    }
-
-    private int firstSeatToDeal()
-    {
-        if (mPhotonMgr is not { mIsConnected: true } || PLAY_MODE == PlayMode.Offline) return YOU;
-        for (int i = 0; i < mPlayers.Count; i++)
-            if (mPhotonMgr.isMasterSeat(mPlayers[i])) return i;
-        return YOU;
-    }
-
-    /// <summary>Deals one card to a seat: the top of the stock when none is given.</summary>
-    public IEnumerator dealCard(int seat, Card? card)
-    {
-        card ??= createCard();
-        updateCardCount();
-        if (card == null || seat < 0 || seat >= mPlayers.Count) yield break;
-        card.mPlayerID = seat;
-        card.mIsDeckCard = false;
-        noteMove();
-        if (seat == YOU) dealToLocalHand(card);
-        else StartRoutine(dealToPlayer(seat, card, CARD_MOVE_TIME, false, false));
-        yield return Wait.Seconds(0.21f);
-    }
-
-    private void dealToLocalHand(Card card)
+    /// <summary>A card that has joined the local hand flies to the hand's end, then turns face up.</summary>
+    private void flyIntoLocalHand(Card card)
     {
         var me = mPlayers[YOU];
-        me.addCard(card, 0);
         var node = card.Node;
         node.SetParent(mPlayerTarget, -1, keepWorldPosition: true);
         var target = new Vector3(CARD_DISTANCE * (me.mCards.Count - 1) + HAND_START_X, 0, 0);
@@ -138,7 +50,7 @@ public sealed partial class GameScene
         if (_localDeals.TryGetValue(card, out var move)) move.Kill(complete: true);
     }
 
-    /// <summary>Moves a card into the hand of a seat other than the local one, face down into its panel.</summary>
+    /// <summary>A card that has joined another seat's hand flies face down into its panel.</summary>
     public IEnumerator dealToPlayer(int seat, Card card, float duration, bool showCard, bool wasPaused)
     {
         try
@@ -156,7 +68,6 @@ public sealed partial class GameScene
     {
         updateCardCount();
         var p = mPlayers[seat];
-        p.addCard(card, seat);
         card.mIsDraggable = false;
         card.mIsPlayerCard = false;
         card.mIsDeckCard = false;
@@ -217,60 +128,37 @@ public sealed partial class GameScene
         node.RotateYTo(0f, 0.4f);
     }
 
-    /// <summary>Turns the first upcard onto the discard pile.</summary>
-    public void openACard()
+    /// <summary>The first upcard flies from the stock onto the pile and turns face up there.</summary>
+    private void flyOntoPile(Card card)
     {
-        var card = createCard();
-        if (card == null) return;
-        card.mPlayerID = -1;
         var node = card.Node;
         node.SetParent(mDiscardTarget, -1, keepWorldPosition: true);
         node.LocalScale = Vector3.One;
-        noteMove();
         node.MoveLocal(Vector3.Zero, CARD_MOVE_TIME).OnComplete(() =>
         {
             if (node.IsDestroyed) return;
-            card.mIsDeckCard = true;
             StartRoutine(rotateCard(card));
-            mDiscardPile.Add(card);
             updateCardCount();
             node.LocalPosition = Vector3.Zero;
         });
+    }
+
+    /// <summary>The discard animation, for every seat: the card spins onto the pile.</summary>
+    public void discardACard(Card card, bool wasPaused)
+    {
         mCanTakeDiscardCard = true;
-        Invoke(nameof(broadcastDealComplete), broadcastDealComplete, 1.3f);
+        card.setHighlighted(false);
+        card.mPlayerID = -1;
+        card.mSelected = false;
+        var node = card.Node;
+        node.SetParent(mDiscardTarget, -1, keepWorldPosition: true);
+        node.SetAsLastSibling();
+        node.ScaleTo(1f, 0.1f);
+        node.RotateTo(-720f, DISCARD_MOVE_TIME).OnComplete(() => node.RotationZ = 0);
+        foreach (var p in mPlayers) p.deHighlightMeldCards();
+        if (wasPaused) node.LocalPosition = Vector3.Zero;
+        else node.MoveLocal(Vector3.Zero, DISCARD_MOVE_TIME);
     }
-
-    /// <summary>Ends the deal: the local hand is evaluated and the first turn follows.</summary>
-    public void broadcastDealComplete()
-    {
-        if (mPlayers.Count == 0) return;
-        updateDeadwoodSum(mPlayers[YOU].updateMelds(true));
-        if (mPhotonMgr is not { mIsConnected: true } || mPhotonMgr.mIsPlayingWithAi)
-            Invoke(nameof(invokeSetTurn), invokeSetTurn, 0.5f);
-        else
-            mPhotonMgr.onDealComplete();
-    }
-
-    /// <summary>The first turn of an offline round: seat 0 in odd rounds, seat 1 in even ones.</summary>
-    public void invokeSetTurn()
-    {
-        int seat = mRound % 2 == 1 ? YOU : LEFT;
-        if (seat < mPlayers.Count) setTurn(mPlayers[seat].mID);
-    }
-
-    /// <summary>Replaces the stock with the master device's order, then deals. A stock that is not a whole deck is refused.</summary>
-    public void updateDeck(IReadOnlyList<string?>? cards)
-    {
-        if (!Deck.isValidDeck(cards))
-        {
-            Log.Warn("A stock order that is not a whole deck was refused.");
-            return;
-        }
-        mCardsDeck?.setDeck(cards);
-        onDeal(false);
-    }
-
-    public List<string> getShuffledDeck() => mCardsDeck?.mDeck ?? [];
 
     /// <summary>Writes the number of cards left in the stock.</summary>
     public void updateCardCount()
