@@ -86,13 +86,7 @@ internal sealed class ArgumentReader(IReadOnlyList<JsonElement> arguments)
             return "";
         }
 
-        if (TableWire.ReadString(argument) is { } text)
-        {
-            return text;
-        }
-
-        Problem = new Refusal(RefusalReason.InvalidText, $"argument {position} holds a lone surrogate");
-        return "";
+        return argument.GetString()!;
     }
 
     public IReadOnlyList<string> Texts(int count)

@@ -123,24 +123,11 @@ public static class TableWire
         }
     }
 
-    /// <summary>A JSON string's value, or null when it holds an escaped lone surrogate.</summary>
-    internal static string? ReadString(JsonElement element)
-    {
-        try
-        {
-            return element.GetString();
-        }
-        catch (InvalidOperationException)
-        {
-            return null;
-        }
-    }
-
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>
-    /// Checks the syntax and the nesting in one forward pass, so that deep input is refused without ever
-    /// being built into a document.
+    /// Checks the syntax, the nesting and the escapes in one forward pass, so that deep input is refused
+    /// without ever being built into a document, and every string of the document reads without failing.
     /// </summary>
     private static Refusal? ScanProblem(ReadOnlySpan<byte> utf8)
     {
@@ -155,6 +142,13 @@ public static class TableWire
                 {
                     return new Refusal(RefusalReason.TooDeep, $"nested deeper than {TableLimits.MaxNesting} levels");
                 }
+
+                if (reader.TokenType is JsonTokenType.String or JsonTokenType.PropertyName
+                    && reader.ValueIsEscaped
+                    && !HasWholeSurrogates(ref reader))
+                {
+                    return new Refusal(RefusalReason.InvalidText, "a string escapes a lone surrogate");
+                }
             }
         }
         catch (JsonException exception)
@@ -163,6 +157,19 @@ public static class TableWire
         }
 
         return null;
+    }
+
+    private static bool HasWholeSurrogates(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            reader.GetString();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static DecodeResult Interpret(JsonElement root)
@@ -186,7 +193,7 @@ public static class TableWire
             }
             else
             {
-                return DecodeResult.Refused(RefusalReason.NotAMessage, $"unexpected or repeated member \"{Check.Excerpt(MemberName(member))}\"");
+                return DecodeResult.Refused(RefusalReason.NotAMessage, $"unexpected or repeated member \"{Check.Excerpt(member.Name)}\"");
             }
         }
 
@@ -200,11 +207,7 @@ public static class TableWire
 
     private static DecodeResult Interpret(JsonElement nameElement, JsonElement argumentArray)
     {
-        if (ReadString(nameElement) is not { } name)
-        {
-            return DecodeResult.Refused(RefusalReason.InvalidText, "the name holds a lone surrogate");
-        }
-
+        var name = nameElement.GetString()!;
         if (TableProtocol.IsUnsupported(name))
         {
             return DecodeResult.Refused(RefusalReason.Unsupported, $"\"{name}\" is not handled by this table");
@@ -229,18 +232,6 @@ public static class TableWire
         }
 
         return DecodeResult.Accepted(message);
-    }
-
-    private static string MemberName(JsonProperty member)
-    {
-        try
-        {
-            return member.Name;
-        }
-        catch (InvalidOperationException)
-        {
-            return "?";
-        }
     }
 
     private static Refusal TooLarge(int size) =>
