@@ -58,18 +58,47 @@ public sealed class FuzzTests
         }
     }
 
-    [Fact]
-    public void ArgumentsSwappedBetweenMessagesNeverThrow()
+    [Theory]
+    [InlineData(99)]
+    [InlineData(31337)]
+    public void RandomArgumentsUnderEveryNameNeverThrow(int seed)
     {
-        var random = new Random(99);
-        var arguments = Samples.All.Select(sample => sample.Wire).Select(wire => wire[(wire.IndexOf('[') + 1)..wire.LastIndexOf(']')]).ToArray();
+        var random = new Random(seed);
         var names = TableProtocol.Messages.Select(info => info.Name).Concat(TableProtocol.UnsupportedNames).ToArray();
 
         for (var round = 0; round < Rounds; round++)
         {
-            var text = $$"""{"n":"{{names[random.Next(names.Length)]}}","a":[{{arguments[random.Next(arguments.Length)]}}]}""";
+            var name = names[random.Next(names.Length)];
+            var count = TableProtocol.TryFind(name, out var info) ? info.ArgumentCount : random.Next(4);
+            var arguments = count == CardStrings.All.Count
+                ? DeckArguments(random)
+                : Enumerable.Range(0, Math.Max(0, count + (random.Next(8) == 0 ? random.Next(-1, 2) : 0))).Select(_ => Value(random));
+            var text = $$"""{"n":"{{name}}","a":[{{string.Join(",", arguments)}}]}""";
             CheckStable(TableWire.Decode(text), text);
         }
+    }
+
+    private static readonly string[] Values =
+    [
+        "0", "1", "2", "3", "4", "-1", "100", "2147483647", "2147483648", "-0", "1.5", "1e2", "0.25", "3600", "3600.001",
+        "true", "false", "null", "[]", "{}", "\"\"", "\"12\"", "\"-1\"", "\"https://pics.example/a.png\"", "\"http://\"",
+        "\"a,d,*2,d,*3,d,*|a,h,*\"", "\"a,d,*2,d,*3,d,*|\"", "\"a,d,*a,d,*\"", "\"|\"", "\"Luna\"", "\"\\u0000\"",
+        "\"\\ud800\"", "\"\\ud83c\\udca1\"", "\"a,h\"", "\"A,h,\"",
+    ];
+
+    private static string Value(Random random) => random.Next(3) == 0
+        ? $"\"{CardStrings.All[random.Next(CardStrings.All.Count)]}\""
+        : Values[random.Next(Values.Length)];
+
+    private static IEnumerable<string> DeckArguments(Random random)
+    {
+        var deck = CardStrings.All.OrderBy(_ => random.Next()).Select(card => $"\"{card}\"").ToArray();
+        if (random.Next(2) == 0)
+        {
+            deck[random.Next(deck.Length)] = Value(random);
+        }
+
+        return deck;
     }
 
     private static void CheckStable(DecodeResult decoded, string input)

@@ -86,4 +86,16 @@ public sealed class RoundTripTests
         Assert.NotEqual(one, swapped);
         Assert.NotEqual<TableMessage>(one, new SetDeckForNextRound(one.Deck));
     }
+
+    [Fact]
+    public void ADeckMessageKeepsTheStockItWasGivenEvenWhenTheStockChangesLater()
+    {
+        var stock = CardStrings.All.ToList();
+        var message = new SetDeck(stock);
+
+        stock.Clear();
+
+        Assert.Equal(CardStrings.All, message.Deck);
+        Assert.Null(message.Validate());
+    }
 }

@@ -8,7 +8,8 @@ public abstract record DeckMessage : TableMessage
 {
     private protected DeckMessage(IReadOnlyList<string> deck)
     {
-        Deck = deck;
+        // A copy, so that a stock reshuffled after sending cannot change the message.
+        Deck = deck?.ToArray()!;
     }
 
     /// <summary>The stock, first card dealt first.</summary>
