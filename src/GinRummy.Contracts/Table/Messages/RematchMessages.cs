@@ -24,7 +24,7 @@ public sealed record OnDeclineRematchReq : TableMessage;
 public sealed record UpdateAccDecCount(int AccCount, int DecCount) : TableMessage
 {
     public override Refusal? Validate() =>
-        Check.Range(AccCount, 0, TableLimits.MaxSeats, "accCount") ?? Check.Range(DecCount, 0, TableLimits.MaxSeats, "decCount");
+        Check.NotNegative(AccCount, "accCount") ?? Check.NotNegative(DecCount, "decCount");
 }
 
 /// <summary>The number of seats for the rematch.</summary>
