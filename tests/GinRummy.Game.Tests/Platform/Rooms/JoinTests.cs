@@ -85,7 +85,7 @@ public sealed class JoinTests : RoomTestBase
         Frame();
         table[1].Client.JoinRoom("table");
         Frame();
-        Assert.Equal(["joined table as 4"], newcomer.Take());
+        Assert.Equal(["joined table as 4", "entered 5"], newcomer.Take());
         Assert.Equal(["left", "joined table as 5"], table[1].Take());
         Assert.Equal([1, 3, 4, 5], table[0].Client.Players.Select(p => p.ActorNumber));
     }
