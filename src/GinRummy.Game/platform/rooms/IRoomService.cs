@@ -37,6 +37,12 @@ public interface IRoomService
     /// <summary>Connects; only clients with the same application id and version ever meet.</summary>
     void Connect(string appId, string version);
 
+    /// <summary>How many seconds the service keeps this device while the application is in the background.</summary>
+    RoomResult SetBackgroundTimeout(double seconds);
+
+    /// <summary>The application went to the background (true) or came back (false); a device away too long is dropped.</summary>
+    void ApplicationPaused(bool paused);
+
     /// <summary>Leaves any room and the lobby, then disconnects. Does nothing when not connected.</summary>
     void Disconnect();
 

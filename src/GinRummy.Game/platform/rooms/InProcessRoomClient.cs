@@ -13,6 +13,8 @@ public sealed partial class InProcessRoomClient : IRoomService
     private readonly int _roundTripTime;
     private IReadOnlyList<RoomListing> _lobbyRooms = [];
     private RoomView? _room;
+    private double _backgroundTimeout = DefaultBackgroundTimeout;
+    private double? _pausedAt;
 
     /// <param name="roundTripTime">The round-trip time in milliseconds this client reports while connected.</param>
     public InProcessRoomClient(InProcessRoomHub hub, GameHost host, int roundTripTime = 40)
@@ -39,6 +41,32 @@ public sealed partial class InProcessRoomClient : IRoomService
     public int RoundTripTime => IsConnected ? _roundTripTime : 0;
 
     public void Connect(string appId, string version) => _hub.Connect(this, appId, version);
+
+    public RoomResult SetBackgroundTimeout(double seconds)
+    {
+        if (!double.IsFinite(seconds) || seconds < 0)
+        {
+            return RoomResult.Refused(RoomError.InvalidRequest, $"a background timeout of {seconds} s");
+        }
+        _backgroundTimeout = seconds;
+        return RoomResult.Ok();
+    }
+
+    /// <summary>
+    /// Judged when the application comes back, since this client has no timer of its own: a device away
+    /// longer than the timeout finds itself dropped, and the others see it leave at that moment.
+    /// </summary>
+    public void ApplicationPaused(bool paused)
+    {
+        double now = _host.Clock.RealTime;
+        if (paused)
+        {
+            _pausedAt ??= now;
+            return;
+        }
+        if (_pausedAt is { } since && now - since > _backgroundTimeout) _hub.Drop(this);
+        _pausedAt = null;
+    }
 
     public void Disconnect() => _hub.Disconnect(this, DisconnectCause.ClientRequest);
 
@@ -67,6 +95,8 @@ public sealed partial class InProcessRoomClient : IRoomService
     public RoomResult SetRoomVisible(bool isVisible) => _hub.SetRoomFlags(this, isOpen: null, isVisible: isVisible);
 
     public RoomResult SetMasterClient(int actorNumber) => _hub.SetMasterClient(this, actorNumber);
+
+    private const double DefaultBackgroundTimeout = 60;
 
     private static readonly IReadOnlyDictionary<string, string> EmptyProperties = new Dictionary<string, string>();
 }
