@@ -60,7 +60,7 @@ public interface IRoomService
     /// </summary>
     void JoinRandomRoom(IReadOnlyDictionary<string, string> expectedProperties, int maxPlayers);
 
-    /// <summary>Leaves the room and stays connected. Does nothing outside a room.</summary>
+    /// <summary>Leaves the room and stays connected, outside the lobby. Does nothing outside a room.</summary>
     void LeaveRoom();
 
     /// <summary>Sends an event to <paramref name="target"/>; <paramref name="targetActor"/> names the player for <see cref="EventTarget.Actor"/>.</summary>

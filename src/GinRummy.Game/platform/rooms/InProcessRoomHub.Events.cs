@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace GinRummy.Platform.Rooms;
 
 /// <summary>Events, properties and the master role inside a room.</summary>
@@ -103,10 +105,12 @@ public sealed partial class InProcessRoomHub
         _ => receiver == targetActor,
     };
 
-    private bool InRoom(InProcessRoomClient client, out HubConnection connection, out HubRoom room)
+    private bool InRoom(
+        InProcessRoomClient client,
+        [NotNullWhen(true)] out HubConnection? connection,
+        [NotNullWhen(true)] out HubRoom? room)
     {
-        _connections.TryGetValue(client, out connection!);
-        room = connection?.Room!;
+        room = _connections.TryGetValue(client, out connection) ? connection.Room : null;
         return room is not null;
     }
 

@@ -29,6 +29,10 @@ public sealed partial class InProcessRoomHub
             {
                 refusal = new RoomRefusal(RoomError.AlreadyConnected, "this client is already connected");
             }
+            if (refusal is null && _connections.Count >= Limits.MaxConnections)
+            {
+                refusal = new RoomRefusal(RoomError.ServiceFull, $"the service already serves {Limits.MaxConnections} clients");
+            }
             if (refusal is not null)
             {
                 client.ReportConnectFailed(refusal);

@@ -4,6 +4,8 @@ namespace GinRummy.Platform.Rooms;
 public enum RoomError
 {
     NotConnected,
+    /// <summary>The service takes no more connections.</summary>
+    ServiceFull,
     AlreadyConnected,
     InvalidRequest,
     AlreadyInRoom,

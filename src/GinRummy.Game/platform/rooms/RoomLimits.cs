@@ -3,6 +3,9 @@ namespace GinRummy.Platform.Rooms;
 /// <summary>What the service accepts from one connection; anything beyond is refused with a reason.</summary>
 public sealed record RoomLimits
 {
+    /// <summary>Clients connected at once, over every application and version.</summary>
+    public int MaxConnections { get; init; } = 10_000;
+
     /// <summary>Room names, event names, property keys, application ids and versions.</summary>
     public int MaxNameLength { get; init; } = 64;
 

@@ -4,6 +4,7 @@ namespace GinRummy.Tests.Platform.Rooms;
 
 public sealed class LimitTests() : RoomTestBase(new RoomLimits
 {
+    MaxConnections = 3,
     MaxPayloadLength = 100,
     MaxNameLength = 16,
     MaxPropertyValueLength = 8,
@@ -26,6 +27,21 @@ public sealed class LimitTests() : RoomTestBase(new RoomLimits
         Frame();
         Assert.Equal(error, result.Refusal?.Error);
         Assert.Equal(error is null ? 1 : 0, table[1].Events.Count);
+    }
+
+    [Fact]
+    public void AFullServiceRefusesConnectionsUntilOneEnds()
+    {
+        var connected = Enumerable.Range(0, 3).Select(_ => Connected()).ToArray();
+        var late = Device();
+        late.Client.Connect(AppId, "another version");
+        Frame();
+        Assert.Equal(["connect failed ServiceFull"], late.Take());
+
+        connected[0].Client.Disconnect();
+        late.Client.Connect(AppId, "another version");
+        Frame();
+        Assert.Equal(["connected"], late.Take());
     }
 
     [Fact]
