@@ -55,6 +55,11 @@ public sealed partial class InProcessRoomHub
             if (!_connections.Remove(client, out var connection)) return;
             if (connection.Room is not null) Leave(connection);
             if (connection.InLobby) connection.Partition.LeaveLobby(connection);
+            // A partition without clients has no rooms left; forgetting it keeps stray versions from piling up.
+            if (!_connections.Values.Any(c => c.Partition == connection.Partition))
+            {
+                _partitions.Remove(_partitions.Single(p => p.Value == connection.Partition).Key);
+            }
             client.ReportDisconnected(cause);
         }
     }
