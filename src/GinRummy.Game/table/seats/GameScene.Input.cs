@@ -20,13 +20,27 @@ public sealed partial class GameScene
     /// <summary>A tap on the upcard by the local player.</summary>
     private void takeUpcard(Card card) => mLocalSeat.takeUpcard(card);
 
-    /// <summary>Seat 1 refused the first upcard; after the second pass the local seat may not take it either.</summary>
-    public void onPassByOppnt() => mRemoteSeat.pass(LEFT);
+    /// <summary>Seat 1 refused the first upcard; after the second pass the local seat may not take it either. True when it was made.</summary>
+    public bool onPassByOppnt() => mRemoteSeat.pass(LEFT);
 
-    /// <summary>Another device's player knocked; a card being dragged goes back first.</summary>
-    public void onKnockByPlayer(int playerID)
+    /// <summary>Another device's player knocked; a card being dragged goes back first. True when it was made.</summary>
+    public bool onKnockByPlayer(int playerID)
     {
         var seat = seatById(playerID);
-        if (seat != null) mRemoteSeat.knock(seat.mSeatID);
+        return seat != null && mRemoteSeat.knock(seat.mSeatID);
+    }
+
+    /// <summary>Another device's player drew a card (<c>CARD_FROM_DECK</c> or <c>CARD_FROM_DISCARD_PILE</c>). True when it was made.</summary>
+    public bool onAddNewCardToPlayer(int playerID, string cardStr, int fromWhere)
+    {
+        var seat = seatById(playerID);
+        return seat != null && mRemoteSeat.draw(seat.mSeatID, cardStr, fromWhere);
+    }
+
+    /// <summary>Another device's player threw the card with that string from its seat's hidden hand. True when it was made.</summary>
+    public bool dropACard(int playerID, string cardStr, bool isKnocked)
+    {
+        var seat = seatById(playerID);
+        return seat != null && mRemoteSeat.discard(seat.mSeatID, cardStr, isKnocked);
     }
 }
