@@ -125,7 +125,8 @@ public sealed class AutoplayDevice : IDisposable
             return;
         }
         double now = host.Clock.Time;
-        if (!_table.mIsGameOver && now - _table.mLastMoveTime > MAX_IDLE_SECONDS)
+        // An online table is seated a moment before its first card moves; its idle time counts from then.
+        if (!_table.mIsGameOver && now - Math.Max(_table.mLastMoveTime, _matchStart) > MAX_IDLE_SECONDS)
         {
             fail($"match {_current.match}, round {_table.mRound}: nothing moved for {MAX_IDLE_SECONDS} s");
             return;
@@ -222,12 +223,20 @@ public sealed class AutoplayDevice : IDisposable
     /// <summary>
     /// A round as this device saw it, the same on every device that played it: the round number, the
     /// stock's order, and per player number (rising) its melds and deadwood, round points and total.
+    /// A device sees another's hand in its own order, so melds and deadwood are written sorted.
     /// </summary>
     public static string roundLine(GameScene table, RoundOutcome outcome)
     {
         var seats = table.mPlayers.OrderBy(p => p.mID);
-        var hands = seats.Select(p => $"{p.mID}={p.getMeldstr()}/{(outcome.dead ? 0 : p.mRoundPoint)}/{p.getTotalPoints()}");
-        var stock = table.mCardsDeck == null ? "" : string.Concat(table.mCardsDeck.mDeck);
+        var hands = seats.Select(p => $"{p.mID}={handLine(p)}/{(outcome.dead ? 0 : p.mRoundPoint)}/{p.getTotalPoints()}");
+        var stock = table.mCardsDeck == null ? "" : string.Join(" ", table.mCardsDeck.mDeck);
         return $"round {outcome.round}{(outcome.dead ? " dead" : "")} stock {stock} hands {string.Join(" ", hands)}";
+    }
+
+    private static string handLine(Player p)
+    {
+        static string cards(IEnumerable<Card> list) => string.Join(" ", list.Select(c => c.mCardStr).Order(StringComparer.Ordinal));
+        var melds = p.mMelds.Select(m => "[" + cards(m.mCards) + "]").Order(StringComparer.Ordinal);
+        return string.Concat(melds) + "[" + cards(p.mDeadWoodList) + "]";
     }
 }
