@@ -105,6 +105,9 @@ internal sealed class TableKit : IDisposable
     public static bool FaceUp(Card card) => card.Node.Find(GinRummy.Rules.Card.CARD_FACE)?.ActiveSelf == true
         && card.Node.Find(GinRummy.Rules.Card.CARD_BACK)?.ActiveSelf != true;
 
+    /// <summary>Whether the card has finished its flight and lies on the discard anchor, as the player sees it.</summary>
+    public bool Landed(Card card) => card.Node.Parent == Table.mDiscardTarget && card.Node.LocalPosition == System.Numerics.Vector3.Zero;
+
     /// <summary>The local hand's cards in hand order.</summary>
     public string MyHand => Names(Me.mCards);
 

@@ -88,7 +88,8 @@ public sealed partial class RoundState
         card.mSelected = false;
         card.mPlayerID = -1;
         discardPile.Add(card);
-        p.restoreCanDiscard();
+        // The turn's restriction on the taken upcard ends with the discard; a knocker's hand stays as it knocked.
+        if (!p.mIsKnocked) p.restoreCanDiscard();
         bool ends = isAnyoneKnocked || isStockExhausted;
         if (ends) isOver = true;
         return MoveResult.done(new CardDiscarded(seat, card, p.mIsKnocked, ends));
