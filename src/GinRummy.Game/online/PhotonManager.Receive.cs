@@ -27,7 +27,8 @@ public sealed partial class PhotonManager
         DealAck => onDealAck(sender),
         SetDeckForNextRound m => onSetDeckForNextRound(m.Deck),
         SetNextPlayerTurn m => onSetNextPlayerTurn(m.PlayerId),
-        OnAddNewCardToPlayer m => remoteMove(sender, table => table.onAddNewCardToPlayer(m.PlayerId, m.Card, m.FromWhere)),
+        OnAddNewCardToPlayer m => drawnCardRefusal(m.Card, m.FromWhere)
+            ?? remoteMove(sender, table => table.onAddNewCardToPlayer(m.PlayerId, m.Card, m.FromWhere)),
         OnCardDiscardedByOtherPlayer m => remoteMove(sender, table => table.dropACard(m.PlayerId, m.Card, m.IsKnocked)),
         OnPassByPlayer => onPassByPlayer(sender),
         OnAckTurnOver => onAckTurnOver(sender),
@@ -44,6 +45,20 @@ public sealed partial class PhotonManager
     {
         if (remoteSeatRefusal(sender) is { } refusal) return refusal;
         return play(mGameScene!) ? null : "the table refused the move";
+    }
+
+    /// <summary>
+    /// Every device holds the same stock, so the card another device says it drew must be this table's
+    /// top card or upcard; any other means the devices no longer agree.
+    /// </summary>
+    private string? drawnCardRefusal(string card, int fromWhere)
+    {
+        var table = mGameScene;
+        if (table == null) return "there is no table";
+        string? expected = fromWhere == OnAddNewCardToPlayer.FromDiscardPile
+            ? table.state.upcard?.mCardStr
+            : table.mCardsDeck is { } stock && stock.mDeckTopPtr >= 0 && stock.mDeckTopPtr < stock.mDeck.Count ? stock.mDeck[stock.mDeckTopPtr] : null;
+        return card == expected ? null : $"{card} is not the card this table would give";
     }
 
     /// <summary>Why the sender may not move here: it has no seat at this table, or its seat is not played from its device.</summary>

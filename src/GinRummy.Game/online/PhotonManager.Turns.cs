@@ -9,8 +9,6 @@ public sealed partial class PhotonManager
 {
     public const float FIRST_TURN_DELAY = 0.5f;
     public const float TURN_OVER_DELAY = 0.2f;
-    /// <summary>Seconds after another device's pass before this device reports the turn's end.</summary>
-    public const float PASS_ACK_DELAY = 0.5f;
 
     private readonly HashSet<int> mTurnAckedBy = [];
 
@@ -70,9 +68,7 @@ public sealed partial class PhotonManager
     {
         if (remoteSeatRefusal(sender) is { } refusal) return refusal;
         if (mGameScene!.seatById(sender)!.mSeatID != GameScene.LEFT) return "only the opposite seat passes from another device";
-        if (!mGameScene.onPassByOppnt()) return "the table refused the move";
-        Invoke(nameof(ackTurnOver), ackTurnOver, PASS_ACK_DELAY);
-        return null;
+        return mGameScene.onPassByOppnt() ? null : "the table refused the move";
     }
 
     /// <summary>A device finished the turn's last animation; the master moves on 0.2 s after the last one.</summary>

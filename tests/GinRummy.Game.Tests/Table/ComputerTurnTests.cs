@@ -39,7 +39,7 @@ public sealed class ComputerTurnTests
         {
             double now = kit.Host.Clock.Time - passedAt;
             if (tookAt < 0 && kit.Computer.mCards.Contains(up)) tookAt = now;
-            if (threwAt < 0 && kit.Computer.mCards.Count == 10 && table.mDiscardPile.Count == 1 && table.mDiscardPile[0] != up) threwAt = now;
+            if (threwAt < 0 && kit.Computer.mCards.Count == 10 && table.mDiscardPile.Count == 1 && table.mDiscardPile[0] != up && kit.Landed(table.mDiscardPile[0])) threwAt = now;
             return table.mRoundOver || (table.mIsMyTurn && now > 1);
         }, 6);
 

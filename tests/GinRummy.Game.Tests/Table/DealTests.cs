@@ -35,7 +35,7 @@ public sealed class DealTests
             if (t.LastCard >= 0 && t.Sorted < 0 && kit.MyHand != sortedHand && sortedHand != "") t.Sorted = now;
             if (t.LastCard >= 0 && t.Sorted < 0) sortedHand = kit.MyHand;
             if (t.Upcard < 0 && table.mTableCards.Count >= 21) t.Upcard = now;
-            if (t.UpcardOnPile < 0 && table.mDiscardPile.Count == 1) t.UpcardOnPile = now;
+            if (t.UpcardOnPile < 0 && table.mDiscardPile.Count == 1 && kit.Landed(table.mDiscardPile[0])) t.UpcardOnPile = now;
             if (table.mIsMyTurn) t.FirstTurn = now;
             return t.FirstTurn >= 0;
         }, 10);

@@ -105,6 +105,31 @@ internal sealed class TableKit : IDisposable
     public static bool FaceUp(Card card) => card.Node.Find(GinRummy.Rules.Card.CARD_FACE)?.ActiveSelf == true
         && card.Node.Find(GinRummy.Rules.Card.CARD_BACK)?.ActiveSelf != true;
 
+    /// <summary>Whether the card has finished its flight and lies on the discard anchor, as the player sees it.</summary>
+    public bool Landed(Card card) => card.Node.Parent == Table.mDiscardTarget && card.Node.LocalPosition == System.Numerics.Vector3.Zero;
+
+    /// <summary>Seat 1 is played on another device: the table is connected and the seat's moves come as messages.</summary>
+    public void PlayOpponentRemotely()
+    {
+        Table.mPhotonMgr!.mIsConnected = true;
+        Computer.mIsAI = false;
+    }
+
+    /// <summary>
+    /// The round's state in one line: whose turn, passes, the pile, the stock and every seat's hand (in
+    /// name order, the cards it may not throw marked) and turn flags. Two tables that agree on it agree on
+    /// everything a move can change.
+    /// </summary>
+    public string Round()
+    {
+        var state = Table.state;
+        var seats = Table.mPlayers.Select(p =>
+            string.Join(" ", p.mCards.Select(c => Hands.shortName(c) + (c.mCanDiscard ? "" : "!")).Order())
+            + $" first:{p.mIsFirstPick} take:{p.mCanTakeDiscard} drawn:{p.mIsCardTaken} knocked:{p.mIsKnocked}");
+        return $"turn:{state.turn} passes:{state.passCount} over:{state.isOver} pile:[{Names(state.discardPile)}] "
+            + $"stock:{Table.mCardsDeck!.getCount()} | " + string.Join(" | ", seats);
+    }
+
     /// <summary>The local hand's cards in hand order.</summary>
     public string MyHand => Names(Me.mCards);
 

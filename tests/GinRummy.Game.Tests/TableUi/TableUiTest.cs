@@ -39,6 +39,8 @@ public abstract class TableUiTest : IDisposable
         Photon = new Node("Photon").AddBehaviour<PhotonManager>();
         Photon.mGameScene = Table;
         Table.mPhotonMgr = Photon;
+        Flow = new Node("MatchFlow").AddBehaviour(new NextRoundCountdown { mGameScene = Table });
+        Table.mCountdown = Flow;
         GameManager.instance.mGameComp = Table;
     }
 
@@ -47,6 +49,8 @@ public abstract class TableUiTest : IDisposable
     protected UIGameOverPanel Panel { get; }
     protected GameScene Table { get; }
     protected PhotonManager Photon { get; }
+    /// <summary>The table's next-round countdown, which the result panel starts.</summary>
+    protected NextRoundCountdown Flow { get; }
     protected List<AudioClips> Sounds { get; } = new();
     /// <summary>The seconds of every countdown tick raised.</summary>
     protected List<int> Countdown { get; } = new();
@@ -96,6 +100,7 @@ public abstract class TableUiTest : IDisposable
         // The table and its manager hang under no scene, so the host would not take them away.
         Table.Node.Destroy();
         Photon.Node.Destroy();
+        Flow.Node.Destroy();
         Host.Dispose();
         GC.SuppressFinalize(this);
     }

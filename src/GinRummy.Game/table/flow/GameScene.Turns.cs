@@ -8,6 +8,8 @@ public sealed partial class GameScene
     public const float PASS_TURN_DELAY = 0.8f;
     /// <summary>The computer's pass hands the turn on sooner: its routine already paused before passing.</summary>
     public const float COMPUTER_PASS_TURN_DELAY = 0.3f;
+    /// <summary>After another device's pass, this device acknowledges the turn once the pass has been shown.</summary>
+    public const float REMOTE_PASS_ACK_DELAY = 0.5f;
 
     /// <summary>Gives the turn to the seat whose player number is <paramref name="playerID"/>.</summary>
     public void setTurn(int playerID)
@@ -69,6 +71,11 @@ public sealed partial class GameScene
             case LocalSeat:
                 Invoke(nameof(onTurnOver), onTurnOver, PASS_TURN_DELAY);
                 break;
+            case RemoteSeat:
+                Invoke(nameof(ackRemotePass), ackRemotePass, REMOTE_PASS_ACK_DELAY);
+                break;
         }
     }
+
+    private void ackRemotePass() => mPhotonMgr?.ackTurnOver();
 }

@@ -44,7 +44,7 @@ public sealed class ComputerSeat(GameScene table) : ISeat
         yield return Wait.Seconds(table.getRandomDelay());
         if (!isRoundLive) yield break;
         if (ComputerOpponent.shouldKnock(ai)) yield return knock();
-        else throwCard();
+        else yield return throwCard();
     }
 
     /// <summary>Finishes a turn in which the seat already drew: knock, or throw a card.</summary>
@@ -55,13 +55,15 @@ public sealed class ComputerSeat(GameScene table) : ISeat
         yield return Wait.Seconds(table.mExtraDelay);
         if (!isRoundLive) yield break;
         if (count <= KNOCK_LIMIT) yield return knock();
-        else throwCard();
+        else yield return throwCard();
     }
 
-    private void throwCard()
+    /// <summary>Throws the computer's choice, then pauses one thinking delay before the turn's routine ends.</summary>
+    private IEnumerator throwCard()
     {
         var card = ai.getCardToDiscard();
-        if (card != null) table.play(Move.discard(GameScene.LEFT, card));
+        if (card == null || !table.play(Move.discard(GameScene.LEFT, card))) yield break;
+        yield return Wait.Seconds(table.getRandomDelay());
     }
 
     /// <summary>Knocks and throws the highest deadwood card, or nothing with a big gin.</summary>
@@ -69,7 +71,7 @@ public sealed class ComputerSeat(GameScene table) : ISeat
     {
         if (!table.play(Move.knock(GameScene.LEFT)))
         {
-            throwCard();
+            yield return throwCard();
             yield break;
         }
         var discard = ai.getDiscardCardOnKnock();

@@ -1,3 +1,4 @@
+using GinRummy.Engine.Logging;
 using GinRummy.Rules;
 
 namespace GinRummy.Table;
@@ -20,27 +21,27 @@ public sealed partial class GameScene
     /// <summary>A tap on the upcard by the local player.</summary>
     private void takeUpcard(Card card) => mLocalSeat.takeUpcard(card);
 
-    /// <summary>Seat 1 refused the first upcard; after the second pass the local seat may not take it either. True when it was made.</summary>
-    public bool onPassByOppnt() => mRemoteSeat.pass(LEFT);
+    /// <summary>Seat 1's device says its player refused the first upcard. True when the move was made.</summary>
+    public bool onPassByOppnt() =>
+        remoteSeat(LEFT < mPlayers.Count ? mPlayers[LEFT].mID : -1) is { } seat && mRemoteSeat.pass(seat);
 
-    /// <summary>Another device's player knocked; a card being dragged goes back first. True when it was made.</summary>
-    public bool onKnockByPlayer(int playerID)
+    /// <summary>Another device's player drew: <paramref name="fromWhere"/> 1 from the stock, 2 from the discard pile. True when the move was made.</summary>
+    public bool onAddNewCardToPlayer(int playerID, string? card, int fromWhere) =>
+        remoteSeat(playerID) is { } seat && mRemoteSeat.draw(seat, fromWhere);
+
+    /// <summary>Another device's player threw the card with that card string, knocking or not. True when the move was made.</summary>
+    public bool dropACard(int playerID, string? card, bool isOppntKnocked) =>
+        remoteSeat(playerID) is { } seat && mRemoteSeat.discard(seat, card, isOppntKnocked);
+
+    /// <summary>Another device's player knocked; a card being dragged goes back first. True when the move was made.</summary>
+    public bool onKnockByPlayer(int playerID) => remoteSeat(playerID) is { } seat && mRemoteSeat.knock(seat);
+
+    /// <summary>The seat number of a seat played on another device; a message for any other seat is dropped.</summary>
+    private int? remoteSeat(int playerID)
     {
         var seat = seatById(playerID);
-        return seat != null && mRemoteSeat.knock(seat.mSeatID);
-    }
-
-    /// <summary>Another device's player drew a card (<c>CARD_FROM_DECK</c> or <c>CARD_FROM_DISCARD_PILE</c>). True when it was made.</summary>
-    public bool onAddNewCardToPlayer(int playerID, string cardStr, int fromWhere)
-    {
-        var seat = seatById(playerID);
-        return seat != null && mRemoteSeat.draw(seat.mSeatID, cardStr, fromWhere);
-    }
-
-    /// <summary>Another device's player threw the card with that string from its seat's hidden hand. True when it was made.</summary>
-    public bool dropACard(int playerID, string cardStr, bool isKnocked)
-    {
-        var seat = seatById(playerID);
-        return seat != null && mRemoteSeat.discard(seat.mSeatID, cardStr, isKnocked);
+        if (seat != null && seatFor(seat) is RemoteSeat) return seat.mSeatID;
+        Log.Warn($"A move for player {playerID}, whose seat is not played on another device, was dropped.");
+        return null;
     }
 }

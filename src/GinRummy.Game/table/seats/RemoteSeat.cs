@@ -1,11 +1,12 @@
 using GinRummy.Engine.Logging;
+using GinRummy.Rules;
 using static GinRummy.Rules.GameConsts;
 
 namespace GinRummy.Table;
 
 /// <summary>
-/// A seat played on another device: its moves arrive as the room's messages, naming cards by their
-/// strings. A card must be the one this table would give or holds, else the move is refused.
+/// A seat played on another device: its moves arrive as the room's messages and change the round as
+/// soon as they arrive, whatever the table is still showing of the moves before.
 /// </summary>
 public sealed class RemoteSeat(GameScene table) : ISeat
 {
@@ -14,46 +15,37 @@ public sealed class RemoteSeat(GameScene table) : ISeat
     /// <summary>Nothing to do here: the other device plays and its messages bring the moves.</summary>
     public void beginTurn() { }
 
-    /// <summary>The other device's player drew <paramref name="cardStr"/> from the stock or took it from the pile.</summary>
-    public bool draw(int seat, string cardStr, int fromWhere)
+    /// <summary>
+    /// The other device's player drew: from the stock or the discard pile. Every device holds the same
+    /// stock order, so the card that comes off is this device's own top card or upcard.
+    /// </summary>
+    public bool draw(int seat, int fromWhere) => fromWhere switch
     {
-        if (fromWhere == CARD_FROM_DISCARD_PILE)
-        {
-            var upcard = table.state.upcard;
-            if (upcard?.mCardStr == cardStr) return table.play(Move.takeUpcard(seat, upcard));
-            return refuse($"{cardStr} is not the upcard");
-        }
-        var stock = table.mCardsDeck;
-        bool onTop = stock != null && stock.mDeckTopPtr >= 0 && stock.mDeckTopPtr < stock.mDeck.Count
-            && stock.mDeck[stock.mDeckTopPtr] == cardStr;
-        return onTop ? table.play(Move.drawFromStock(seat)) : refuse($"{cardStr} is not the top of the stock");
-    }
+        CARD_FROM_DECK => table.play(Move.drawFromStock(seat)),
+        CARD_FROM_DISCARD_PILE => table.play(Move.takeUpcard(seat)),
+        _ => refuse(seat, $"a draw from source {fromWhere}"),
+    };
 
-    /// <summary>The other device's player threw <paramref name="cardStr"/>, as its knock discard or not.</summary>
-    public bool discard(int seat, string cardStr, bool isKnocked)
+    /// <summary>
+    /// The other device's player threw the card with that card string. A discard flagged as a knock's
+    /// is the knock's when the knock itself has not arrived.
+    /// </summary>
+    public bool discard(int seat, string? cardStr, bool knocked)
     {
-        if (seat < 0 || seat >= table.mPlayers.Count) return refuse($"there is no seat {seat}");
         var hand = table.mPlayers[seat];
-        var card = hand.mCards.Find(c => c.mCardStr == cardStr);
-        if (card == null) return refuse($"{cardStr} is not in seat {seat}'s hand");
-        if (isKnocked != hand.mIsKnocked) return refuse(isKnocked ? "the seat has not knocked" : "the knocker's discard is not marked");
-        return table.play(Move.discard(seat, card));
+        if (knocked && !hand.mIsKnocked && !knock(seat)) return false;
+        return table.play(Move.discard(seat, hand.getCard(cardStr)));
     }
 
-    /// <summary>The other device's player knocked; its hidden hand is grouped as the table groups a hand it cannot see arranged.</summary>
-    public bool knock(int seat)
-    {
-        if (seat < 0 || seat >= table.mPlayers.Count) return refuse($"there is no seat {seat}");
-        table.mPlayers[seat].groupCards(false);
-        return table.play(Move.knock(seat));
-    }
+    /// <summary>The other device's player knocked; that device arranged the hand and judged the knock.</summary>
+    public bool knock(int seat) => table.play(Move.knock(seat, judgedElsewhere: true));
 
     /// <summary>The other device's player refused the first upcard.</summary>
     public bool pass(int seat) => table.play(Move.pass(seat));
 
-    private static bool refuse(string reason)
+    private static bool refuse(int seat, string what)
     {
-        Log.Debug($"A move from another device was refused: {reason}.");
+        Log.Warn($"Seat {seat}'s device sent {what}, which is no move; it was dropped.");
         return false;
     }
 }

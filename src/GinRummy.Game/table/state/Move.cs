@@ -12,8 +12,11 @@ public enum MoveKind
     Knock,
 }
 
-/// <summary>One move of one seat; <see cref="card"/> names the card thrown (or the upcard expected), else none.</summary>
-public readonly record struct Move(MoveKind kind, int seat, Card? card = null)
+/// <summary>
+/// One move of one seat; <see cref="card"/> names the card thrown (or the upcard expected), else none.
+/// <see cref="judgedElsewhere"/>: a knock of a hand arranged on another device, which judged it there.
+/// </summary>
+public readonly record struct Move(MoveKind kind, int seat, Card? card = null, bool judgedElsewhere = false)
 {
     public static Move drawFromStock(int seat) => new(MoveKind.DrawFromStock, seat);
 
@@ -23,5 +26,5 @@ public readonly record struct Move(MoveKind kind, int seat, Card? card = null)
 
     public static Move discard(int seat, Card? card) => new(MoveKind.Discard, seat, card);
 
-    public static Move knock(int seat) => new(MoveKind.Knock, seat);
+    public static Move knock(int seat, bool judgedElsewhere = false) => new(MoveKind.Knock, seat, null, judgedElsewhere);
 }

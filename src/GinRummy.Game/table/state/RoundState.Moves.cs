@@ -19,7 +19,7 @@ public sealed partial class RoundState
             MoveKind.TakeUpcard => takeUpcard(move.seat, p, move.card),
             MoveKind.Pass => pass(move.seat, p),
             MoveKind.Discard => discard(move.seat, p, move.card),
-            MoveKind.Knock => knock(move.seat, p),
+            MoveKind.Knock => knock(move.seat, p, move.judgedElsewhere),
             _ => MoveResult.refused($"'{move.kind}' is not a move"),
         };
     }
@@ -88,17 +88,19 @@ public sealed partial class RoundState
         card.mSelected = false;
         card.mPlayerID = -1;
         discardPile.Add(card);
-        p.restoreCanDiscard();
+        // The turn's restriction on the taken upcard ends with the discard; a knocker's hand stays as it knocked.
+        if (!p.mIsKnocked) p.restoreCanDiscard();
         bool ends = isAnyoneKnocked || isStockExhausted;
         if (ends) isOver = true;
         return MoveResult.done(new CardDiscarded(seat, card, p.mIsKnocked, ends));
     }
 
-    private MoveResult knock(int seat, Player p)
+    private MoveResult knock(int seat, Player p, bool judgedElsewhere)
     {
         if (!p.mIsCardTaken) return MoveResult.refused("the seat must draw before it knocks");
         if (isAnyoneKnocked) return MoveResult.refused("a seat has knocked this round");
-        if (!p.canKnock()) return MoveResult.refused("the deadwood is above the knock limit");
+        // The count depends on the arrangement, which only the hand's own device knows.
+        if (!judgedElsewhere && !p.canKnock()) return MoveResult.refused("the deadwood is above the knock limit");
         p.setKnocked();
         return MoveResult.done(new Knocked(seat));
     }

@@ -8,8 +8,6 @@ public sealed partial class GameScene
     public const float POST_KNOCK_DELAY = 1.5f;
     public const float KNOCK_ANIMATION_SECONDS = 1.5f;
 
-    private static VectorClip? _effects;
-
     /// <summary>Another device's player knocked; a card being dragged goes back first, and the clip waits for it.</summary>
     private void showRemoteKnock()
     {
@@ -38,7 +36,7 @@ public sealed partial class GameScene
     {
         if (mKnockAnimation == null) return;
         mKnockAnimation.Node.SetActive(true);
-        mKnockAnimation.Play(_effects ??= GameClips.Create(), GameClips.Knock);
+        mKnockAnimation.Play(GameClips.Shared, GameClips.Knock);
         CancelInvoke(nameof(hideKnockAnimation));
         Invoke(nameof(hideKnockAnimation), hideKnockAnimation, KNOCK_ANIMATION_SECONDS);
     }

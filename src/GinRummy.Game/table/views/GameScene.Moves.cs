@@ -54,10 +54,12 @@ public sealed partial class GameScene
         Invoke(nameof(refreshAfterDraw), refreshAfterDraw, UPCARD_REFRESH_DELAY);
     }
 
+    /// <summary>The card flies into the seat's panel; a remote seat's lands at once when this device was in the background.</summary>
     private void showSeatDraw(CardDrawn d)
     {
-        playSfx(AudioClips.CardDeal);
-        StartRoutine(dealToPlayer(d.seat, d.card, CARD_MOVE_TIME, false, false));
+        bool remote = seatFor(mPlayers[d.seat]) is RemoteSeat;
+        playSfx(remote ? AudioClips.CardDraw : AudioClips.CardDeal);
+        StartRoutine(dealToPlayer(d.seat, d.card, CARD_MOVE_TIME, false, remote && mWasPaused));
     }
 
     private void showPassMade(Passed p)

@@ -7,9 +7,7 @@ public sealed partial class Profile
     /// <summary>Seconds a banner stays up after its clip has played.</summary>
     public const float BANNER_HOLD_SECONDS = 1.2f;
 
-    private static VectorClip? _clip;
-
-    private static VectorClip Clip => _clip ??= GameClips.Create();
+    private static VectorClip Clip => GameClips.Shared;
 
     /// <summary>Plays the gin banner once.</summary>
     public void showGinAnim() => playBanner(mGinAnim, GameClips.Gin);
