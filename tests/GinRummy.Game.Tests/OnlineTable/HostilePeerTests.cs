@@ -50,7 +50,7 @@ public sealed class HostilePeerTests
         Assert.Equal(before, Snapshot.Of(kit.Table));
         Assert.Equal(0, kit.Game.ErrorsLogged);
         Assert.True(kit.Table.mIsMyTurn);
-        kit.Table.onPass();
+        kit.InGame(kit.Table.onPass);
         Assert.True(kit.Until(() => kit.Received.Any(e => e.Name == "onPassByPlayer")), "the game's own move did not go out");
     }
 
@@ -59,7 +59,7 @@ public sealed class HostilePeerTests
     {
         using var kit = new PeerTableKit();
         kit.MeetAndDeal();
-        kit.Table.onPass();
+        kit.InGame(kit.Table.onPass);
         kit.Send(new OnAckTurnOver(PeerTableKit.PeerPlayer));
         Assert.True(kit.Until(() => kit.Table.mPlayerIndex == GameScene.LEFT), "the turn did not come to the peer's seat");
         var upcard = kit.Table.mDiscardPile[^1].mCardStr;

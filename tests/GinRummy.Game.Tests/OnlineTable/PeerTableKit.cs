@@ -68,6 +68,20 @@ internal sealed class PeerTableKit : IDisposable
 
     public Player Seat(int seat) => Table.mPlayers[seat];
 
+    /// <summary>Acts as the game's player would, with the game's own state in reach, whichever host ran last.</summary>
+    public void InGame(Action act)
+    {
+        using var scope = Game.Enter();
+        act();
+    }
+
+    /// <summary>Reads the game's own state (its settings, its record), whichever host ran last.</summary>
+    public T InGame<T>(Func<T> read)
+    {
+        using var scope = Game.Enter();
+        return read();
+    }
+
     public void Frame()
     {
         Game.Frame();
