@@ -37,6 +37,7 @@ public sealed partial class PhotonManager
         OnGameFinished m => onGameFinished(sender, m),
         IsOpponentActive => onIsOpponentActive(),
         OnOpponentActive => onOpponentActive(),
+        OnPublishChatMessage m => onPublishChatMessage(m),
         _ => "this table does not take part in that exchange",
     };
 
