@@ -12,8 +12,12 @@ namespace GinRummy.Online;
 /// </summary>
 public sealed class PhotonManager : Behaviour
 {
-    /// <summary>Raised by every tick of the next-round countdown with the seconds left.</summary>
-    public static event Action<int>? onPhotonNewGameEvent;
+    /// <summary>Raised by every tick of this game's next-round countdown with the seconds left.</summary>
+    public static event Action<int>? onPhotonNewGameEvent
+    {
+        add => TableNotices.Of.NewGameTick += value;
+        remove { if (TableNotices.Find is { } n) n.NewGameTick -= value; }
+    }
 
     /// <summary>The table is connected to a room.</summary>
     public bool mIsConnected;
@@ -92,5 +96,5 @@ public sealed class PhotonManager : Behaviour
         if (mIsConnected) Log.Warn($"'{message}' has no room service to go to.");
     }
 
-    internal static void raiseNewGameEvent(int secondsLeft) => onPhotonNewGameEvent?.Invoke(secondsLeft);
+    internal static void raiseNewGameEvent(int secondsLeft) => TableNotices.Find?.NewGameTick?.Invoke(secondsLeft);
 }

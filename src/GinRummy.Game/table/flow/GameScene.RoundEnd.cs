@@ -58,7 +58,7 @@ public sealed partial class GameScene
             foreach (var p in mPlayers) p.makeAllDeadwood();
             DialogBox.ShowToastMessage(Game.GetLocTxt(LKeys.TWOCARDSLEFT1) + "\n" + Game.GetLocTxt(LKeys.TWOCARDSLEFT2), DEAD_ROUND_TOAST_SECONDS);
             Invoke(nameof(handleDraggingCard), handleDraggingCard, 0.5f);
-            onRoundScored?.Invoke(this, RoundOutcome.Dead(mRound));
+            raiseRoundScored(RoundOutcome.Dead(mRound));
         }
         handleDraggingCard();
         if (opponentCards != null && isOppntGin is { } gin && mPlayers.Count > LEFT) mPlayers[LEFT].isGinRummy = gin;
