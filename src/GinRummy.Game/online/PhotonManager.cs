@@ -21,11 +21,11 @@ public sealed partial class PhotonManager : Behaviour
     /// <summary>The application id given to the room service; a deployment value.</summary>
     public const string APP_ID = "gin-rummy";
 
-    /// <summary>Raised by every tick of the next-round countdown with the seconds left.</summary>
+    /// <summary>Raised by every tick of this game's next-round countdown with the seconds left.</summary>
     public static event Action<int>? onPhotonNewGameEvent
     {
-        add => HostState.Of<OnlineEvents>().NewGameTicked += value;
-        remove => HostState.Read<OnlineEvents>().NewGameTicked -= value;
+        add => TableNotices.Of.NewGameTick += value;
+        remove { if (TableNotices.Find is { } n) n.NewGameTick -= value; }
     }
 
     /// <summary>The table is connected to a room.</summary>
@@ -90,7 +90,7 @@ public sealed partial class PhotonManager : Behaviour
     }
 
     /// <summary>Whether this device leads the room; a table without a room leads itself.</summary>
-    public bool isMasterClient() => !mIsConnected || mRooms is { IsMasterClient: true };
+    public bool isMasterClient() => !mIsConnected || mRooms == null || mRooms.IsMasterClient;
 
     /// <summary>The master's actor number, 0 when not connected.</summary>
     public int getMasterClientID() => mIsConnected && mRooms != null ? mRooms.MasterActorNumber : 0;
@@ -104,5 +104,5 @@ public sealed partial class PhotonManager : Behaviour
     /// <summary>A new match from the result panel: a new game at a public or offline table.</summary>
     public void onNewMatch() => mGameScene?.onNewGame();
 
-    internal static void raiseNewGameEvent(int secondsLeft) => HostState.Read<OnlineEvents>().NewGameTicked?.Invoke(secondsLeft);
+    internal static void raiseNewGameEvent(int secondsLeft) => TableNotices.Find?.NewGameTick?.Invoke(secondsLeft);
 }

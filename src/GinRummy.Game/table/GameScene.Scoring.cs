@@ -8,8 +8,14 @@ namespace GinRummy.Table;
 // The scoring operations of the table: they show results and forward to the round-scoring rules.
 public sealed partial class GameScene
 {
-    /// <summary>Raised when a round has been scored, and when a round ended dead.</summary>
-    public static event Action<GameScene, RoundOutcome>? onRoundScored;
+    /// <summary>Raised when a round of this game has been scored, and when one ended dead.</summary>
+    public static event Action<GameScene, RoundOutcome>? onRoundScored
+    {
+        add => TableNotices.Of.RoundScored += value;
+        remove { if (TableNotices.Find is { } n) n.RoundScored -= value; }
+    }
+
+    private void raiseRoundScored(RoundOutcome outcome) => TableNotices.Find?.RoundScored?.Invoke(this, outcome);
 
     /// <summary>Hides the knock button, or offers it (with the count it would leave) when the local hand can knock.</summary>
     public void showKnockSum(bool state)
@@ -55,7 +61,7 @@ public sealed partial class GameScene
         scoring.calculatePoints();
         updatePoints();
         var knocker = scoring.getKnocker();
-        if (knocker != null) onRoundScored?.Invoke(this, RoundOutcome.Scored(mRound, knocker, mPlayers));
+        if (knocker != null) raiseRoundScored(RoundOutcome.Scored(mRound, knocker, mPlayers));
     }
 
     /// <summary>Seat 0's or seat 1's total has reached the match point; kept in <see cref="mIsGameOver"/>.</summary>

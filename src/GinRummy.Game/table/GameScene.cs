@@ -14,7 +14,7 @@ public sealed partial class GameScene : Behaviour
 {
     public const int NUM_OF_CARDS = 10;
     /// <summary>Horizontal distance in layout units between neighbouring cards of the local hand.</summary>
-    public static int CARD_DISTANCE = 60;
+    public const int CARD_DISTANCE = 60;
     public const int YOU = 0;
     public const int LEFT = 1;
     public const int RIGHT = 2;

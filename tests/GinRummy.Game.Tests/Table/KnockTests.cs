@@ -100,6 +100,26 @@ public sealed class KnockTests
         Assert.True(kit.Me.isGinRummy);
     }
 
+    [Theory]
+    // A knock that throws a card, and a big gin that throws nothing.
+    [InlineData(Runs9 + " 2s", TheirRuns9 + " Qd", "Kd")]
+    [InlineData(Runs9 + " 10d", TheirRuns9 + " Qs", "Jd")]
+    public void AtAConnectedTableWhoseOpponentsDeviceLeftMyKnockEndsTheRoundHere(string mine, string theirs, string upcard)
+    {
+        using var kit = new TableKit(1, TableKit.Deal(mine, theirs, upcard));
+        Assert.True(kit.UntilMyTurn());
+        kit.PlayOpponentRemotely();
+        // The other device left: the computer holds its seat, and no arrangement will come from the room.
+        kit.Computer.mIsConnected = false;
+        kit.TakeUpcard();
+        kit.Host.Advance(0.8);
+        kit.Table.onKnock();
+
+        Assert.True(kit.UntilOutcomes(1, 5));
+        Assert.True(kit.Table.mRoundOver);
+        Assert.Equal(0, kit.Outcomes[0].knockerSeat);
+    }
+
     [Fact]
     public void AKnockAtExactlyTenIsOfferedAndElevenIsNot()
     {

@@ -38,9 +38,24 @@ internal sealed class TableKit : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public GameScene Table => GameScene.instance ?? throw new InvalidOperationException("No table is playing.");
+    /// <summary>This kit's table, whichever game ran last on the thread.</summary>
+    public GameScene Table
+    {
+        get
+        {
+            using var _ = Host.Enter();
+            return GameScene.instance ?? throw new InvalidOperationException("No table is playing.");
+        }
+    }
 
-    public GameSceneUIController? Hud => GameManager.instance?.gameSceneUIController;
+    public GameSceneUIController? Hud
+    {
+        get
+        {
+            using var _ = Host.Enter();
+            return GameManager.instance?.gameSceneUIController;
+        }
+    }
 
     public UIGameOverPanel Panel => Hud?.mGameOverPanel ?? throw new InvalidOperationException("The HUD has no result panel.");
 

@@ -89,7 +89,7 @@ public sealed class AutoplayDevice : IDisposable
 
     public void Dispose()
     {
-        GameScene.onRoundScored -= onRoundScored;
+        using (host.Enter()) GameScene.onRoundScored -= onRoundScored;
         host.Dispose();
     }
 

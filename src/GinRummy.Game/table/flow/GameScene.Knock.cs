@@ -20,17 +20,12 @@ public sealed partial class GameScene
     }
 
     /// <summary>The round ends after the local player's knock that threw nothing.</summary>
-    public void invokeGameover()
-    {
-        state.endWithoutDiscard();
-        if (isConnected) mPhotonMgr!.notifyGameOver();
-        else onOfflineGameOver();
-    }
+    public void invokeGameover() => endRoundWithoutDiscard();
 
-    /// <summary>The round ends after the computer's knock that threw nothing.</summary>
+    /// <summary>The round ends after a knock made here that threw nothing; only this device knows it ended.</summary>
     public void endRoundWithoutDiscard()
     {
         state.endWithoutDiscard();
-        onOfflineGameOver();
+        endRoundAfterLastMove(knownOnlyHere: true);
     }
 }

@@ -12,6 +12,32 @@ public sealed partial class GameScene
     /// <summary>Set once the current round has ended, so a second ending of the same round does nothing.</summary>
     public bool mRoundOver;
 
+    /// <summary>
+    /// The round's last move has been made and shown. Without a room the round ends here. At a connected
+    /// table the leading device ends it for every device, or the device that alone knows the round ended
+    /// (a knock that threw nothing); with a seat's device missing no arrangement would come back from
+    /// the room, so that device ends it here.
+    /// </summary>
+    private void endRoundAfterLastMove(bool knownOnlyHere)
+    {
+        if (!isConnected)
+        {
+            onOfflineGameOver();
+            return;
+        }
+        var room = mPhotonMgr!;
+        if (!knownOnlyHere && !room.isMasterClient()) return;
+        if (anySeatMissing()) onOfflineGameOver();
+        else room.notifyGameOver();
+    }
+
+    private bool anySeatMissing()
+    {
+        foreach (var p in mPlayers)
+            if (!p.mIsConnected) return true;
+        return false;
+    }
+
     /// <summary>Ends the round with both hands known on this device.</summary>
     public void onOfflineGameOver() => endRound(null, false);
 
@@ -58,7 +84,7 @@ public sealed partial class GameScene
             foreach (var p in mPlayers) p.makeAllDeadwood();
             DialogBox.ShowToastMessage(Game.GetLocTxt(LKeys.TWOCARDSLEFT1) + "\n" + Game.GetLocTxt(LKeys.TWOCARDSLEFT2), DEAD_ROUND_TOAST_SECONDS);
             Invoke(nameof(handleDraggingCard), handleDraggingCard, 0.5f);
-            onRoundScored?.Invoke(this, RoundOutcome.Dead(mRound));
+            raiseRoundScored(RoundOutcome.Dead(mRound));
         }
         handleDraggingCard();
         if (opponentCards != null && isOppntGin is { } gin && mPlayers.Count > LEFT) mPlayers[LEFT].isGinRummy = gin;

@@ -16,9 +16,24 @@ public sealed class Draggable : Behaviour, IPointerClickHandler, IBeginDragHandl
     /// <summary>Share of the way towards the finger's x the card moves at each movement.</summary>
     public const float DRAG_FOLLOW = 0.8f;
 
-    public static event Action<Card> onDragBegin = delegate { };
-    public static event Action<Card> onCardDrag = delegate { };
-    public static event Action<Card> onDragComplete = delegate { };
+    /// <summary>A drag of a card began; the game's own event, like the two below.</summary>
+    public static event Action<Card> onDragBegin
+    {
+        add => TableNotices.Of.DragBegin += value;
+        remove { if (TableNotices.Find is { } n) n.DragBegin -= value; }
+    }
+
+    public static event Action<Card> onCardDrag
+    {
+        add => TableNotices.Of.CardDrag += value;
+        remove { if (TableNotices.Find is { } n) n.CardDrag -= value; }
+    }
+
+    public static event Action<Card> onDragComplete
+    {
+        add => TableNotices.Of.DragComplete += value;
+        remove { if (TableNotices.Find is { } n) n.DragComplete -= value; }
+    }
 
     /// <summary>The screen canvas: the scene root the pointer's points are given in.</summary>
     public Node? mCanvas;
@@ -55,7 +70,7 @@ public sealed class Draggable : Behaviour, IPointerClickHandler, IBeginDragHandl
         if (CardComp is not { mIsPlayerCard: true } card || !toParentSpace(canvasPoint, out var point)) return;
         var p = Node.LocalPosition;
         Node.LocalPosition = new Vector3(p.X + (point.X - p.X) * BEGIN_FOLLOW, p.Y + (point.Y - p.Y) * BEGIN_FOLLOW, p.Z);
-        onDragBegin(card);
+        TableNotices.Find?.DragBegin?.Invoke(card);
         // A table that did not take the card (it is on its way somewhere, or another card is held) leaves it be.
         _dragging = GameScene.instance?.mDraggingCard == card;
         if (!_dragging) Node.LocalPosition = p;
@@ -67,14 +82,14 @@ public sealed class Draggable : Behaviour, IPointerClickHandler, IBeginDragHandl
         if (!_dragging || CardComp is not { mIsPlayerCard: true } card || !toParentSpace(canvasPoint, out var point)) return;
         var p = Node.LocalPosition;
         Node.LocalPosition = new Vector3(p.X + (point.X - p.X) * DRAG_FOLLOW, p.Y, p.Z);
-        onCardDrag(card);
+        TableNotices.Find?.CardDrag?.Invoke(card);
     }
 
     public void endDrag()
     {
         bool wasDragging = _dragging;
         _dragging = false;
-        if (wasDragging && CardComp is { mIsPlayerCard: true } card) onDragComplete(card);
+        if (wasDragging && CardComp is { mIsPlayerCard: true } card) TableNotices.Find?.DragComplete?.Invoke(card);
     }
 
     private bool toParentSpace(Vector2 canvasPoint, out Vector2 local)
