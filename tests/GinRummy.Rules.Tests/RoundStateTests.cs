@@ -113,11 +113,13 @@ public sealed class RoundStateTests
         { "drawn", Move.Pass(0), MoveRefusal.AlreadyDrew },
         { "drawn", Move.Discard(0, Card("Qc")), MoveRefusal.CardNotInHand },
         { "drawn", Move.Discard(1, Card("2c")), MoveRefusal.NotYourTurn },
-        { "drawn", Move.Knock(0, Card("Kd"), MeldList("Ah 2h 3h")), MoveRefusal.KnockAboveLimit },
+        { "drawn", Move.Knock(0, Card("Qd"), MeldList("Ah 2h 3h")), MoveRefusal.KnockAboveLimit },
         { "drawn", Move.Knock(0, null, MeldList("Ah 2h 3h 4h 5h 6h 7h 8h 9h")), MoveRefusal.BigGinNeedsEveryCardMelded },
-        { "drawn", Move.Knock(0, Card("Kd"), MeldList("Ah 2h 4h")), MoveRefusal.InvalidMelds },
-        { "drawn", Move.Knock(0, Card("Kd"), MeldList("Ah 2h 3h | 3h 4h 5h")), MoveRefusal.InvalidMelds },
-        { "drawn", Move.Knock(0, Card("Kd"), MeldList("Kd Jd Qd")), MoveRefusal.InvalidMelds },
+        { "drawn", Move.Knock(0, Card("Qd"), MeldList("Ah 2h 4h")), MoveRefusal.InvalidMelds },
+        { "drawn", Move.Knock(0, Card("Qd"), MeldList("Ah 2h 3h | 3h 4h 5h")), MoveRefusal.InvalidMelds },
+        { "drawn", Move.Knock(0, Card("3d"), MeldList("Kd Jd Qd")), MoveRefusal.InvalidMelds },
+        { "drawn", Move.Knock(0, Card("3h"), MeldList("Ah 2h 3h | 4h 5h 6h 7h 8h 9h")), MoveRefusal.InvalidMelds },
+        { "drawn", Move.Knock(0, Card("Kd"), MeldList("Ah 2h 3h 4h 5h 6h 7h 8h 9h")), MoveRefusal.CardNotInHand },
         { "drawn", Move.Knock(0, Card("2c"), MeldList("Ah 2h 3h")), MoveRefusal.CardNotInHand },
         { "passed twice", Move.Pass(0), MoveRefusal.PassOnlyOnFirstUpcard },
         { "passed twice", Move.Knock(0, Card("Kd"), []), MoveRefusal.MustDrawFirst },
@@ -131,6 +133,7 @@ public sealed class RoundStateTests
     [MemberData(nameof(Refusals))]
     public void AnIllegalMoveIsRefusedWithItsReasonAndChangesNothing(string stage, Move move, MoveRefusal refusal)
     {
+        // "drawn": seat 0 holds Ah..9h, Qd and 3d, has drawn, and threw the king of diamonds a turn ago.
         var round = Deal();
         if (stage is "drawn" or "knocked")
         {
@@ -158,16 +161,13 @@ public sealed class RoundStateTests
     }
 
     [Fact]
-    public void AKnockWithTheTakenUpcardAsDiscardEndsInGinWithoutLayoffs()
+    public void AKnockMayThrowBackTheUpcardJustTaken()
     {
-        // Seat 0 holds A..9 of hearts and the king of diamonds and takes the upcard 2c? No: it takes the
-        // queen of diamonds, then knocks throwing it back, keeping the king as its only deadwood.
         var round = Deal();
         round.Apply(Move.TakeUpcard(0));
         Assert.True(round.Apply(Move.Knock(0, Card("Qd"), MeldList("Ah 2h 3h | 4h 5h 6h | 7h 8h 9h"))).Accepted);
         Assert.Equal((RoundPhase.Declaring, 1, 0), (round.Phase, round.Turn, round.Knocker));
-        var end = round.Apply(Move.Declare(1, []));
-        Assert.True(end.Accepted);
+        Assert.True(round.Apply(Move.Declare(1, [])).Accepted);
         var result = round.Result!;
         Assert.Equal((10, 60, new RoundScore(true, 50, RoundBonus.None)), (result.KnockerDeadwood, result.DefenderDeadwood, result.Score));
     }
@@ -175,15 +175,17 @@ public sealed class RoundStateTests
     [Fact]
     public void GinScoresTheDefendersDeadwoodPlus25AndLaysNothingOff()
     {
-        var stock = Stock("Ah 2h 3h 4h 5h 6h 7h 8h 9h Kd", "10h 4c 6c 8c 10c 2s 4s 6s 8s 10s", "Qd", "Jd");
+        // The defender's jack of hearts would extend the knocker's run, but gin takes no layoffs.
+        var stock = Stock("Ah 2h 3h 4h 5h 6h 7h 8h 9h Kd", "Jh 4c 6c 8c 10c 2s 4s 6s 8s 10s", "Qd", "10h");
         var round = Deal(stock);
         round.Apply(Move.Pass(0));
         round.Apply(Move.Pass(1));
         round.Apply(Move.DrawFromStock(0));
-        Assert.True(round.Apply(Move.Knock(0, Card("Kd"), MeldList("Ah 2h 3h 4h 5h 6h 7h 8h 9h"))).Accepted);
+        Assert.True(round.Apply(Move.Knock(0, Card("Kd"), MeldList("Ah 2h 3h 4h 5h 6h 7h 8h 9h 10h"))).Accepted);
         var end = round.Apply(Move.Declare(1, []));
         Assert.DoesNotContain(end.Events, e => e.Kind == RoundEventKind.LaidOff);
-        Assert.Equal(new RoundScore(true, 70 - 10 + 25 + 10, RoundBonus.Gin), round.Result!.Score with { });
+        Assert.Equal((0, 68), (round.Result!.KnockerDeadwood, round.Result.DefenderDeadwood));
+        Assert.Equal(new RoundScore(true, 68 + 25, RoundBonus.Gin), round.Result.Score);
         Assert.Equal(0, round.Result.ScoringSeat);
     }
 
@@ -197,26 +199,28 @@ public sealed class RoundStateTests
         round.Apply(Move.DrawFromStock(0));
         Assert.True(round.Apply(Move.Knock(0, null, MeldList("Ah 2h 3h 4h 5h 6h 7h 8h 9h 10h Jh"))).Accepted);
         Assert.Equal(11, round.Hand(0).Length);
-        round.Apply(Move.Declare(1, MeldList("2c 4c 6c").Take(0).ToList()));
+        round.Apply(Move.Declare(1, []));
         Assert.Equal(new RoundScore(true, 60 + 31, RoundBonus.BigGin), round.Result!.Score);
     }
 
     [Fact]
     public void TheDefenderLaysOffAndMayUndercut()
     {
-        var stock = Stock("5h 6h 7h 2c 3c 4c 9d 9s Ks Kc", "4h 8h 9h Ad Ac As 2d 2s 3d 3s", "Jd", "Qd");
+        // Knocker: 5-6-7 of hearts, 2-3-4 and J-Q-K of clubs, deadwood 8d. Defender: the tens, 4h 8h 9h to
+        // lay off, and A A 2 2 (6 points) left: 8 against 6 is an undercut worth 27.
+        var stock = Stock("5h 6h 7h 2c 3c 4c Jc Qc Kc 8d", "4h 8h 9h 10s 10d 10c Ad As 2d 2s", "Jd", "Qd");
         var round = Deal(stock);
         round.Apply(Move.Pass(0));
         round.Apply(Move.Pass(1));
         round.Apply(Move.DrawFromStock(0));
-        Assert.True(round.Apply(Move.Knock(0, Card("Qd"), MeldList("5h 6h 7h | 2c 3c 4c"))).Accepted);
-        var end = round.Apply(Move.Declare(1, MeldList("Ad Ac As | 2d 2s 3d 3s".Replace("| 2d 2s 3d 3s", ""))));
+        Assert.True(round.Apply(Move.Knock(0, Card("Qd"), MeldList("5h 6h 7h | 2c 3c 4c | Jc Qc Kc"))).Accepted);
+        var end = round.Apply(Move.Declare(1, MeldList("10s 10d 10c")));
         Assert.True(end.Accepted);
         Assert.Equal("4h 8h 9h", Names(end.Events.Where(e => e.Kind == RoundEventKind.LaidOff).Select(e => e.Card!.Value)));
         Assert.Equal("4h 5h 6h 7h 8h 9h", Names(round.KnockerMelds[0]));
         var result = round.Result!;
-        Assert.Equal((38, 10), (result.KnockerDeadwood, result.DefenderDeadwood));
-        Assert.Equal((1, 53), (result.ScoringSeat, result.Score.Points));
+        Assert.Equal((8, 6), (result.KnockerDeadwood, result.DefenderDeadwood));
+        Assert.Equal((1, 27, RoundBonus.Undercut), (result.ScoringSeat, result.Score.Points, result.Score.Bonus));
     }
 
     [Fact]
