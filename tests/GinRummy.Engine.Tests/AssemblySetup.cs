@@ -1,3 +1,2 @@
-// The engine and the game keep process-wide state (the current host, the game's managers), so tests
-// in one assembly run one after another.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test makes its own host, and a host's state is its own, so tests run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

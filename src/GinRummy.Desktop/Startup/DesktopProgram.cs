@@ -58,7 +58,7 @@ public static class DesktopProgram
         using var stop = new CancellationTokenSource();
         using var signals = StopSignals(stop);
         using var host = new GameHost(options.Seed, KeyValueStore.Open(folders.StoreFile));
-        using var services = DesktopServices.Install(host, options);
+        using var services = DesktopComposition.ComposeGame(host, options, withWindow: !options.Headless);
         try
         {
             return options.Headless ? RunHeadless(host, options, stop.Token) : RunWindow(host, options, stop.Token);
@@ -76,7 +76,6 @@ public static class DesktopProgram
 
     private static int RunHeadless(GameHost host, DesktopOptions options, CancellationToken stop)
     {
-        DesktopPlatform.Install(withWindow: false);
         Start(host, options);
         return HeadlessLoop.Run(host, options, stop);
     }
@@ -84,10 +83,11 @@ public static class DesktopProgram
     /// <summary>The bot plays offline matches in virtual time on a profile in memory, checking the table's rules.</summary>
     private static int RunAutoplay(DesktopOptions options)
     {
-        DesktopPlatform.Install(withWindow: false);
         try
         {
-            return new AutoplayRunner(options.Matches ?? 1, options.Seed, Console.Out).run() == 0 ? ExitOk : ExitFailed;
+            var runner = new AutoplayRunner(options.Matches ?? 1, options.Seed, Console.Out,
+                host => DesktopComposition.ComposePlatform(host, withWindow: false));
+            return runner.run() == 0 ? ExitOk : ExitFailed;
         }
         catch (Exception ex)
         {
@@ -103,7 +103,6 @@ public static class DesktopProgram
         using var audio = RaylibAudioOutput.TryOpen();
         if (audio != null) host.Audio = audio;
         host.SetWindowSize(window.Width, window.Height);
-        DesktopPlatform.Install(withWindow: true);
         Start(host, options);
         return window.Run(host, options, stop);
     }

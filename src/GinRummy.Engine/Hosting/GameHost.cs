@@ -20,8 +20,17 @@ public class GameHost : IDisposable
     /// <summary>The size the layout is designed for.</summary>
     public static readonly Vector2 ReferenceSize = new(1920, 1080);
 
-    /// <summary>The host whose frame loop is running. One per process.</summary>
-    public static GameHost? Current { get; private set; }
+    [ThreadStatic] private static GameHost? _current;
+
+    /// <summary>
+    /// The host whose frame is running on this thread (or that was made or entered last on it). Static
+    /// facades reach their game's state through it; several hosts may live in one process.
+    /// </summary>
+    public static GameHost? Current
+    {
+        get => _current;
+        private set => _current = value;
+    }
 
     public GameHost(int? seed = null, KeyValueStore? store = null)
     {
@@ -49,6 +58,8 @@ public class GameHost : IDisposable
     public SceneManager Scenes { get; }
     public InputSystem Input { get; }
     public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
+    /// <summary>The game's own state for this host: records, services, UI state.</summary>
+    public HostFeatures Features { get; } = new();
 
     /// <summary>Layout units of the whole canvas: the reference size widened or heightened to the window's shape.</summary>
     public Vector2 CanvasSize { get; private set; } = ReferenceSize;
@@ -56,6 +67,13 @@ public class GameHost : IDisposable
     /// <summary>Set when the game asks to quit; the program ends its loop.</summary>
     public bool QuitRequested { get; private set; }
     public bool IsPaused { get; private set; }
+
+    /// <summary>Errors logged while this game ran on its thread.</summary>
+    public int ErrorsLogged => _errorsLogged;
+
+    private int _errorsLogged;
+
+    internal void CountError() => Interlocked.Increment(ref _errorsLogged);
 
     /// <summary>Fits the canvas to a window of the given pixel size, keeping the reference size visible.</summary>
     public void SetWindowSize(int width, int height)
@@ -94,6 +112,23 @@ public class GameHost : IDisposable
     }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// Makes this host the current one on this thread until the scope ends, for work done between
+    /// frames (a test that drives two games, a composition root setting a game up).
+    /// </summary>
+    public HostScope Enter()
+    {
+        var previous = Current;
+        Current = this;
+        return new HostScope(previous);
+    }
+
+    /// <summary>Puts back the host that was current before <see cref="Enter"/>.</summary>
+    public readonly struct HostScope(GameHost? previous) : IDisposable
+    {
+        public void Dispose() => Current = previous;
+    }
 
     /// <summary>Tells the behaviours the application ends and saves the store.</summary>
     public void Shutdown()

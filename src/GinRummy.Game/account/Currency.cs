@@ -12,12 +12,16 @@ public sealed class Currency
     private int _totalCoins;
 
     /// <summary>Raised on every change of the online balance (old, new), and once at creation (0, initial).</summary>
-    public static event Action<int, int>? OnPlayerCoinsUpdatedEvent;
+    public static event Action<int, int>? OnPlayerCoinsUpdatedEvent
+    {
+        add => HostState.Of<ProfileState>().OnlineCoinsUpdated += value;
+        remove => HostState.Of<ProfileState>().OnlineCoinsUpdated -= value;
+    }
 
     public Currency(int initialBalance)
     {
         _totalCoins = Math.Max(0, initialBalance);
-        OnPlayerCoinsUpdatedEvent?.Invoke(0, _totalCoins);
+        HostState.Of<ProfileState>().OnlineCoinsUpdated?.Invoke(0, _totalCoins);
     }
 
     public int totalCoins => _totalCoins;
@@ -49,7 +53,7 @@ public sealed class Currency
     {
         int old = _totalCoins;
         _totalCoins = newTotal;
-        OnPlayerCoinsUpdatedEvent?.Invoke(old, newTotal);
+        HostState.Of<ProfileState>().OnlineCoinsUpdated?.Invoke(old, newTotal);
         PlayerProfile.PlayCoinJingle();
     }
 

@@ -6,13 +6,13 @@ namespace TamUiFramework;
 public static partial class Game
 {
     /// <summary>The level reached at the last <see cref="GetPlayerLevel"/>.</summary>
-    public static int curLevel { get; set; }
+    public static int curLevel { get => R.CurLevel; set => U.CurLevel = value; }
 
     /// <summary>The level last seen; 0 until the first <see cref="GetPlayerLevel"/>.</summary>
-    public static int prevLevel { get; set; }
+    public static int prevLevel { get => R.PrevLevel; set => U.PrevLevel = value; }
 
     /// <summary>Progress through the current level, 0 to just below 1.</summary>
-    public static float normalizedXP { get; set; }
+    public static float normalizedXP { get => R.NormalizedXP; set => U.NormalizedXP = value; }
 
     /// <summary>
     /// The level reached with <paramref name="xp"/> points, with the points at which it begins

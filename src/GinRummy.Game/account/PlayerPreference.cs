@@ -13,7 +13,11 @@ public static partial class PlayerPreference
     public const int FIRST_LAUNCH_COINS = 1000;
 
     /// <summary>Raised after a change of the local coins (old, new), unless it only mirrors the online balance.</summary>
-    public static event Action<int, int>? OnPlayerOfflineCoinsUpdatedEvent;
+    public static event Action<int, int>? OnPlayerOfflineCoinsUpdatedEvent
+    {
+        add => HostState.Of<ProfileState>().OfflineCoinsUpdated += value;
+        remove => HostState.Of<ProfileState>().OfflineCoinsUpdated -= value;
+    }
 
     public static string playerName
     {
@@ -36,7 +40,7 @@ public static partial class PlayerPreference
             int old = coins;
             int stored = Math.Max(0, value);
             Store.SetInt(LocalKeys.COINS, stored);
-            OnPlayerOfflineCoinsUpdatedEvent?.Invoke(old, stored);
+            HostState.Of<ProfileState>().OfflineCoinsUpdated?.Invoke(old, stored);
         }
     }
 

@@ -11,35 +11,35 @@ public static partial class PlayerProfile
 
     public static int playerXP
     {
-        get => IsOnlineRecord ? _xp : PlayerPreference.playerXP;
+        get => IsOnlineRecord ? S.Xp : PlayerPreference.playerXP;
         set
         {
-            _xp = Math.Max(0, value);
-            WriteOnline(UserDataKeys.PLAYER_XP, _xp);
-            PlayerPreference.playerXP = _xp;
-            onPlayerXPModifiedEvent?.Invoke(_xp);
+            S.Xp = Math.Max(0, value);
+            WriteOnline(UserDataKeys.PLAYER_XP, S.Xp);
+            PlayerPreference.playerXP = S.Xp;
+            S.PlayerXPModified?.Invoke(S.Xp);
         }
     }
 
     public static int gamesPlayed
     {
-        get => IsOnlineRecord ? _gamesPlayed : PlayerPreference.gamesPlayed;
+        get => IsOnlineRecord ? S.GamesPlayed : PlayerPreference.gamesPlayed;
         set
         {
-            _gamesPlayed = Math.Max(0, value);
-            WriteOnline(UserDataKeys.GAMES_PLAYED, _gamesPlayed);
-            PlayerPreference.gamesPlayed = _gamesPlayed;
+            S.GamesPlayed = Math.Max(0, value);
+            WriteOnline(UserDataKeys.GAMES_PLAYED, S.GamesPlayed);
+            PlayerPreference.gamesPlayed = S.GamesPlayed;
         }
     }
 
     public static int gamesWon
     {
-        get => IsOnlineRecord ? _gamesWon : PlayerPreference.gamesWon;
+        get => IsOnlineRecord ? S.GamesWon : PlayerPreference.gamesWon;
         set
         {
-            _gamesWon = Math.Max(0, value);
-            WriteOnline(UserDataKeys.GAMES_WON, _gamesWon);
-            PlayerPreference.gamesWon = _gamesWon;
+            S.GamesWon = Math.Max(0, value);
+            WriteOnline(UserDataKeys.GAMES_WON, S.GamesWon);
+            PlayerPreference.gamesWon = S.GamesWon;
         }
     }
 

@@ -12,21 +12,31 @@ namespace GinRummy.Account;
 /// </summary>
 public static partial class PlayerProfile
 {
-    private static Sprite? _facebookProfilePic;
-    private static string _playerName = PlayerPreference.DEFAULT_PLAYER_NAME;
-    private static int _xp;
-    private static int _gamesPlayed;
-    private static int _gamesWon;
+    private static ProfileState S => HostState.Of<ProfileState>();
 
-    public static event Action<string>? onPlayerNameUpdatedEvent;
-    public static event Action<Sprite?>? onPlayerFBImageUpdatedEvent;
-    public static event Action<int>? onPlayerXPModifiedEvent;
+    public static event Action<string>? onPlayerNameUpdatedEvent
+    {
+        add => S.PlayerNameUpdated += value;
+        remove => S.PlayerNameUpdated -= value;
+    }
+
+    public static event Action<Sprite?>? onPlayerFBImageUpdatedEvent
+    {
+        add => S.PlayerFBImageUpdated += value;
+        remove => S.PlayerFBImageUpdated -= value;
+    }
+
+    public static event Action<int>? onPlayerXPModifiedEvent
+    {
+        add => S.PlayerXPModified += value;
+        remove => S.PlayerXPModified -= value;
+    }
 
     /// <summary>Backend id of the logged-in account.</summary>
-    public static string? playFabID { get; set; }
+    public static string? playFabID { get => S.PlayFabId; set => S.PlayFabId = value; }
 
     /// <summary>The online coin balance; null until the login answer has been processed.</summary>
-    public static Currency? currency { get; private set; }
+    public static Currency? currency { get => S.Currency; private set => S.Currency = value; }
 
     /// <summary>
     /// True when this access means the online record. A backend session is required besides the
@@ -38,35 +48,39 @@ public static partial class PlayerProfile
 
     public static string playerName
     {
-        get => IsOnlineRecord ? _playerName : PlayerPreference.playerName;
+        get => IsOnlineRecord ? S.PlayerName : PlayerPreference.playerName;
         set
         {
             string name = value ?? "";
-            if (IsOnlineRecord) _playerName = name;
+            if (IsOnlineRecord) S.PlayerName = name;
             else PlayerPreference.playerName = name;
-            onPlayerNameUpdatedEvent?.Invoke(name);
+            S.PlayerNameUpdated?.Invoke(name);
         }
     }
 
     /// <summary>The player's own picture from the social network; the same in both records.</summary>
     public static Sprite? facebookProfilePic
     {
-        get => _facebookProfilePic;
+        get => S.FacebookProfilePic;
         set
         {
-            _facebookProfilePic = value;
-            onPlayerFBImageUpdatedEvent?.Invoke(value);
+            S.FacebookProfilePic = value;
+            S.PlayerFBImageUpdated?.Invoke(value);
         }
     }
 
-    /// <summary>Forgets the online record and the hooks, as at the start of the app.</summary>
+    /// <summary>Forgets the online record and the hooks, as at the start of the app; listeners stay.</summary>
     internal static void Reset()
     {
-        _facebookProfilePic = null;
-        _playerName = PlayerPreference.DEFAULT_PLAYER_NAME;
-        _xp = _gamesPlayed = _gamesWon = 0;
-        playFabID = null;
-        currency = null;
-        ResetHooks();
+        if (Engine.Hosting.GameHost.Current is not { } host) return;
+        var old = S;
+        host.Features.Set(new ProfileState
+        {
+            PlayerNameUpdated = old.PlayerNameUpdated,
+            PlayerFBImageUpdated = old.PlayerFBImageUpdated,
+            PlayerXPModified = old.PlayerXPModified,
+            OnlineCoinsUpdated = old.OnlineCoinsUpdated,
+            OfflineCoinsUpdated = old.OfflineCoinsUpdated,
+        });
     }
 }

@@ -21,7 +21,11 @@ public sealed partial class IntroSceneEx : Behaviour
     /// The online-play manager's version check: true when a newer version is required (it then shows
     /// its own update dialog). Null while no online-play manager exists.
     /// </summary>
-    public static Func<bool>? CheckIfNewVersionAvailable { get; set; }
+    public static Func<bool>? CheckIfNewVersionAvailable
+    {
+        get => Platform.GameServices.Current.CheckIfNewVersionAvailable;
+        set => Platform.GameServices.Current.CheckIfNewVersionAvailable = value;
+    }
 
     public IntroScreenUIController? mIntroSceneComp { get; set; }
     public Label? mOnlineBetText { get; set; }

@@ -128,7 +128,13 @@ public sealed partial class IntroScreenUIController
     }
 
     /// <summary>Where the game can be downloaded: the backend's title data once it exists, the game's web address until then.</summary>
-    public static Func<string> shareUrlAvailablePlatformsMessage { get; set; } = () => GameSkinData.gameSkin.currentGameData.appShareURLWebGL;
+    public static Func<string> shareUrlAvailablePlatformsMessage
+    {
+        get => Platform.GameServices.Current.ShareAddress ?? GameDataShareAddress;
+        set => Platform.GameServices.Current.ShareAddress = value;
+    }
+
+    private static string GameDataShareAddress() => GameSkinData.gameSkin.currentGameData.appShareURLWebGL;
 
     private static void OpenAddress(string text)
     {

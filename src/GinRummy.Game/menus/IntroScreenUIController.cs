@@ -87,7 +87,11 @@ public sealed partial class IntroScreenUIController : UIController
     public string guestname { get; private set; } = "";
 
     /// <summary>The main menu was shown in this run, so coming back from a table skips the splash.</summary>
-    internal static bool mainMenuReachedThisRun { get; set; }
+    internal static bool mainMenuReachedThisRun
+    {
+        get => GinRummy.HostState.Of<GameUiState>().MainMenuReachedThisRun;
+        set => GinRummy.HostState.Of<GameUiState>().MainMenuReachedThisRun = value;
+    }
 
     private static GameData Data => GameSkinData.gameSkin.currentGameData;
 

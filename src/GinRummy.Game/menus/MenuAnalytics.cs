@@ -6,7 +6,7 @@ public readonly record struct EventBody(string key, object value);
 /// <summary>Where the menus send analytics events; the backend code sets the sink, and without one events are dropped.</summary>
 public static class MenuAnalytics
 {
-    public static Action<string, EventBody>? Sink { get; set; }
+    public static Action<string, EventBody>? Sink { get => Platform.GameServices.Current.MenuAnalytics; set => Platform.GameServices.Current.MenuAnalytics = value; }
 
     public static void LogEvent(string eventName, EventBody body) => Sink?.Invoke(eventName, body);
 }

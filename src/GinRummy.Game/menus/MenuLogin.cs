@@ -6,5 +6,5 @@ namespace GinRummy.Menus;
 /// </summary>
 public static class MenuLogin
 {
-    public static Action<LoginType>? Login { get; set; }
+    public static Action<LoginType>? Login { get => Platform.GameServices.Current.Login; set => Platform.GameServices.Current.Login = value; }
 }

@@ -36,7 +36,11 @@ public sealed partial class PhotonManager : Behaviour
     /// <summary>The table controller of the scene.</summary>
     public GameScene? mGameScene;
 
-    public static PhotonManager? instance { get; private set; }
+    public static PhotonManager? instance
+    {
+        get => HostObjects.Current?.Photon;
+        private set => HostObjects.Required.Photon = value;
+    }
 
     protected override void Awake() => instance = this;
 

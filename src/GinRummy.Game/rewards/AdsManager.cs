@@ -13,7 +13,7 @@ public delegate void RewardAdCallback(bool completed, int reward);
 public delegate void RewardAdLoaded(bool loaded);
 
 /// <summary>
-/// The one advert object of the process: shows the banner while the screen or window asks for it,
+/// The one advert object of a game: shows the banner while the screen or window asks for it,
 /// interstitials at the game's fixed moments and rewarded videos on request, through the primary and
 /// secondary advert networks. Coins earned are credited by the caller.
 /// </summary>
@@ -24,13 +24,26 @@ public sealed partial class AdsManager : Behaviour
     private const float AvailabilityFirstCheck = 5f;
     private const float AvailabilityInterval = 10f;
 
-    public static AdsManager? instance { get; private set; }
+    /// <summary>The running game's advert object.</summary>
+    public static AdsManager? instance
+    {
+        get => HostObjects.Current?.Ads;
+        private set => HostObjects.Required.Ads = value;
+    }
 
     /// <summary>A rewarded video became available or unavailable.</summary>
-    public static event RewardAdLoaded? OnRewardAdLoadedEvent;
+    public static event RewardAdLoaded? OnRewardAdLoadedEvent
+    {
+        add => HostObjects.Required.RewardAdLoaded += value;
+        remove => HostObjects.Required.RewardAdLoaded -= value;
+    }
 
     /// <summary>The result handler of the video being shown; at most one.</summary>
-    public static RewardAdCallback? rewardAdCallback { get; private set; }
+    public static RewardAdCallback? rewardAdCallback
+    {
+        get => HostObjects.Current?.RewardAdCallback;
+        private set => HostObjects.Required.RewardAdCallback = value;
+    }
 
     /// <summary>When false every operation does nothing.</summary>
     public bool adsEnabled { get; set; } = true;
@@ -59,7 +72,7 @@ public sealed partial class AdsManager : Behaviour
 
     private static GameData Data => GameSkinData.gameSkin.currentGameData;
 
-    /// <summary>Makes the process's advert object in the persistent scene, unless one exists.</summary>
+    /// <summary>Makes the game's advert object in the persistent scene, unless one exists.</summary>
     public static AdsManager Create()
     {
         if (instance is { IsDestroyed: false } existing) return existing;
@@ -123,17 +136,17 @@ public sealed partial class AdsManager : Behaviour
         iosNativeAdID = d.iosNativeAdID;
     }
 
-    /// <summary>Forgets the process's advert state, as at the start of the app (tests).</summary>
+    /// <summary>Forgets the game's advert state, as at the start of the app (tests).</summary>
     internal static void ResetProcessState()
     {
         instance = null;
         rewardAdCallback = null;
-        OnRewardAdLoadedEvent = null;
+        HostObjects.Required.RewardAdLoaded = null;
         Game.admobPriority = -1;
         Game.showInterstitialOnLaunch = false;
         Game.interstitialLaunchFrequncy = 1;
         Game.showedInterstitialAdOnlaunch = false;
     }
 
-    private static void RaiseRewardAdLoaded(bool loaded) => OnRewardAdLoadedEvent?.Invoke(loaded);
+    private static void RaiseRewardAdLoaded(bool loaded) => HostObjects.Current?.RewardAdLoaded?.Invoke(loaded);
 }

@@ -8,15 +8,15 @@ public static partial class Game
     public const float BANNER_AD_HEIGHT = 150;
 
     /// <summary>1 prefers the primary advert network, 0 the secondary; -1 (absent) means primary first.</summary>
-    public static int admobPriority { get; set; } = -1;
+    public static int admobPriority { get => R.AdmobPriority; set => U.AdmobPriority = value; }
 
-    public static bool showInterstitialOnLaunch { get; set; }
+    public static bool showInterstitialOnLaunch { get => R.ShowInterstitialOnLaunch; set => U.ShowInterstitialOnLaunch = value; }
 
     /// <summary>The launch interstitial may show on launches that are a multiple of this (at least 1).</summary>
-    public static int interstitialLaunchFrequncy { get; set; } = 1;
+    public static int interstitialLaunchFrequncy { get => R.InterstitialLaunchFrequncy; set => U.InterstitialLaunchFrequncy = value; }
 
     /// <summary>The launch interstitial rule has run in this process.</summary>
-    public static bool showedInterstitialAdOnlaunch { get; set; }
+    public static bool showedInterstitialAdOnlaunch { get => R.ShowedInterstitialAdOnlaunch; set => U.ShowedInterstitialAdOnlaunch = value; }
 
     /// <summary>The pass phrase of the enciphered advert identifiers, from the current game data.</summary>
     public static string ADSDECRYPTKEY => GameSkinData.gameSkin.currentGameData.adsDecryptKey;

@@ -9,7 +9,11 @@ namespace GinRummy.Rewards;
 public static class RewardsAnalytics
 {
     /// <summary>Receives an event's name and its body of key-value pairs.</summary>
-    public static Action<string, IReadOnlyDictionary<string, string>>? Sink { get; set; }
+    public static Action<string, IReadOnlyDictionary<string, string>>? Sink
+    {
+        get => Platform.GameServices.Current.RewardsAnalytics;
+        set => Platform.GameServices.Current.RewardsAnalytics = value;
+    }
 
     public static void LogEvent(string name, string key, string value)
     {

@@ -19,11 +19,8 @@ public static partial class GameConsts
     private static readonly string[] DefaultGuestAvatarNames =
         Enumerable.Range(1, 16).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
-    /// <summary>
-    /// The names of the current skin's guest avatars, in the skin's order. The skins replace it; until
-    /// then the avatars are the plain numbers 1 to 16.
-    /// </summary>
-    public static Func<IReadOnlyList<string>> GuestAvatarNamesProvider { get; set; } = () => DefaultGuestAvatarNames;
+    /// <summary>The names of the guest avatars, in the avatar list's order: the plain numbers 1 to 16.</summary>
+    public static IReadOnlyList<string> GuestAvatarNames => DefaultGuestAvatarNames;
 
     /// <summary>A random guest name: guest type 0 draws from the male names, any other type from the female ones.</summary>
     public static string getGuestName(int guestType)
@@ -33,7 +30,7 @@ public static partial class GameConsts
     }
 
     /// <summary>A random guest avatar of the current skin: its index in the skin's list, or −1 when the skin lacks it.</summary>
-    public static int getGuestIcon(int guestType) => getGuestIcon(guestType, GuestAvatarNamesProvider());
+    public static int getGuestIcon(int guestType) => getGuestIcon(guestType, GuestAvatarNames);
 
     /// <summary>
     /// Draws 9 to 15 (guest type 0) or 1 to 7 (other types) and returns the index of the first avatar

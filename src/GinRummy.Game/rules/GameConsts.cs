@@ -1,3 +1,5 @@
+using GinRummy.Engine.Hosting;
+
 namespace GinRummy.Rules;
 
 /// <summary>
@@ -44,13 +46,23 @@ public static partial class GameConsts
     public const int DEFAULT_BET_AMOUNT = 100;
     public const int DEFAULT_MATCH_POINT = 100;
 
-    public static PlayMode PLAY_MODE = PlayMode.Offline;
-    public static int NUM_OF_PLAYERS = 2;
-    public static int PLAYER_BET_AMOUNT = DEFAULT_BET_AMOUNT;
-    public static int MATCH_POINT = DEFAULT_MATCH_POINT;
-    public static GameType GAME_TYPE = GameType.Knock;
-    public static PvtTableMode PVT_TABLE_MODE = PvtTableMode.None;
-    public static string PVT_ROOM_CODE = "";
+    /// <summary>The running game's table settings; without a game, the defaults (which cannot be changed).</summary>
+    private static TableSettings Settings =>
+        GameHost.Current?.Features.Get<TableSettings>() ?? DefaultSettings;
+
+    private static TableSettings WritableSettings =>
+        GameHost.Current?.Features.Get<TableSettings>()
+        ?? throw new InvalidOperationException("Table settings belong to a running game.");
+
+    private static readonly TableSettings DefaultSettings = new();
+
+    public static PlayMode PLAY_MODE { get => Settings.PlayMode; set => WritableSettings.PlayMode = value; }
+    public static int NUM_OF_PLAYERS { get => Settings.NumOfPlayers; set => WritableSettings.NumOfPlayers = value; }
+    public static int PLAYER_BET_AMOUNT { get => Settings.PlayerBetAmount; set => WritableSettings.PlayerBetAmount = value; }
+    public static int MATCH_POINT { get => Settings.MatchPoint; set => WritableSettings.MatchPoint = value; }
+    public static GameType GAME_TYPE { get => Settings.GameType; set => WritableSettings.GameType = value; }
+    public static PvtTableMode PVT_TABLE_MODE { get => Settings.PvtTableMode; set => WritableSettings.PvtTableMode = value; }
+    public static string PVT_ROOM_CODE { get => Settings.PvtRoomCode; set => WritableSettings.PvtRoomCode = value ?? ""; }
 
     /// <summary>Draw messages: the card came from the stock.</summary>
     public const int CARD_FROM_DECK = 1;
@@ -66,15 +78,6 @@ public static partial class GameConsts
     /// <summary>Cards in a hand that has drawn and not yet discarded.</summary>
     public const int FULL_HAND_SIZE = 11;
 
-    /// <summary>Puts every table setting back to its default.</summary>
-    internal static void resetTableSettings()
-    {
-        PLAY_MODE = PlayMode.Offline;
-        NUM_OF_PLAYERS = 2;
-        PLAYER_BET_AMOUNT = DEFAULT_BET_AMOUNT;
-        MATCH_POINT = DEFAULT_MATCH_POINT;
-        GAME_TYPE = GameType.Knock;
-        PVT_TABLE_MODE = PvtTableMode.None;
-        PVT_ROOM_CODE = "";
-    }
+    /// <summary>Puts every table setting of the running game back to its default.</summary>
+    internal static void resetTableSettings() => GameHost.Current?.Features.Set(new TableSettings());
 }

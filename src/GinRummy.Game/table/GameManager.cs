@@ -5,17 +5,14 @@ using GinRummy.Table.UI;
 namespace GinRummy.Table;
 
 /// <summary>
-/// The one manager of the process, kept across scene loads: it counts the launch, and carries the
+/// The one manager of a game, kept across scene loads: it counts the launch, and carries the
 /// current scenes' controllers, the seat list the result panel shows and the table controller that
 /// produced it. Later copies remove themselves.
 /// </summary>
 public sealed partial class GameManager : Behaviour
 {
-    private static GameManager? _instance;
-
     /// <summary>The live manager of the running host, or null before one exists.</summary>
-    public static GameManager? instance =>
-        _instance is { IsDestroyed: false } live && live.Host == Engine.Hosting.GameHost.Current ? live : null;
+    public static GameManager? instance => HostObjects.Current?.Manager is { IsDestroyed: false } live ? live : null;
 
     /// <summary>The table's HUD controller; registered by the HUD when it starts.</summary>
     public GameSceneUIController? gameSceneUIController;
@@ -48,13 +45,13 @@ public sealed partial class GameManager : Behaviour
             Node.Destroy();
             return;
         }
-        _instance = this;
+        HostObjects.Required.Manager = this;
         if (Node.Scene?.Name != SceneManager.PersistentSceneName) Host.Scenes.DontDestroyOnLoad(Node);
         if (startsTheGame) countLaunch();
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (HostObjects.Current is { } objects && objects.Manager == this) objects.Manager = null;
     }
 }

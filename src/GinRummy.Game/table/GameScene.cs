@@ -100,7 +100,11 @@ public sealed partial class GameScene : Behaviour
     public RoundScoring scoring => _scoring ??= new RoundScoring(mPlayers);
 
     /// <summary>The controller of the table scene that is playing, or null when none is.</summary>
-    public static GameScene? instance { get; private set; }
+    public static GameScene? instance
+    {
+        get => HostObjects.Current?.Table;
+        private set => HostObjects.Required.Table = value;
+    }
 
     protected override void Awake() => instance = this;
 

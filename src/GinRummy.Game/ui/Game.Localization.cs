@@ -5,16 +5,18 @@ namespace TamUiFramework;
 
 public static partial class Game
 {
-    private static Localization? _localization;
-
     /// <summary>
-    /// The process's localisation table. The program sets it at start-up (<see cref="InitLocalization"/>);
+    /// The game's localisation table. The program sets it at start-up (<see cref="InitLocalization"/>);
     /// used before that, it is read from the shipped file with the running host's store.
     /// </summary>
     public static Localization Localization
     {
-        get => _localization ??= Localization.Load(DataFolder.PathOf(LocalizationTable.FileName), GameHost.Current?.Store);
-        set => _localization = value;
+        get
+        {
+            var objects = GinRummy.HostObjects.Required;
+            return objects.Localization ??= Localization.Load(DataFolder.PathOf(LocalizationTable.FileName), GameHost.Current?.Store);
+        }
+        set => GinRummy.HostObjects.Required.Localization = value;
     }
 
     /// <summary>Reads the shipped table and the stored language choice of <paramref name="store"/>.</summary>

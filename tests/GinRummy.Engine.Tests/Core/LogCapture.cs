@@ -7,7 +7,7 @@ internal sealed class LogCapture : IDisposable
 {
     private readonly List<(LogLevel Level, string Message)> _lines = new();
 
-    public LogCapture() => Log.AddSink(OnLine);
+    public LogCapture() => Log.AddThreadSink(OnLine);
 
     public IReadOnlyList<(LogLevel Level, string Message)> Lines
     {
@@ -24,5 +24,5 @@ internal sealed class LogCapture : IDisposable
         lock (_lines) _lines.Add((level, message));
     }
 
-    public void Dispose() => Log.RemoveSink(OnLine);
+    public void Dispose() => Log.RemoveThreadSink(OnLine);
 }

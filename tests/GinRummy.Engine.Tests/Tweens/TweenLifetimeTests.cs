@@ -105,7 +105,7 @@ public sealed class TweenLifetimeTests
         var fine = new Node("fine");
         var errors = new List<string>();
         Action<LogLevel, string> sink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
-        Log.AddSink(sink);
+        Log.AddThreadSink(sink);
         try
         {
             int updates = 0;
@@ -126,7 +126,7 @@ public sealed class TweenLifetimeTests
         }
         finally
         {
-            Log.RemoveSink(sink);
+            Log.RemoveThreadSink(sink);
         }
     }
 }

@@ -19,7 +19,7 @@ public abstract class AccountTestBase : IDisposable
         Backend.Service = null;
         Game.prevLevel = 0;
         _sink = (level, line) => { if (level >= LogLevel.Warn) Warnings.Add(line); };
-        Log.AddSink(_sink);
+        Log.AddThreadSink(_sink);
     }
 
     protected HeadlessHost Host { get; }
@@ -38,7 +38,7 @@ public abstract class AccountTestBase : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(_sink);
+        Log.RemoveThreadSink(_sink);
         PlayerProfile.Reset();
         Backend.Service = null;
         Host.Dispose();

@@ -44,7 +44,7 @@ public abstract class UiTest : IDisposable
         {
             if (level == LogLevel.Error) Errors.Add(message);
         };
-        Log.AddSink(_sink);
+        Log.AddThreadSink(_sink);
     }
 
     protected HeadlessHost Host { get; }
@@ -86,7 +86,7 @@ public abstract class UiTest : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(_sink);
+        Log.RemoveThreadSink(_sink);
         UISound.Output = UISound.ThroughSoundManager;
         UIAdverts.BannerVisibility = null;
         UIAdverts.ExitInterstitial = null;

@@ -22,7 +22,7 @@ public sealed class GalleryPageTests
         {
             if (level >= LogLevel.Warn) problems.Add(message);
         }
-        Log.AddSink(Sink);
+        Log.AddThreadSink(Sink);
         try
         {
             using var host = new HeadlessHost(5);
@@ -35,7 +35,7 @@ public sealed class GalleryPageTests
         }
         finally
         {
-            Log.RemoveSink(Sink);
+            Log.RemoveThreadSink(Sink);
         }
         Assert.Empty(problems);
     }

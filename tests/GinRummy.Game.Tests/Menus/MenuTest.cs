@@ -62,23 +62,14 @@ public abstract class MenuTest : IDisposable
     protected MenuTest()
     {
         Host = new HeadlessHost(5);
-        ServiceState.Reset();
         UIAdverts.ExitInterstitial = () => ExitAdverts++;
         PlayerProfile.CurrentGameMode = () => GameMode.Offline;
         PlayerProfile.IncrementAchievement = (name, amount) => Achievements.Add((name, amount));
         MenuAnalytics.Sink = (name, body) => Events.Add((name, body));
         MenuLogin.Login = type => Logins.Add(type);
-        IntroSceneEx.CheckIfNewVersionAvailable = null;
-        IntroScreenUIController.mainMenuReachedThisRun = false;
-        Game.didShowRateUsDialog = false;
-        Game.didInitializeNotification = false;
-        Game.didCheckForNotification = false;
-        Game.tweeningUI = false;
-        Game.prevLevel = 0;
         Game.SetNetworkReachability(Network);
         Game.SetUIState(UIScreens.SplashScreen);
         Game.Localization.SetLanguage(LanguageCode.en);
-        GameConsts.resetTableSettings();
         PlatformServices.AddressOpener = Opener;
         PlatformServices.ShareSheet = ShareSheet;
         UISound.Output = (_, _) => { };
@@ -87,7 +78,7 @@ public abstract class MenuTest : IDisposable
         Host.Scenes.Register(GameScene.TABLE_SCENE, () => new EmptyLayout(() => TableLoads.Add(GameScene.TABLE_SCENE)));
         Host.Scenes.Register(GameScene.HUD_SCENE, () => new EmptyLayout(() => TableLoads.Add(GameScene.HUD_SCENE)));
         _sink = (level, line) => { if (level >= LogLevel.Error) Errors.Add(line); };
-        Log.AddSink(_sink);
+        Log.AddThreadSink(_sink);
     }
 
     protected HeadlessHost Host { get; }
@@ -180,19 +171,8 @@ public abstract class MenuTest : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(_sink);
+        Log.RemoveThreadSink(_sink);
         Log.MinimumLevel = _logLevel;
-        Game.Localization.SetLanguage(LanguageCode.en);
-        Game.SetNetworkReachability(null);
-        PlatformServices.AddressOpener = null;
-        PlatformServices.ShareSheet = null;
-        MenuAnalytics.Sink = null;
-        MenuLogin.Login = null;
-        UISound.Output = UISound.ThroughSoundManager;
-        UIAdverts.ExitInterstitial = null;
-        AdsManager.ResetProcessState();
-        GameConsts.resetTableSettings();
-        PlayerProfile.Reset();
         Host.Dispose();
         GC.SuppressFinalize(this);
     }

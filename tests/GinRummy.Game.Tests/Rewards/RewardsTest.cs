@@ -36,7 +36,7 @@ public abstract class RewardsTest : IDisposable
         RewardsAnalytics.Sink = (name, body) => Events.Add((name, body.Single().Key, body.Single().Value));
         UISound.Output = (clip, _) => Sounds.Add(clip);
         _sink = (level, line) => Logs.Add((level, line));
-        Log.AddSink(_sink);
+        Log.AddThreadSink(_sink);
         Host.Scenes.Register("Rewards", () => new RewardsLayout(s => SceneRoot = DialogBox.Create(s.Root).Node.Parent!));
         Host.Scenes.LoadNow("Rewards");
         Host.Frame();
@@ -65,7 +65,7 @@ public abstract class RewardsTest : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(_sink);
+        Log.RemoveThreadSink(_sink);
         Game.Localization.SetLanguage(LanguageCode.en);
         UISound.Output = UISound.ThroughSoundManager;
         RewardsAnalytics.Sink = null;

@@ -19,21 +19,14 @@ namespace GinRummy.Tests.Table;
 /// </summary>
 internal sealed class TableKit : IDisposable
 {
-    private readonly int _errorsAtStart;
-
     public TableKit(int seed = 1, string? stock = null, int? coins = null, int? stake = null)
     {
-        GameConsts.resetTableSettings();
-        if (stake is { } s) GameConsts.PLAYER_BET_AMOUNT = s;
-        PlayerProfile.Reset();
-        AdNetworks.Primary = null;
-        AdsManager.ResetProcessState();
-        PlayerProfile.IncrementAchievement = (name, amount) => Achievements.Add((name, amount));
         Host = new HeadlessHost(seed);
+        if (stake is { } s) GameConsts.PLAYER_BET_AMOUNT = s;
+        PlayerProfile.IncrementAchievement = (name, amount) => Achievements.Add((name, amount));
         Game.Localization.SetLanguage(LanguageCode.en);
         PlayerPreference.Open();
         if (coins is { } c) PlayerPreference.coins = c;
-        _errorsAtStart = Log.ErrorCount;
         GameScene.onRoundScored += OnRoundScored;
         PhotonManager.onPhotonNewGameEvent += Countdown.Add;
         GameSetup.RegisterTableScenes(Host);
@@ -63,7 +56,7 @@ internal sealed class TableKit : IDisposable
 
     public List<(string Name, int Amount)> Achievements { get; } = [];
 
-    public int ErrorsLogged => Log.ErrorCount - _errorsAtStart;
+    public int ErrorsLogged => Host.ErrorsLogged;
 
     /// <summary>
     /// A stock order from short names ("7h Kd ..."): the cards named come first, in that order, and the
@@ -134,9 +127,5 @@ internal sealed class TableKit : IDisposable
         GameScene.onRoundScored -= OnRoundScored;
         PhotonManager.onPhotonNewGameEvent -= Countdown.Add;
         Host.Dispose();
-        PlayerProfile.Reset();
-        AdNetworks.Primary = null;
-        AdsManager.ResetProcessState();
-        GameConsts.resetTableSettings();
     }
 }

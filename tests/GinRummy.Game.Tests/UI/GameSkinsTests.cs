@@ -1,3 +1,4 @@
+using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Logging;
 
 namespace GinRummy.Tests.UI;
@@ -17,18 +18,12 @@ public sealed class GameSkinsTests
     [InlineData(3, -4, false, 1)]
     public void TheSkinIndexChoosesTheGameData(int skinCount, int skinIndex, bool cleaner, int expectedVersion)
     {
+        using var host = new HeadlessHost();
         var skins = new GameSkins(Enumerable.Range(1, skinCount).Select(Skin).ToList(), skinIndex);
-        try
-        {
-            Game.useGameSkinCleaner = cleaner;
-            Assert.Equal(expectedVersion, skins.currentGameData.gameVersion);
-            Assert.Same(skins.skins[expectedVersion - 1].uiData, skins.currentUIData);
-            Assert.Equal(cleaner ? 0 : skinIndex, skins.currentSkinIndex);
-        }
-        finally
-        {
-            Game.useGameSkinCleaner = false;
-        }
+        Game.useGameSkinCleaner = cleaner;
+        Assert.Equal(expectedVersion, skins.currentGameData.gameVersion);
+        Assert.Same(skins.skins[expectedVersion - 1].uiData, skins.currentUIData);
+        Assert.Equal(cleaner ? 0 : skinIndex, skins.currentSkinIndex);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Logging;
 using GinRummy.Engine.Storage;
 
@@ -35,20 +36,13 @@ public sealed class LocalizationTests
     [Fact]
     public void ShippedTextsFollowTheLanguageThroughGetLocTxt()
     {
-        var saved = Game.Localization;
-        try
-        {
-            Game.Localization = Localization.Load(DataFolder.PathOf(LocalizationTable.FileName), KeyValueStore.InMemory());
-            Assert.Equal("Yes", Game.GetLocTxt(LKeys.YES));
-            Game.Localization.SetLanguage(LanguageCode.de);
-            Assert.Equal("Ja", Game.GetLocTxt(LKeys.YES));
-            Game.Localization.SetLanguage(LanguageCode.pt);
-            Assert.Equal("Sim", Game.GetLocTxt(LKeys.YES));
-        }
-        finally
-        {
-            Game.Localization = saved;
-        }
+        using var host = new HeadlessHost();
+        Game.Localization = Localization.Load(DataFolder.PathOf(LocalizationTable.FileName), KeyValueStore.InMemory());
+        Assert.Equal("Yes", Game.GetLocTxt(LKeys.YES));
+        Game.Localization.SetLanguage(LanguageCode.de);
+        Assert.Equal("Ja", Game.GetLocTxt(LKeys.YES));
+        Game.Localization.SetLanguage(LanguageCode.pt);
+        Assert.Equal("Sim", Game.GetLocTxt(LKeys.YES));
     }
 
     [Theory]

@@ -10,12 +10,12 @@ internal sealed class LogRecorder : IDisposable
     public LogRecorder()
     {
         _sink = (level, message) => Lines.Add((level, message));
-        Log.AddSink(_sink);
+        Log.AddThreadSink(_sink);
     }
 
     public List<(LogLevel Level, string Message)> Lines { get; } = new();
 
     public bool Any(LogLevel atLeast) => Lines.Exists(l => l.Level >= atLeast);
 
-    public void Dispose() => Log.RemoveSink(_sink);
+    public void Dispose() => Log.RemoveThreadSink(_sink);
 }

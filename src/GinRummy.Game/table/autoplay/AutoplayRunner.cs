@@ -30,20 +30,19 @@ public sealed class AutoplayRunner
     private readonly HeadlessHost _host;
     private readonly TableInvariants _invariants = new();
     private readonly List<MatchRecord> _records = [];
-    private readonly int _errorsAtStart;
     private MatchRecord? _current;
     private GameScene? _table;
     private double _matchStart;
     private double _menuSince = -1;
     private string? _broken;
 
-    public AutoplayRunner(int matches, int? seed, TextWriter output)
+    /// <param name="compose">Installs the program's services on the runner's game before it starts.</param>
+    public AutoplayRunner(int matches, int? seed, TextWriter output, Action<GameHost>? compose = null)
     {
         _matches = Math.Max(0, matches);
         _output = output;
-        GameConsts.resetTableSettings();
         _host = new HeadlessHost(seed, KeyValueStore.InMemory());
-        _errorsAtStart = Log.ErrorCount;
+        compose?.Invoke(_host);
     }
 
     /// <summary>Plays the matches; 0 when every match ended and every rule held, else 1.</summary>
@@ -79,7 +78,7 @@ public sealed class AutoplayRunner
 
     private void check()
     {
-        if (Log.ErrorCount != _errorsAtStart)
+        if (_host.ErrorsLogged != 0)
         {
             fail("an error was logged");
             return;

@@ -26,11 +26,7 @@ public sealed partial class GameSceneUIController
             return;
         }
         _potTween = countUp(mBetAmount, 0, totalBet);
-        chipsAnimation.Play(chipsClip, GameClips.Chips);
+        chipsAnimation.Play(GameClips.Shared, GameClips.Chips);
         UISound.Play(AudioClips.CoinJingle);
     }
-
-    private static VectorClip? _chipsClip;
-
-    private static VectorClip chipsClip => _chipsClip ??= GameClips.Create();
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Scene;
@@ -17,7 +18,8 @@ internal static class HudKit
     public static readonly Color Dark = Color.FromRgba(58, 42, 26);
     public static readonly Color Yellow = Color.FromRgba(255, 255, 0);
 
-    private static readonly Dictionary<string, UIButtonStyle> Styles = new(StringComparer.Ordinal);
+    // Styles are fixed once made, so games running side by side share them.
+    private static readonly ConcurrentDictionary<string, UIButtonStyle> Styles = new(StringComparer.Ordinal);
 
     public static Node Placed(Node parent, string name, float x, float y, float width, float height, float ax = 0.5f, float ay = 0.5f) =>
         new Node(name, parent).Anchor(ax, ay).Place(x, y, width, height);
@@ -105,21 +107,18 @@ internal static class HudKit
     }
 
     /// <summary>The same look in every skin: the painted button (or a plain shape of <paramref name="color"/>) at its size, tinted when pressed.</summary>
-    private static UIButtonStyle Style(string key, Sprite? sprite, int height, Color? color = null)
-    {
-        string name = "table/" + key;
-        if (Styles.TryGetValue(name, out var style)) return style;
-        var one = new ButtonStyle
+    private static UIButtonStyle Style(string key, Sprite? sprite, int height, Color? color = null) =>
+        Styles.GetOrAdd("table/" + key, name =>
         {
-            sprite = sprite,
-            normalColor = color ?? Color.White,
-            pressedColor = color is { } plain ? Palette.Shade(plain, 0.3f) : UiArt.PressedTint,
-            disabledColor = UiArt.DisabledTint,
-            buttonHeight = height,
-        };
-        int skins = Math.Max(1, GameSkinData.gameSkin.skins.Count);
-        style = new UIButtonStyle(name, Enumerable.Repeat(one, skins).ToArray());
-        Styles[name] = style;
-        return style;
-    }
+            var one = new ButtonStyle
+            {
+                sprite = sprite,
+                normalColor = color ?? Color.White,
+                pressedColor = color is { } plain ? Palette.Shade(plain, 0.3f) : UiArt.PressedTint,
+                disabledColor = UiArt.DisabledTint,
+                buttonHeight = height,
+            };
+            int skins = Math.Max(1, GameSkinData.gameSkin.skins.Count);
+            return new UIButtonStyle(name, Enumerable.Repeat(one, skins).ToArray());
+        });
 }

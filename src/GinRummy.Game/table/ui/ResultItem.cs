@@ -43,8 +43,6 @@ public sealed class ResultItem : Behaviour
     /// <summary>The x of the last meld card laid out.</summary>
     public float lastMeldCardPos;
 
-    private static VectorClip? _clip;
-
     /// <summary>Empties the entry: points "0", no bonus line or marks, no cards.</summary>
     public void reset()
     {
@@ -148,6 +146,6 @@ public sealed class ResultItem : Behaviour
         mWinnerTag.SetActive(true);
         mWinnerTag.ScaleTo(1f, 0.4f, Ease.OutBack).From(new Vector3(0.2f, 0.2f, 1f));
         mWinAnim.Node.SetActive(true);
-        mWinAnim.Play(_clip ??= GameClips.Create(), GameClips.Win);
+        mWinAnim.Play(GameClips.Shared, GameClips.Win);
     }
 }

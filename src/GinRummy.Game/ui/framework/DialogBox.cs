@@ -10,7 +10,11 @@ namespace TamUiFramework;
 public sealed class DialogBox : Behaviour
 {
     /// <summary>The facade of the scene that has the overlay.</summary>
-    public static DialogBox? mInst { get; private set; }
+    public static DialogBox? mInst
+    {
+        get => GinRummy.HostObjects.Current?.Dialog;
+        private set => GinRummy.HostObjects.Required.Dialog = value;
+    }
 
     /// <summary>Builds a new, unparented overlay whose root carries its <see cref="Dialog"/>.</summary>
     public Func<Node>? template { get; set; }

@@ -16,6 +16,9 @@ public static class GameClips
     public const string Win = "win";
     public const string Knock = "knock";
 
+    /// <summary>One copy for every game: a clip is fixed once made.</summary>
+    public static VectorClip Shared { get; } = Create();
+
     public static VectorClip Create() => new("GameEffects",
         new ClipSequence(FreeCoinsOn, 1f, true, (n, t) => Scale(n, 1f + 0.12f * Wave(t))),
         new ClipSequence(FreeCoinsOff, 0.3f, false, (n, t) => { Scale(n, 1f); Fade(n, 1f - 0.5f * t); }),

@@ -18,7 +18,11 @@ public sealed class SafeArea : Behaviour
     private bool _conformY = true;
 
     /// <summary>The display's safe area in canvas units; the whole canvas unless the platform sets it.</summary>
-    public static Func<Vector2, RectangleF>? SafeAreaSource { get; set; }
+    public static Func<Vector2, RectangleF>? SafeAreaSource
+    {
+        get => GinRummy.Platform.GameServices.Current.SafeAreaSource;
+        set => GinRummy.Platform.GameServices.Current.SafeAreaSource = value;
+    }
 
     /// <summary>Follows the safe area horizontally; false keeps the full width.</summary>
     public bool ConformX

@@ -7,11 +7,13 @@ namespace TamUiFramework;
 public static class UIAdverts
 {
     /// <summary>Shows (true) or hides (false) the banner advert.</summary>
-    public static Action<bool>? BannerVisibility { get; set; }
+    public static Action<bool>? BannerVisibility { get => S.BannerVisibility; set => S.BannerVisibility = value; }
     /// <summary>Shows (true) or hides (false) the native advert beside a dialog or loading screen.</summary>
-    public static Action<bool>? NativeAdVisibility { get; set; }
+    public static Action<bool>? NativeAdVisibility { get => S.NativeAdVisibility; set => S.NativeAdVisibility = value; }
     /// <summary>Shows the interstitial advert of the quit sequence.</summary>
-    public static Action? ExitInterstitial { get; set; }
+    public static Action? ExitInterstitial { get => S.ExitInterstitial; set => S.ExitInterstitial = value; }
+
+    private static GinRummy.Platform.GameServices S => GinRummy.Platform.GameServices.Current;
 
     internal static void SetBanner(bool visible) => BannerVisibility?.Invoke(visible);
     internal static void SetNativeAd(bool visible) => NativeAdVisibility?.Invoke(visible);

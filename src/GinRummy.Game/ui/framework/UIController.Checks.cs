@@ -3,7 +3,11 @@ namespace TamUiFramework;
 public partial class UIController
 {
     /// <summary>The backend's flag that this device is logged in to the current session; set by the backend code.</summary>
-    public static Func<bool> loggedInToCurrentSessionProvider { get; set; } = () => false;
+    public static Func<bool> loggedInToCurrentSessionProvider
+    {
+        get => GinRummy.Platform.GameServices.Current.LoggedInToCurrentSession;
+        set => GinRummy.Platform.GameServices.Current.LoggedInToCurrentSession = value;
+    }
 
     /// <summary>
     /// Whether the network is reachable. When it is not and <paramref name="showDialog"/> is set, tells the user

@@ -4,7 +4,11 @@ namespace TamUiFramework;
 public static class UISound
 {
     /// <summary>Plays an effect at a volume; replaceable so a test can hear what the framework plays.</summary>
-    public static Action<AudioClips, float> Output { get; internal set; } = ThroughSoundManager;
+    public static Action<AudioClips, float> Output
+    {
+        get => GinRummy.Platform.GameServices.Current.UISound;
+        internal set => GinRummy.Platform.GameServices.Current.UISound = value;
+    }
 
     public static void Play(AudioClips clip, float volume = 1f) => Output(clip, volume);
 

@@ -2,6 +2,7 @@ using GinRummy.Engine.Audio;
 using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Logging;
 using GinRummy.Engine.Scene;
+using GinRummy;
 using GinRummy.Account;
 
 namespace TamUiFramework;
@@ -15,7 +16,6 @@ public sealed class SoundManager : Behaviour
 {
     public delegate void OnToggle(bool muted);
 
-    private static SoundManager? _instance;
 
     private readonly Func<string, AudioClip?> _loadResource;
     private readonly Dictionary<AudioClips, AudioClip?> _audioClipsMap = new();
@@ -27,14 +27,21 @@ public sealed class SoundManager : Behaviour
     public SoundManager(Func<string, AudioClip?> loadResource) => _loadResource = loadResource;
 
     /// <summary>The live manager of the running host, or null before one has woken.</summary>
-    public static SoundManager? instance =>
-        _instance is { IsDestroyed: false } live && live.Host == GameHost.Current ? live : null;
+    public static SoundManager? instance => HostObjects.Current?.Sound is { IsDestroyed: false } live ? live : null;
 
     /// <summary>Raised when the music is switched off (true) or on (false).</summary>
-    public static event OnToggle? onMusicToggleEvent;
+    public static event OnToggle? onMusicToggleEvent
+    {
+        add => HostObjects.Required.MusicToggled += value;
+        remove => HostObjects.Required.MusicToggled -= value;
+    }
 
     /// <summary>Raised when the sound effects are switched off (true) or on (false).</summary>
-    public static event OnToggle? onFXToggleEvent;
+    public static event OnToggle? onFXToggleEvent
+    {
+        add => HostObjects.Required.FXToggled += value;
+        remove => HostObjects.Required.FXToggled -= value;
+    }
 
     public float musicVolume { get; set; } = 0.6f;
 
@@ -53,7 +60,7 @@ public sealed class SoundManager : Behaviour
             Node.Destroy();
             return;
         }
-        _instance = this;
+        HostObjects.Required.Sound = this;
         Host.Scenes.DontDestroyOnLoad(Node);
         Output.MusicMuted = !PlayerPreference.isMusicEnabled;
     }
@@ -67,7 +74,7 @@ public sealed class SoundManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (HostObjects.Current is { } objects && objects.Sound == this) objects.Sound = null;
     }
 
     /// <summary>An overlapping effect: earlier effects go on sounding.</summary>
@@ -122,7 +129,7 @@ public sealed class SoundManager : Behaviour
     {
         PlayerPreference.isMusicEnabled = false;
         Output.MusicMuted = true;
-        onMusicToggleEvent?.Invoke(true);
+        HostObjects.Current?.MusicToggled?.Invoke(true);
     }
 
     /// <summary>Switches music on; the track starts again only if it is not still going (muted).</summary>
@@ -131,7 +138,7 @@ public sealed class SoundManager : Behaviour
         PlayerPreference.isMusicEnabled = true;
         Output.MusicMuted = false;
         if (!Output.IsMusicPlaying) PlayBGMusic();
-        onMusicToggleEvent?.Invoke(false);
+        HostObjects.Current?.MusicToggled?.Invoke(false);
     }
 
     public void ToggleFX()
@@ -144,13 +151,13 @@ public sealed class SoundManager : Behaviour
     {
         PlayerPreference.isSFXEnabled = false;
         Output.StopEffects();
-        onFXToggleEvent?.Invoke(true);
+        HostObjects.Current?.FXToggled?.Invoke(true);
     }
 
     public void UnMuteSFX()
     {
         PlayerPreference.isSFXEnabled = true;
-        onFXToggleEvent?.Invoke(false);
+        HostObjects.Current?.FXToggled?.Invoke(false);
     }
 
     private AudioClip? GetClip(AudioClips clip)

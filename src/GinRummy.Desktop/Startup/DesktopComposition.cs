@@ -1,0 +1,40 @@
+using GinRummy.Desktop.Platform;
+using GinRummy.Engine.Hosting;
+using GinRummy.Platform;
+using GinRummy.Platform.House;
+using TamUiFramework;
+
+namespace GinRummy.Desktop.Startup;
+
+/// <summary>
+/// The program's composition root: the one place that decides which outside services each game
+/// gets, for each way the program runs. Everything is installed on the game's own host.
+/// </summary>
+internal static class DesktopComposition
+{
+    /// <summary>
+    /// A game in the window or headless: the platform facilities, the house adverts and the desktop
+    /// notifications. Dispose the result at exit.
+    /// </summary>
+    public static IDisposable ComposeGame(GameHost host, DesktopOptions options, bool withWindow)
+    {
+        using var current = host.Enter();
+        ComposePlatform(host, withWindow);
+        HouseAdverts.Install(host);
+        var notifications = new DesktopNotificationService(options.NotificationData);
+        Notifications.Service = notifications;
+        return notifications;
+    }
+
+    /// <summary>
+    /// The platform facilities alone (the autoplay's games): the game runs without online services,
+    /// so the network counts as unreachable; the clipboard exists only with a window.
+    /// </summary>
+    public static void ComposePlatform(GameHost host, bool withWindow)
+    {
+        using var current = host.Enter();
+        Game.SetNetworkReachability(new NoServicesReachability());
+        PlatformServices.AddressOpener = new XdgAddressOpener();
+        PlatformServices.ShareSheet = withWindow ? new ClipboardShareSheet() : null;
+    }
+}
