@@ -36,16 +36,6 @@ public sealed partial class Card : Behaviour
     public Node? mRankIndicator;
     public Label? mRankIndicatorText;
 
-    public static bool mSelectable;
-
-    public static event Action<Card> onCardDealAnimComplete = delegate { };
-    public static event Action<Card> onOpponentCardComplete = delegate { };
-    public static event Action<Card> onRotationComplete = delegate { };
-
-    internal static void raiseCardDealAnimComplete(Card card) => onCardDealAnimComplete(card);
-    internal static void raiseOpponentCardComplete(Card card) => onOpponentCardComplete(card);
-    internal static void raiseRotationComplete(Card card) => onRotationComplete(card);
-
     /// <summary>Takes the suit, face numbers and deck number of a read card string.</summary>
     public void setValues(CardIdentity face)
     {
