@@ -42,7 +42,7 @@ public sealed partial class ComputerPlayer
         var canDiscard = _canDiscard.AsSpan(0, hand.Length);
         for (int i = 0; i < hand.Length; i++) canDiscard[i] = hand[i] != round.TakenUpcard;
         // ShouldKnock has just evaluated this hand.
-        int choice = ChooseDiscardFromEvaluation(hand, canDiscard);
+        int choice = ChooseDiscard(hand, _melds, canDiscard);
         if (choice < 0) choice = canDiscard.IndexOf(true);
         return Move.Discard(seat, hand[choice]);
     }

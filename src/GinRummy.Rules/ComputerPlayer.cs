@@ -1,42 +1,27 @@
 namespace GinRummy.Rules;
 
 /// <summary>
-/// The computer's decisions: whether to take the upcard, what to throw, whether to knock and how long
-/// to think. Fixed rules, no memory of discards, no look at the opponent, no search over splits. Holds
-/// scratch space, so one instance serves one caller at a time.
+/// The computer's decisions: whether to take the upcard, what to throw and whether to knock; how long it
+/// thinks is the game's, which owns the clock. Fixed rules, no memory of discards, no look at the
+/// opponent, no search over splits. Holds scratch space, so one instance serves one caller at a time.
 /// </summary>
 public sealed partial class ComputerPlayer
 {
-    /// <summary>The thinking delay at an offline table, in seconds.</summary>
-    public const float OfflineDelay = 0.5f;
-
-    /// <summary>The thinking delays, in seconds, of a computer at a connected table.</summary>
-    public static readonly IReadOnlyList<float> ThinkingDelays =
-        [1.0f, 1.2f, 1.5f, 2.0f, 2.2f, 1.8f, 0.75f, 2.5f, 2.75f, 2.8f, 3.0f, 3.25f];
-
     private readonly HandEvaluator _evaluator = new();
     private readonly HandMelds _melds = new();
     private readonly HandMelds _found = new();
     private CardCode[] _combined = new CardCode[16];
 
     /// <summary>
-    /// 0.5 s offline; otherwise one of <see cref="ThinkingDelays"/>, drawn uniformly.
-    /// </summary>
-    /// <param name="range">A uniform whole number from the first argument up to, not including, the second; asked only at a connected table.</param>
-    public static float ThinkingDelay(bool offline, Func<int, int, int> range)
-    {
-        if (offline) return OfflineDelay;
-        int index = range(0, ThinkingDelays.Count);
-        return ThinkingDelays[Math.Clamp(index, 0, ThinkingDelays.Count - 1)];
-    }
-
-    /// <summary>
     /// Whether the upcard is wanted: it completes a run of its suit with the hand's cards, or the hand
     /// holds two more of its rank. The hand's own melds are not considered.
     /// </summary>
-    public bool WantsUpcard(ReadOnlySpan<CardCode> hand, CardCode upcard)
+    public bool WantsUpcard(ReadOnlySpan<CardCode> hand, CardCode upcard) => UseOfUpcard(hand, upcard) != UpcardUse.None;
+
+    /// <summary>What the upcard would join with the hand's cards: a run first, else a group of its rank, else nothing.</summary>
+    public UpcardUse UseOfUpcard(ReadOnlySpan<CardCode> hand, CardCode upcard)
     {
-        if (!HasNeighbourOrPair(hand, upcard)) return false;
+        if (!HasNeighbourOrPair(hand, upcard)) return UpcardUse.None;
         int n = hand.Length + 1;
         if (_combined.Length < n) _combined = new CardCode[n * 2];
         hand.CopyTo(_combined);
@@ -45,16 +30,19 @@ public sealed partial class ComputerPlayer
 
         _found.Clear();
         MeldFinder.FindRuns(cards, MeldFinder.MinMeldSize, _found);
-        if (AnyMeldHolds(cards, _found, upcard)) return true;
+        if (AnyMeldHolds(cards, _found, upcard)) return UpcardUse.Run;
         _found.Clear();
         Span<int> all = stackalloc int[n];
         MeldFinder.FillAll(all);
         MeldFinder.FindRankGroups(cards, all, _found);
-        return AnyMeldHolds(cards, _found, upcard);
+        return AnyMeldHolds(cards, _found, upcard) ? UpcardUse.Group : UpcardUse.None;
     }
 
     /// <summary>The computer knocks as soon as the deadwood of its whole hand, the card it will throw included, is within the limit.</summary>
-    public bool ShouldKnock(ReadOnlySpan<CardCode> hand) => _evaluator.EvaluateFixedOrder(hand, _melds) <= KnockRules.KnockLimit;
+    public bool ShouldKnock(ReadOnlySpan<CardCode> hand) => KnocksWith(_evaluator.EvaluateFixedOrder(hand, _melds));
+
+    /// <summary>Whether the computer knocks with this deadwood count of its whole hand, evaluated in fixed order.</summary>
+    public static bool KnocksWith(int wholeHandDeadwood) => KnockRules.IsWithinLimit(wholeHandDeadwood);
 
     /// <summary>
     /// The card to throw: after a fixed-order evaluation, the lowest deadwood card outside the half-runs
@@ -65,14 +53,14 @@ public sealed partial class ComputerPlayer
     public int ChooseDiscard(ReadOnlySpan<CardCode> hand, ReadOnlySpan<bool> canDiscard)
     {
         _evaluator.EvaluateFixedOrder(hand, _melds);
-        return ChooseDiscardFromEvaluation(hand, canDiscard);
+        return ChooseDiscard(hand, _melds, canDiscard);
     }
 
-    /// <summary>The same choice from the fixed-order evaluation of this very hand that <see cref="_melds"/> holds.</summary>
-    private int ChooseDiscardFromEvaluation(ReadOnlySpan<CardCode> hand, ReadOnlySpan<bool> canDiscard)
+    /// <summary>The same choice from a fixed-order evaluation of this very hand that the caller has made.</summary>
+    public int ChooseDiscard(ReadOnlySpan<CardCode> hand, HandMelds evaluation, ReadOnlySpan<bool> canDiscard)
     {
-        Span<int> deadwood = stackalloc int[_melds.Deadwood.Length];
-        _melds.Deadwood.CopyTo(deadwood);
+        Span<int> deadwood = stackalloc int[evaluation.Deadwood.Length];
+        evaluation.Deadwood.CopyTo(deadwood);
         MeldFinder.SortByRank(hand, deadwood);
         _found.Clear();
         MeldFinder.FindHalfRuns(hand, deadwood, _found);
@@ -129,4 +117,14 @@ public sealed partial class ComputerPlayer
                 if (cards[p] == card) return true;
         return false;
     }
+}
+
+/// <summary>What the computer would make of the upcard.</summary>
+public enum UpcardUse
+{
+    None,
+    /// <summary>The upcard completes a run of its suit.</summary>
+    Run,
+    /// <summary>The hand holds two more cards of the upcard's rank.</summary>
+    Group,
 }

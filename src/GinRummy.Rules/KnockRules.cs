@@ -14,27 +14,44 @@ public static class KnockRules
     public const int HandSize = 10;
 
     /// <summary>A deadwood card of the highest rank (the last of that rank in deadwood order), or −1 for no deadwood.</summary>
-    public static int KnockDiscard(ReadOnlySpan<CardCode> hand, HandMelds evaluation)
+    public static int KnockDiscard(ReadOnlySpan<CardCode> hand, HandMelds evaluation) => KnockDiscard(hand, evaluation.Deadwood);
+
+    /// <summary>The same among the cards at <paramref name="deadwood"/>, in that order.</summary>
+    public static int KnockDiscard(ReadOnlySpan<CardCode> cards, ReadOnlySpan<int> deadwood)
     {
         int highest = -1;
-        foreach (int p in evaluation.Deadwood)
-            if (highest < 0 || hand[p].Rank >= hand[highest].Rank) highest = p;
+        foreach (int p in deadwood)
+            if (highest < 0 || cards[p].Rank >= cards[highest].Rank) highest = p;
         return highest;
     }
 
     /// <summary>The deadwood count left after throwing the knock discard (0 for no deadwood).</summary>
-    public static int CountForKnock(ReadOnlySpan<CardCode> hand, HandMelds evaluation)
+    public static int CountForKnock(ReadOnlySpan<CardCode> hand, HandMelds evaluation) => CountForKnock(hand, evaluation.Deadwood);
+
+    /// <summary>The same for the cards at <paramref name="deadwood"/>.</summary>
+    public static int CountForKnock(ReadOnlySpan<CardCode> cards, ReadOnlySpan<int> deadwood)
     {
-        int highest = KnockDiscard(hand, evaluation);
-        return highest < 0 ? 0 : evaluation.DeadwoodPoints - hand[highest].Points;
+        int highest = KnockDiscard(cards, deadwood);
+        if (highest < 0) return 0;
+        int points = 0;
+        foreach (int p in deadwood) points += cards[p].Points;
+        return points - cards[highest].Points;
     }
 
-    public static bool CanKnock(ReadOnlySpan<CardCode> hand, HandMelds evaluation) => CountForKnock(hand, evaluation) <= KnockLimit;
+    public static bool CanKnock(ReadOnlySpan<CardCode> hand, HandMelds evaluation) => IsWithinLimit(CountForKnock(hand, evaluation));
 
-    public static bool IsGin(HandMelds evaluation) => evaluation.Deadwood.Length == 0;
+    /// <summary>Whether a knock may leave this many deadwood points.</summary>
+    public static bool IsWithinLimit(int deadwoodPoints) => deadwoodPoints <= KnockLimit;
+
+    public static bool IsGin(HandMelds evaluation) => IsGin(evaluation.Deadwood.Length);
+
+    /// <summary>No deadwood cards.</summary>
+    public static bool IsGin(int deadwoodCards) => deadwoodCards == 0;
 
     /// <summary>No deadwood with eleven cards in hand: a knock that throws nothing.</summary>
-    public static bool IsBigGin(int handLength, HandMelds evaluation) => IsGin(evaluation) && handLength == FullHandSize;
+    public static bool IsBigGin(int handLength, HandMelds evaluation) => IsBigGin(handLength, evaluation.Deadwood.Length);
+
+    public static bool IsBigGin(int handLength, int deadwoodCards) => IsGin(deadwoodCards) && handLength == FullHandSize;
 
     /// <summary>The deadwood points of the cards.</summary>
     public static int Points(ReadOnlySpan<CardCode> cards)

@@ -29,10 +29,14 @@ public sealed class MatchScore
         return total;
     }
 
-    public bool IsOver => TotalOf(0) >= Target || TotalOf(1) >= Target;
+    public bool IsOver => Winner >= 0;
 
     /// <summary>Seat 0 when its total has reached the target, else seat 1; −1 while the match goes on.</summary>
-    public int Winner => TotalOf(0) >= Target ? 0 : TotalOf(1) >= Target ? 1 : -1;
+    public int Winner => WinnerOf(TotalOf(0), TotalOf(1), Target);
+
+    /// <summary>Seat 0 when its total has reached the target, else seat 1 when its total has; −1 when neither has.</summary>
+    public static int WinnerOf(int firstTotal, int secondTotal, int target) =>
+        firstTotal >= target ? 0 : secondTotal >= target ? 1 : -1;
 
     /// <summary>Records a round the seat won. Refused once the match is over.</summary>
     public bool TryAdd(int seat, int points)

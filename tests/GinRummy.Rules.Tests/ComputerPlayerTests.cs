@@ -6,18 +6,23 @@ namespace GinRummy.Rules.Tests;
 public sealed class ComputerPlayerTests
 {
     [Theory]
-    [InlineData("7c 7d", "7h", true)]
-    [InlineData("7c", "7h", false)]
-    [InlineData("7c 6h 8h", "7h", true)]
-    [InlineData("5s 6s", "7s", true)]
-    [InlineData("5s 6s", "8s", false)]
-    [InlineData("Ks Qs", "As", false)]
-    [InlineData("2s 3s", "As", true)]
-    [InlineData("7c 7d 7s 8h 9h", "7h", true)]
-    [InlineData("5s 7s", "6s", true)]
-    [InlineData("", "7h", false)]
-    public void TheUpcardIsWantedWhenItCompletesARunOrAGroup(string hand, string upcard, bool take) =>
-        Assert.Equal(take, new ComputerPlayer().WantsUpcard(Of(hand), Card(upcard)));
+    [InlineData("7c 7d", "7h", UpcardUse.Group)]
+    [InlineData("7c", "7h", UpcardUse.None)]
+    [InlineData("7c 6h 8h", "7h", UpcardUse.Run)]
+    [InlineData("5s 6s", "7s", UpcardUse.Run)]
+    [InlineData("5s 6s", "8s", UpcardUse.None)]
+    [InlineData("Ks Qs", "As", UpcardUse.None)]
+    [InlineData("2s 3s", "As", UpcardUse.Run)]
+    [InlineData("7c 7d 7s 8h 9h", "7h", UpcardUse.Run)]
+    [InlineData("5s 7s", "6s", UpcardUse.Run)]
+    [InlineData("7h 7c", "7h", UpcardUse.None)]
+    [InlineData("", "7h", UpcardUse.None)]
+    public void TheUpcardIsWantedWhenItCompletesARunOrAGroup(string hand, string upcard, UpcardUse use)
+    {
+        var computer = new ComputerPlayer();
+        Assert.Equal(use, computer.UseOfUpcard(Of(hand), Card(upcard)));
+        Assert.Equal(use != UpcardUse.None, computer.WantsUpcard(Of(hand), Card(upcard)));
+    }
 
     [Theory]
     [InlineData("Ac 5d Ks", "", "Ac")]
@@ -47,15 +52,4 @@ public sealed class ComputerPlayerTests
     [InlineData("Ah 2h 3h 4c 5c 6c 7d 8d 9d 10d Jd", true)]
     public void TheComputerKnocksOnItsWholeDeadwood(string hand, bool knocks) =>
         Assert.Equal(knocks, new ComputerPlayer().ShouldKnock(Of(hand)));
-
-    [Fact]
-    public void ThinkingDelaysAreFixedOfflineAndDrawnFromTheTwelveOtherwise()
-    {
-        Assert.Equal(0.5f, ComputerPlayer.ThinkingDelay(true, (_, _) => throw new InvalidOperationException("offline draws nothing")));
-        var asked = new List<(int, int)>();
-        Assert.Equal(3.25f, ComputerPlayer.ThinkingDelay(false, (min, max) => { asked.Add((min, max)); return max - 1; }));
-        Assert.Equal([(0, 12)], asked);
-        Assert.Equal(0.75f, ComputerPlayer.ThinkingDelay(false, (_, _) => 6));
-        Assert.Equal(1.0f, ComputerPlayer.ThinkingDelay(false, (_, _) => -4));
-    }
 }

@@ -47,6 +47,9 @@ public sealed partial class Card : Behaviour
         mRank = face.Rank;
     }
 
+    /// <summary>What the card is, for the rules core: its suit and its rank as a face (none outside 1 to 13).</summary>
+    public CardCode Code => new((Suit)mSymbol, mRank is >= 1 and <= 13 ? (Face)mRank : Face.None);
+
     /// <summary>The other card exists and has the same face value and suit.</summary>
     public bool compare(Card? other) => other != null && other.mFaceValue == mFaceValue && other.mSymbol == mSymbol;
 
