@@ -18,6 +18,9 @@ public sealed class HandMelds
     private int[] _lengths = [];
     private MeldKind[] _kinds = [];
     private int[] _deadwood = new int[16];
+    /// <summary>The positions below <see cref="MaskedPositions"/> that some meld holds, one bit each: hands are short.</summary>
+    private ulong _inMeld;
+    private const int MaskedPositions = 64;
 
     /// <summary>The number of melds.</summary>
     public int Count { get; private set; }
@@ -38,6 +41,7 @@ public sealed class HandMelds
     /// <summary>Whether the position is in one of the melds.</summary>
     public bool InAnyMeld(int position)
     {
+        if ((uint)position < MaskedPositions) return (_inMeld & (1UL << position)) != 0;
         for (int m = 0; m < Count; m++)
             if (this[m].Contains(position)) return true;
         return false;
@@ -47,6 +51,7 @@ public sealed class HandMelds
     public void Clear()
     {
         Count = 0;
+        _inMeld = 0;
         DeadwoodLength = 0;
         DeadwoodPoints = 0;
     }
@@ -83,6 +88,7 @@ public sealed class HandMelds
         Array.Copy(cards, index, cards, index + 1, length - index);
         cards[index] = position;
         _lengths[meld] = length + 1;
+        if ((uint)position < MaskedPositions) _inMeld |= 1UL << position;
     }
 
     /// <summary>Copies every meld of another evaluation after this one's.</summary>

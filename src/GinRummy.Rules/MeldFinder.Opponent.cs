@@ -56,6 +56,8 @@ public static partial class MeldFinder
             for (int j = 0; j < length; j++)
             {
                 var card = cards[list[j]];
+                // Ranks only rise from here, so no later card can be one or two ranks from the group's last card.
+                if (card.Rank > last.Rank + 2) break;
                 if (j == i || card.Suit != last.Suit) continue;
                 int difference = Math.Abs(card.Rank - last.Rank);
                 if (difference is not (1 or 2)) continue;

@@ -32,6 +32,8 @@ public static partial class MeldFinder
             {
                 if (i == start) continue;
                 var card = cards[sorted[i]];
+                // Ranks only rise from here, so no later card can be one rank from the chain's last card.
+                if (card.Rank > last.Rank + 1) break;
                 if (card.Suit != last.Suit || Math.Abs(card.Rank - last.Rank) != 1) continue;
                 chain[length++] = sorted[i];
                 last = card;
