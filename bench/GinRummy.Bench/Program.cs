@@ -8,6 +8,7 @@ public static class Program
         ["rules"] = RulesBenchmark.Run,
         ["engine"] = _ => { EngineBenchmark.Run(); return 0; },
         ["table"] = TableBenchmark.Run,
+        ["rounds"] = RoundsBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -36,16 +36,6 @@ public sealed partial class Card : Behaviour
     public Node? mRankIndicator;
     public Label? mRankIndicatorText;
 
-    public static bool mSelectable;
-
-    public static event Action<Card> onCardDealAnimComplete = delegate { };
-    public static event Action<Card> onOpponentCardComplete = delegate { };
-    public static event Action<Card> onRotationComplete = delegate { };
-
-    internal static void raiseCardDealAnimComplete(Card card) => onCardDealAnimComplete(card);
-    internal static void raiseOpponentCardComplete(Card card) => onOpponentCardComplete(card);
-    internal static void raiseRotationComplete(Card card) => onRotationComplete(card);
-
     /// <summary>Takes the suit, face numbers and deck number of a read card string.</summary>
     public void setValues(CardIdentity face)
     {
@@ -56,6 +46,9 @@ public sealed partial class Card : Behaviour
         mFaceValue = face.FaceValue;
         mRank = face.Rank;
     }
+
+    /// <summary>What the card is, for the rules core: its suit and its rank as a face (none outside 1 to 13).</summary>
+    public CardCode Code => new((Suit)mSymbol, mRank is >= 1 and <= 13 ? (Face)mRank : Face.None);
 
     /// <summary>The other card exists and has the same face value and suit.</summary>
     public bool compare(Card? other) => other != null && other.mFaceValue == mFaceValue && other.mSymbol == mSymbol;

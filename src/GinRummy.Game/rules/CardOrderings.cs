@@ -39,28 +39,4 @@ internal static class CardSorting
             cards[j + 1] = card;
         }
     }
-
-    /// <summary>Copies the cards into <paramref name="into"/> (as long as the list) in stable ascending rank.</summary>
-    public static void copySortedByRank(List<Card> cards, Span<Card> into)
-    {
-        for (int i = 0; i < cards.Count; i++)
-        {
-            var card = cards[i];
-            int j = i - 1;
-            while (j >= 0 && into[j].mRank > card.mRank)
-            {
-                into[j + 1] = into[j];
-                j--;
-            }
-            into[j + 1] = card;
-        }
-    }
-
-    /// <summary>A sorted copy; the input is left as it is.</summary>
-    public static List<Card> sortedCopy(List<Card> cards, IComparer<Card> order)
-    {
-        var copy = new List<Card>(cards);
-        sortStable(copy, order);
-        return copy;
-    }
 }

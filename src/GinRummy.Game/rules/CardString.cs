@@ -31,17 +31,15 @@ public static class CardString
     /// <summary>The suit tokens in the order the deck is built.</summary>
     public static readonly IReadOnlyList<string> SuitTokens = ["c", "s", "h", "d"];
 
-    private static readonly HashSet<string> AllCardStrings =
-        SuitTokens.SelectMany(suit => FaceTokens.Select(face => make(face, suit))).ToHashSet(StringComparer.Ordinal);
-
     public static string make(string faceToken, string suitToken) => faceToken + "," + suitToken + ",";
 
     public static CardIdentity read(string? cardStr)
     {
         cardStr ??= "";
         var face = readFace(firstField(cardStr));
-        int faceValue = face == FaceCards.None ? 0 : (int)face;
-        return new CardIdentity(readSuit(cardStr), face, Math.Min(faceValue, 10), faceValue, faceValue, readDeck(cardStr));
+        var suit = readSuit(cardStr);
+        var code = new CardCode((Suit)suit, (Face)face);
+        return new CardIdentity(suit, face, code.Points, code.Rank, code.Rank, readDeck(cardStr));
     }
 
     /// <summary>The last of "s", "d", "h", "c" (looked for in that order) found anywhere in the text.</summary>
@@ -88,7 +86,7 @@ public static class CardString
     }
 
     /// <summary>Whether the text is one of the 52 card strings of the deck.</summary>
-    public static bool isValid(string? cardStr) => cardStr != null && AllCardStrings.Contains(cardStr);
+    public static bool isValid(string? cardStr) => CardCode.TryParse(cardStr, out _);
 
     private static ReadOnlySpan<char> firstField(string cardStr)
     {

@@ -5,7 +5,8 @@ namespace GinRummy.Rules;
 
 /// <summary>
 /// The computer's decisions, so that its turn routines only sequence them: whether to take the upcard,
-/// whether to knock, and how long to think. Fixed rules, no memory, no look at the opponent.
+/// whether to knock, and how long to think. The rules are the core's; the thinking delays are the
+/// game's, which owns the clock and the table settings.
 /// </summary>
 public static class ComputerOpponent
 {
@@ -26,26 +27,23 @@ public static class ComputerOpponent
     public static bool canTakeTheCard(Card? inCard, Player? p)
     {
         if (inCard == null || p == null) return false;
-        var cards = new List<Card>(p.mCards.Count + 1);
-        cards.AddRange(p.mCards);
-        cards.Add(inCard);
-        if (Meld.containsCard(Spread.getSequence(cards, Spread.MIN_CARDS_IN_MELD), inCard))
+        switch (p.useOfUpcard(inCard))
         {
-            Log.Debug("Take for Seq...");
-            return true;
+            case UpcardUse.Run:
+                Log.Debug("Take for Seq...");
+                return true;
+            case UpcardUse.Group:
+                Log.Debug("Take for Set...");
+                return true;
+            default:
+                Log.Debug("Discard Card not useful");
+                return false;
         }
-        if (Meld.containsCard(Spread.getSets(cards), inCard))
-        {
-            Log.Debug("Take for Set...");
-            return true;
-        }
-        Log.Debug("Discard Card not useful");
-        return false;
     }
 
     /// <summary>
     /// The computer knocks as soon as the deadwood of its whole hand, the card it will throw included,
     /// is within the knock limit. Evaluates the hand in fixed order.
     /// </summary>
-    public static bool shouldKnock(Player p) => p.groupCards(false) <= KNOCK_LIMIT;
+    public static bool shouldKnock(Player p) => ComputerPlayer.KnocksWith(p.groupCards(false));
 }

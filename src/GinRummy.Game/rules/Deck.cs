@@ -10,8 +10,8 @@ namespace GinRummy.Rules;
 public sealed partial class Deck : Behaviour
 {
     /// <summary>The stock counts as exhausted when this many cards are left.</summary>
-    public const int CARDS_LEFT_WHEN_EMPTY = 2;
-    public const int CARDS_IN_DECK = 52;
+    public const int CARDS_LEFT_WHEN_EMPTY = RoundState.CardsLeftWhenExhausted;
+    public const int CARDS_IN_DECK = CardCode.DeckSize;
 
     public CardTemplate[] mCardPrefabs = [new CardTemplate()];
     public int CARD_THEME;
@@ -71,10 +71,10 @@ public sealed partial class Deck : Behaviour
     public static bool isValidDeck(IReadOnlyList<string?>? cards)
     {
         if (cards == null || cards.Count != CARDS_IN_DECK) return false;
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var c in cards)
-            if (!CardString.isValid(c) || !seen.Add(c!)) return false;
-        return true;
+        var codes = new CardCode[cards.Count];
+        for (int i = 0; i < codes.Length; i++)
+            if (!CardCode.TryParse(cards[i], out codes[i])) return false;
+        return RoundState.IsWholeDeck(codes);
     }
 
     public void destroyDeck() => mDeck.Clear();

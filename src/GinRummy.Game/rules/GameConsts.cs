@@ -71,12 +71,9 @@ public static partial class GameConsts
     public const string PLAYERDATA_GAMESWONCOUNT = "gamesWon";
 
     /// <summary>Highest deadwood count a knock may leave.</summary>
-    public const int KNOCK_LIMIT = 10;
-    public const int GIN_BONUS = 25;
-    public const int BIG_GIN_BONUS = 31;
-    public const int UNDERCUT_BONUS = 25;
+    public const int KNOCK_LIMIT = KnockRules.KnockLimit;
     /// <summary>Cards in a hand that has drawn and not yet discarded.</summary>
-    public const int FULL_HAND_SIZE = 11;
+    public const int FULL_HAND_SIZE = KnockRules.FullHandSize;
 
     /// <summary>Puts every table setting of the running game back to its default.</summary>
     internal static void resetTableSettings() => GameHost.Current?.Features.Set(new TableSettings());

@@ -3,8 +3,12 @@ namespace GinRummy.Rules;
 public sealed partial class Player
 {
     private const int OffHandPosition = -1000;
-    private int[] _positions = [];
-    private readonly List<Card> _outside = [];
+    private readonly HandEvaluator _evaluator = new();
+    private readonly HandMelds _evaluation = new();
+    private readonly List<Meld> _runs = [];
+    private readonly List<Meld> _sets = [];
+    private CardCode[] _codes = new CardCode[16];
+    private int[] _positions = new int[16];
 
     /// <summary>
     /// Evaluates the local hand by its arrangement: runs first, then sets among the other cards, each
@@ -13,17 +17,15 @@ public sealed partial class Player
     /// </summary>
     public int updateMelds(bool isColor)
     {
-        int[] positions = handPositions();
-        var runs = lookForConsecutiveMelds(Spread.getSequence(mCards, Spread.MIN_CARDS_IN_MELD), false, positions);
-        var sets = lookForConsecutiveMelds(Spread.getAllSets(cardsOutside(runs)), true, positions);
-        int count = replaceEvaluation(runs, sets);
+        int count = _evaluator.EvaluateByArrangement(handCodes(), handPositions(), _evaluation);
+        takeEvaluation();
 
         // Every highlight goes off and the melds' come on; only the cards whose tint changes are touched.
         foreach (var c in mDeadWoodList) c.setHighlighted(false);
         if (isColor)
         {
-            colorMelds(runs, false);
-            colorMelds(sets, true);
+            colorMelds(_runs, false);
+            colorMelds(_sets, true);
         }
         else
         {
@@ -40,39 +42,22 @@ public sealed partial class Player
     /// </summary>
     public int groupCards(bool isColor)
     {
-        var runs = Spread.getSequence(mCards, Spread.MIN_CARDS_IN_MELD);
-        if (isColor) colorMelds(runs, false);
-        var sets = Spread.getAllSets(cardsOutside(runs));
-        if (isColor) colorMelds(sets, true);
-
-        return replaceEvaluation(runs, sets);
+        int count = _evaluator.EvaluateFixedOrder(handCodes(), _evaluation);
+        takeEvaluation();
+        if (isColor)
+        {
+            colorMelds(_runs, false);
+            colorMelds(_sets, true);
+        }
+        return count;
     }
 
-    /// <summary>
-    /// The parts of each meld whose cards lie side by side in the hand, in rank order rising or falling
-    /// for runs and in any order for sets; parts of fewer than three cards are dropped.
-    /// </summary>
-    private List<Meld> lookForConsecutiveMelds(List<Meld> melds, bool isSet, int[] positions)
+    /// <summary>The hand's cards as the core sees them, in hand order; valid until the hand is read again.</summary>
+    private ReadOnlySpan<CardCode> handCodes()
     {
-        var kept = new List<Meld>(melds.Count);
-        foreach (var meld in melds)
-        {
-            var cards = meld.mCards;
-            int pieceStart = 0;
-            for (int i = 1; i <= cards.Count; i++)
-            {
-                bool pieceGoesOn = i < cards.Count && Math.Abs(positionOf(cards[i], positions) - positionOf(cards[i - 1], positions)) == 1;
-                if (pieceGoesOn) continue;
-                if (i - pieceStart >= Spread.MIN_CARDS_IN_MELD)
-                {
-                    var piece = new Meld(i - pieceStart);
-                    for (int k = pieceStart; k < i; k++) piece.addCard(cards[k]);
-                    if (isSet || Spread.isPureSequence(piece)) kept.Add(piece);
-                }
-                pieceStart = i;
-            }
-        }
-        return kept;
+        if (_codes.Length < mCards.Count) _codes = new CardCode[mCards.Count * 2];
+        for (int i = 0; i < mCards.Count; i++) _codes[i] = mCards[i].Code;
+        return _codes.AsSpan(0, mCards.Count);
     }
 
     /// <summary>
@@ -80,65 +65,37 @@ public sealed partial class Player
     /// the hand when there is no container. A card away from the container (being dragged) gets a place
     /// next to nothing.
     /// </summary>
-    private int[] handPositions()
+    private ReadOnlySpan<int> handPositions()
     {
-        if (_positions.Length < mCards.Count) _positions = new int[Math.Max(mCards.Count, 16)];
+        if (_positions.Length < mCards.Count) _positions = new int[mCards.Count * 2];
         for (int i = 0; i < mCards.Count; i++) _positions[i] = mHandContainer == null ? i : OffHandPosition - 2 * i;
-        if (mHandContainer == null) return _positions;
-        for (int k = 0; k < mHandContainer.ChildCount; k++)
+        if (mHandContainer != null)
         {
-            var child = mHandContainer.GetChild(k);
-            for (int i = 0; i < mCards.Count; i++)
-                if (ReferenceEquals(mCards[i].Node, child)) _positions[i] = k;
+            for (int k = 0; k < mHandContainer.ChildCount; k++)
+            {
+                var child = mHandContainer.GetChild(k);
+                for (int i = 0; i < mCards.Count; i++)
+                    if (ReferenceEquals(mCards[i].Node, child)) _positions[i] = k;
+            }
         }
-        return _positions;
+        return _positions.AsSpan(0, mCards.Count);
     }
 
-    private int positionOf(Card card, int[] positions)
-    {
-        int index = indexInHand(card);
-        return index < 0 ? int.MinValue / 2 : positions[index];
-    }
-
-    /// <summary>The hand's cards that are in none of the melds, in hand order. The list is reused by the next call.</summary>
-    private List<Card> cardsOutside(List<Meld> melds)
-    {
-        _outside.Clear();
-        foreach (var c in mCards)
-            if (!inAny(melds, c)) _outside.Add(c);
-        return _outside;
-    }
-
-    private int replaceEvaluation(List<Meld> runs, List<Meld> sets)
+    /// <summary>Turns the core's evaluation of the hand into melds and deadwood of the hand's cards.</summary>
+    private void takeEvaluation()
     {
         mMelds.Clear();
-        mMelds.AddRange(runs);
-        mMelds.AddRange(sets);
+        _runs.Clear();
+        _sets.Clear();
+        for (int m = 0; m < _evaluation.Count; m++)
+        {
+            var positions = _evaluation[m];
+            var meld = new Meld(positions.Length);
+            foreach (int p in positions) meld.addCard(mCards[p]);
+            mMelds.Add(meld);
+            (_evaluation.KindOf(m) == MeldKind.Set ? _sets : _runs).Add(meld);
+        }
         mDeadWoodList.Clear();
-        foreach (var c in mCards)
-            if (!inAny(mMelds, c)) mDeadWoodList.Add(c);
-        return getCardSum(mDeadWoodList);
-    }
-
-    private static bool inAny(List<Meld> melds, Card card)
-    {
-        foreach (var m in melds)
-            if (holds(m.mCards, card)) return true;
-        return false;
-    }
-
-    /// <summary>Whether the list holds this very card object.</summary>
-    private static bool holds(List<Card> cards, Card card)
-    {
-        foreach (var c in cards)
-            if (ReferenceEquals(c, card)) return true;
-        return false;
-    }
-
-    private int indexInHand(Card card)
-    {
-        for (int i = 0; i < mCards.Count; i++)
-            if (ReferenceEquals(mCards[i], card)) return i;
-        return -1;
+        foreach (int p in _evaluation.Deadwood) mDeadWoodList.Add(mCards[p]);
     }
 }

@@ -10,6 +10,7 @@ namespace GinRummy.Rules;
 public sealed class RoundScoring
 {
     private readonly IReadOnlyList<Player> _seats;
+    private readonly Layoffs _layoffs = new();
 
     /// <param name="seats">The table's seat list, indexed by seat number; it is read at every call.</param>
     public RoundScoring(IReadOnlyList<Player> seats) => _seats = seats;
@@ -43,34 +44,39 @@ public sealed class RoundScoring
         var defender = getDefender();
         if (knocker == null || defender == null) return false;
 
-        var free = new List<Card>(defender.mDeadWoodList);
-        var laidOff = new List<Card>();
+        // One list holds the knocker's meld cards, then the defender's deadwood; the core works on positions in it.
+        var cards = new List<Card>();
+        var melds = new HandMelds();
         foreach (var meld in knocker.mMelds)
         {
-            var fitting = Meld.getUsefullDeadwoods(meld, free);
-            if (fitting.Count == 0) continue;
-            foreach (var c in fitting)
+            int m = melds.AddMeld(Spread.isValidSet(meld, 0) ? MeldKind.Set : MeldKind.Run);
+            foreach (var c in meld.mCards)
             {
-                free.Remove(c);
-                meld.addCard(c);
-                laidOff.Add(c);
+                melds.Append(m, cards.Count);
+                cards.Add(c);
             }
-            meld.rankSort();
         }
-        foreach (var meld in knocker.mMelds)
-            for (int i = 0; i < free.Count; i++)
-            {
-                int index = Meld.isUseful(meld, free[i], false);
-                if (index < 0) continue;
-                meld.addCardAt(free[i], index);
-                laidOff.Add(free[i]);
-                free.RemoveAt(i--);
-            }
+        int deadwoodStart = cards.Count;
+        cards.AddRange(defender.mDeadWoodList);
+        var codes = new CardCode[cards.Count];
+        for (int i = 0; i < codes.Length; i++) codes[i] = cards[i].Code;
+        var deadwood = new int[cards.Count - deadwoodStart];
+        for (int i = 0; i < deadwood.Length; i++) deadwood[i] = deadwoodStart + i;
+        var laidOff = new int[deadwood.Length];
 
-        if (laidOff.Count == 0) return false;
-        outMeldList = [.. knocker.mMelds];
-        foreach (var c in laidOff)
+        int count = _layoffs.LayOff(codes, melds, deadwood, laidOff);
+        if (count == 0) return false;
+
+        for (int m = 0; m < melds.Count; m++)
         {
+            var meldCards = knocker.mMelds[m].mCards;
+            meldCards.Clear();
+            foreach (int p in melds[m]) meldCards.Add(cards[p]);
+        }
+        outMeldList = [.. knocker.mMelds];
+        foreach (int p in laidOff.AsSpan(0, count))
+        {
+            var c = cards[p];
             if (meldTarget != null) c.Node.SetParent(meldTarget);
             defender.mDeadWoodList.Remove(c);
             defender.mCards.Remove(c);
@@ -89,34 +95,28 @@ public sealed class RoundScoring
         var knocker = getKnocker();
         var defender = getDefender();
         if (knocker == null || defender == null) return;
-        int k = Player.getCardSum(knocker.mDeadWoodList);
-        int d = Player.getCardSum(defender.mDeadWoodList);
         bool bigGin = knocker.isBigGin();
         bool gin = knocker.isGin();
-        if (d > k || bigGin || gin)
+        var score = RoundScore.Score(Player.getCardSum(knocker.mDeadWoodList), Player.getCardSum(defender.mDeadWoodList), gin, bigGin);
+        if (score.KnockerScores)
         {
-            int points = d - k + (bigGin ? BIG_GIN_BONUS : gin ? GIN_BONUS : 0);
-            knocker.addRoundPoints(points);
+            knocker.addRoundPoints(score.Points);
+            return;
         }
-        else
-        {
-            defender.addRoundPoints(k - d + UNDERCUT_BONUS);
-            defender.isUnderCutBonus = true;
-        }
+        defender.addRoundPoints(score.Points);
+        defender.isUnderCutBonus = true;
     }
 
     /// <summary>Seat 0's or seat 1's total has reached <see cref="MATCH_POINT"/>.</summary>
-    public bool isGameOver()
-    {
-        for (int seat = 0; seat < Math.Min(2, _seats.Count); seat++)
-            if (_seats[seat].getTotalPoints() >= MATCH_POINT) return true;
-        return false;
-    }
+    public bool isGameOver() => _seats.Count > 0 && MatchScore.WinnerOf(totalOf(0), totalOf(1), MATCH_POINT) >= 0;
 
     /// <summary>Seat 0 when its total has reached <see cref="MATCH_POINT"/>, else seat 1.</summary>
     public Player? getWinner()
     {
-        if (_seats.Count > 0 && _seats[0].getTotalPoints() >= MATCH_POINT) return _seats[0];
+        if (_seats.Count > 0 && MatchScore.WinnerOf(totalOf(0), totalOf(1), MATCH_POINT) == 0) return _seats[0];
         return _seats.Count > 1 ? _seats[1] : null;
     }
+
+    /// <summary>A seat's match total; 0 for a seat the table does not have.</summary>
+    private int totalOf(int seat) => seat < _seats.Count ? _seats[seat].getTotalPoints() : 0;
 }

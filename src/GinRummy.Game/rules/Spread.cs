@@ -1,9 +1,12 @@
 namespace GinRummy.Rules;
 
-/// <summary>Finds runs and sets in lists of cards and tests melds. No finder changes the list it is given.</summary>
-public static partial class Spread
+/// <summary>
+/// Finds runs and sets in lists of cards and tests melds, by asking the rules core about the cards'
+/// codes. No finder changes the list it is given.
+/// </summary>
+public static class Spread
 {
-    public const int MIN_CARDS_IN_MELD = 3;
+    public const int MIN_CARDS_IN_MELD = MeldFinder.MinMeldSize;
 
     /// <summary>
     /// The runs: from each card of the list in ascending rank, the chain of cards of one suit whose ranks
@@ -12,85 +15,25 @@ public static partial class Spread
     /// </summary>
     public static List<Meld> getSequence(List<Card> cards, int minCardsInSeq)
     {
-        var runs = new List<Meld>();
-        int n = cards.Count;
-        if (n == 0) return runs;
-        var buffer = new CardBuffer();
-        Span<Card> sorted = n <= CardBuffer.Capacity ? buffer[..n] : new Card[n];
-        Span<int> chain = n <= CardBuffer.Capacity ? stackalloc int[n] : new int[n];
-        CardSorting.copySortedByRank(cards, sorted);
-        for (int start = 0; start < n; start++)
-        {
-            int length = 0;
-            chain[length++] = start;
-            var last = sorted[start];
-            for (int i = 0; i < n; i++)
-            {
-                if (i == start) continue;
-                var card = sorted[i];
-                if (card.mSymbol != last.mSymbol || Math.Abs(card.mRank - last.mRank) != 1) continue;
-                chain[length++] = i;
-                last = card;
-            }
-            if (length < minCardsInSeq) continue;
-            var run = new Meld(length);
-            for (int k = 0; k < length; k++) run.addCard(sorted[chain[k]]);
-            runs.Add(run);
-        }
-        return runs;
+        var found = new HandMelds();
+        MeldFinder.FindRuns(codesOf(cards), minCardsInSeq, found);
+        return meldsOf(cards, found);
     }
 
     /// <summary>The sets: for each face value in the order it first occurs, all its cards in list order, when there are three or more.</summary>
     public static List<Meld> getAllSets(List<Card> cards)
     {
-        var sets = new List<Meld>();
-        for (int i = 0; i < cards.Count; i++)
-        {
-            int faceValue = cards[i].mFaceValue;
-            if (occursBefore(cards, i, faceValue)) continue;
-            int count = 0;
-            for (int j = i; j < cards.Count; j++)
-                if (cards[j].mFaceValue == faceValue) count++;
-            if (count < MIN_CARDS_IN_MELD) continue;
-            var set = new Meld(count);
-            for (int j = i; j < cards.Count; j++)
-                if (cards[j].mFaceValue == faceValue) set.addCard(cards[j]);
-            sets.Add(set);
-        }
-        return sets;
+        var found = new HandMelds();
+        MeldFinder.FindSets(codesOf(cards), allPositions(cards.Count), found);
+        return meldsOf(cards, found);
     }
 
     /// <summary>Three or more cards of one suit whose ranks, in ascending order, step by exactly one.</summary>
-    public static bool isPureSequence(Meld meld)
-    {
-        var cards = meld.mCards;
-        int n = cards.Count;
-        if (n < MIN_CARDS_IN_MELD) return false;
-        var suit = cards[0].mSymbol;
-        foreach (var c in cards)
-            if (c.mSymbol != suit) return false;
-        Span<int> ranks = n <= 64 ? stackalloc int[n] : new int[n];
-        for (int i = 0; i < n; i++) ranks[i] = cards[i].mRank;
-        ranks.Sort();
-        for (int i = 1; i < n; i++)
-            if (ranks[i] - ranks[i - 1] != 1) return false;
-        return true;
-    }
+    public static bool isPureSequence(Meld meld) => MeldFinder.IsRun(codesOf(meld.mCards), allPositions(meld.mCards.Count));
 
     /// <summary>More than <paramref name="cardCount"/> cards, all of one rank and each of a different suit.</summary>
-    public static bool isValidSet(Meld meld, int cardCount)
-    {
-        var cards = meld.mCards;
-        if (cards.Count <= cardCount || cards.Count == 0) return false;
-        int rank = cards[0].mRank;
-        for (int i = 0; i < cards.Count; i++)
-        {
-            if (cards[i].mRank != rank) return false;
-            for (int j = 0; j < i; j++)
-                if (cards[j].mSymbol == cards[i].mSymbol) return false;
-        }
-        return true;
-    }
+    public static bool isValidSet(Meld meld, int cardCount) =>
+        MeldFinder.IsSet(codesOf(meld.mCards), allPositions(meld.mCards.Count), cardCount);
 
     /// <summary>The card strings of the cards, in list order.</summary>
     public static List<string> getCardStr(List<Card> cards)
@@ -100,10 +43,31 @@ public static partial class Spread
         return strings;
     }
 
-    private static bool occursBefore(List<Card> cards, int index, int faceValue)
+    private static CardCode[] codesOf(List<Card> cards)
     {
-        for (int j = 0; j < index; j++)
-            if (cards[j].mFaceValue == faceValue) return true;
-        return false;
+        var codes = new CardCode[cards.Count];
+        for (int i = 0; i < codes.Length; i++) codes[i] = cards[i].Code;
+        return codes;
+    }
+
+    private static int[] allPositions(int length)
+    {
+        var all = new int[length];
+        MeldFinder.FillAll(all);
+        return all;
+    }
+
+    /// <summary>The found melds as melds of the list's cards.</summary>
+    private static List<Meld> meldsOf(List<Card> cards, HandMelds found)
+    {
+        var melds = new List<Meld>(found.Count);
+        for (int m = 0; m < found.Count; m++)
+        {
+            var positions = found[m];
+            var meld = new Meld(positions.Length);
+            foreach (int p in positions) meld.addCard(cards[p]);
+            melds.Add(meld);
+        }
+        return melds;
     }
 }

@@ -65,7 +65,7 @@ public sealed partial class GameScene : Behaviour
     public List<Card> mDiscardPile => state.discardPile;
 
     /// <summary>A deal is under way or done for this round.</summary>
-    public bool mDealing;
+    public bool mDealing => state.isDealt;
     /// <summary>The local player may act.</summary>
     public bool mIsMyTurn;
     public bool mIsTimeout;

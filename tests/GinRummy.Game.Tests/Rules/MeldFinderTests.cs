@@ -62,31 +62,6 @@ public sealed class MeldFinderTests
         Assert.Equal(valid, Spread.isValidSet(new Meld(cards(meld)), 2));
     }
 
-    [Theory]
-    [InlineData("3h 5h 7h", "3h 5h")]
-    [InlineData("4d 5d 7d", "4d 5d 7d")]
-    [InlineData("3h 5h 9s Js", "3h 5h | Js 9s")]
-    [InlineData("Ac 5d Ks", "")]
-    [InlineData("2c 3c 4c 5c", "2c 3c 4c 5c")]
-    [InlineData("2c 4c 6c 7c", "2c 4c | 7c 6c")]
-    public void HalfRunsAllowOneGapOfTwo(string sortedDeadwood, string halfRuns)
-    {
-        using var host = new HeadlessHost(1);
-
-        Assert.Equal(halfRuns, names(Spread.getHalfSequences(cards(sortedDeadwood))));
-    }
-
-    [Theory]
-    [InlineData("7c 7d 7h", "7d 7c 7h")]
-    [InlineData("7c 5s 7d 2h", "")]
-    [InlineData("Ks 7c 7d Kd 7h Kh", "7d 7c 7h | Kd Kh Ks")]
-    public void GroupsOfOneRankInSuitOrder(string hand, string groups)
-    {
-        using var host = new HeadlessHost(1);
-
-        Assert.Equal(groups, names(Spread.getSets(cards(hand))));
-    }
-
     [Fact]
     public void MeldsKnowTheirCards()
     {

@@ -8,7 +8,7 @@ public sealed class DealTests
 {
     private const double Frame = 1.0 / 60;
 
-    /// <summary>Game time (since the table started) at which each step of the deal was first seen.</summary>
+    /// <summary>Game time (since the table started) at which each step of the deal was first seen on screen.</summary>
     private sealed class Timeline
     {
         public double Stake = -1, FirstCard = -1, LastCard = -1, Sorted = -1, Upcard = -1, UpcardOnPile = -1, FirstTurn = -1;
@@ -29,12 +29,14 @@ public sealed class DealTests
             var table = kit.Table;
             double now = kit.Host.Clock.Time - start;
             if (t.Stake < 0 && PlayerProfile.totalCoins != coins) t.Stake = now;
-            while (owners.Count < table.mTableCards.Count && owners.Count < 20) owners.Add(table.mTableCards[owners.Count].mPlayerID);
-            if (t.FirstCard < 0 && table.mTableCards.Count >= 1) t.FirstCard = now;
-            if (t.LastCard < 0 && table.mTableCards.Count >= 20) t.LastCard = now;
+            // A card has left the stock once it flies under its hand, its panel or the pile.
+            int left = table.mTableCards.TakeWhile(c => c.Node.Parent != table.mDeckStack!.Parent).Count();
+            while (owners.Count < left && owners.Count < 20) owners.Add(table.mTableCards[owners.Count].mPlayerID);
+            if (t.FirstCard < 0 && left >= 1) t.FirstCard = now;
+            if (t.LastCard < 0 && left >= 20) t.LastCard = now;
             if (t.LastCard >= 0 && t.Sorted < 0 && kit.MyHand != sortedHand && sortedHand != "") t.Sorted = now;
             if (t.LastCard >= 0 && t.Sorted < 0) sortedHand = kit.MyHand;
-            if (t.Upcard < 0 && table.mTableCards.Count >= 21) t.Upcard = now;
+            if (t.Upcard < 0 && left >= 21) t.Upcard = now;
             if (t.UpcardOnPile < 0 && table.mDiscardPile.Count == 1 && kit.Landed(table.mDiscardPile[0])) t.UpcardOnPile = now;
             if (table.mIsMyTurn) t.FirstTurn = now;
             return t.FirstTurn >= 0;
@@ -71,6 +73,29 @@ public sealed class DealTests
         Assert.All(kit.Me.mCards, c => Assert.True(TableKit.FaceUp(c) && c.mIsPlayerCard));
         Assert.All(kit.Computer.mCards, c => Assert.False(TableKit.FaceUp(c) || c.mIsPlayerCard));
         Assert.Null(new GinRummy.Table.Autoplay.TableInvariants().checkCards(kit.Table));
+    }
+
+    [Fact]
+    public void TheRoundIsDealtAtOnceAndASecondStartOfTheDealDealsNothingMore()
+    {
+        using var kit = new TableKit(3);
+        var table = kit.Table;
+        Assert.True(kit.Host.AdvanceUntil(() => table.mTableCards.Count > 0, 3));
+        // The hands and the upcard are dealt when the deal begins; the counter follows the cards leaving the stock.
+        Assert.Equal(10, kit.Me.mCards.Count);
+        Assert.Equal(10, kit.Computer.mCards.Count);
+        Assert.Single(table.mDiscardPile);
+        Assert.Equal(31, table.mCardsDeck!.getCount());
+        Assert.Equal("51", table.mCounterText!.Text);
+
+        Assert.True(kit.UntilMyTurn());
+        table.StartRoutine(table.dealCards(0));
+        kit.Host.Advance(3);
+        Assert.Equal(21, table.mTableCards.Count);
+        Assert.Single(table.mDiscardPile);
+        Assert.Equal(10, kit.Me.mCards.Count);
+        Assert.Equal("31", table.mCounterText.Text);
+        Assert.Null(new GinRummy.Table.Autoplay.TableInvariants().checkCards(table));
     }
 
     [Fact]

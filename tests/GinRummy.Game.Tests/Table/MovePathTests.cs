@@ -144,6 +144,38 @@ public sealed class MovePathTests
         }
     }
 
+    [Theory]
+    // Its device leaves before seat 1 acts: the computer plays the whole turn and passes on the king.
+    [InlineData(false, "Kd", 10)]
+    // Its device leaves after taking the king: the computer only throws, its lowest loose card.
+    [InlineData(true, "Ac", 10)]
+    public void WhenTheOtherDeviceLeavesInItsTurnTheComputerGoesOnWithIt(bool tookFirst, string pile, int cards)
+    {
+        using var kit = new TableKit(1, Rigged);
+        Assert.True(kit.UntilMyTurn());
+        kit.PlayOpponentRemotely();
+        var table = kit.Table;
+        var them = kit.Computer;
+        table.onPass();
+        table.setTurn(them.mID);
+        if (tookFirst) table.onAddNewCardToPlayer(them.mID, "", 2);
+
+        table.onPlayerDisconnected(them.mID);
+        Assert.True(them.mIsAI);
+        Assert.False(them.mIsConnected);
+        Assert.True(table.mPhotonMgr!.mIsPlayingWithAi);
+        Assert.IsType<ComputerSeat>(table.seatFor(them));
+        // The taking-over computer waits its extra thinking delay first.
+        kit.Host.Advance(GameScene.TAKEOVER_DELAY - 2 * Frame);
+        Assert.Equal(tookFirst ? 11 : 10, them.mCards.Count);
+        Assert.True(them.mIsFirstPick != tookFirst);
+
+        Assert.True(kit.Host.AdvanceUntil(() => !them.mIsFirstPick && them.mCards.Count == cards && !them.mIsCardTaken, 3));
+        Assert.Equal(pile, TableKit.Names(table.mDiscardPile));
+        Assert.Equal(tookFirst, them.mCards.Contains(kit.Card("Kd")));
+        Assert.Equal(0, kit.ErrorsLogged);
+    }
+
     [Fact]
     public void TakingTheUpcardLeavesBothSeatsTheSameFlagsWhoeverTakesIt()
     {

@@ -33,7 +33,9 @@ public sealed class TableLayoutTests : IDisposable
     {
         _host.SetWindowSize(width, height);
         _host.Scenes.LoadNow(GameScene.TABLE_SCENE);
-        Assert.True(_host.AdvanceUntil(() => Table.mDiscardPile.Count == 1 && Table.mPlayers[0].mCards.Count == 10, 10));
+        // The deal is over on screen once its upcard lies on the pile.
+        Assert.True(_host.AdvanceUntil(() => Table.mDiscardPile.Count == 1 && Table.mDiscardPile[0].Node.Parent == Table.mDiscardTarget
+            && Table.mDiscardPile[0].Node.LocalPosition == System.Numerics.Vector3.Zero, 10));
         _host.Advance(1.5);
 
         var screen = Bounds(_host.Scenes.Active!.Root);

@@ -54,23 +54,27 @@ public sealed partial class GameScene
         StartRoutine(dealCards(0));
     }
 
-    /// <summary>The deal: ten cards to each seat from the first seat on, the local hand sorted, then the upcard.</summary>
+    /// <summary>
+    /// The deal: the round is dealt at once (ten cards to each seat from the first seat on, and the
+    /// upcard); then the cards leave the stock one by one, the local hand is sorted and the upcard turns.
+    /// </summary>
     public IEnumerator dealCards(float delay)
     {
         yield return Wait.Seconds(DEAL_START_DELAY);
         if (mPhotonMgr is { mIsConnected: true }) mPhotonMgr.mIsDealing = true;
-        if (mDealing)
+        if (state.deal(firstSeatToDeal(), NUM_OF_PLAYERS, NUM_OF_CARDS).change is not Dealt dealt)
         {
+            // The round was dealt before: only the upcard is shown again.
             yield return Wait.Seconds(0.2f);
         }
         else
         {
-            mDealing = true;
-            int seat = firstSeatToDeal();
-            for (int i = 0; i < NUM_OF_PLAYERS * NUM_OF_CARDS; i++)
+            foreach (var (_, card) in dealt.cards) _atStock.Add(card);
+            if (dealt.upcard != null) _atStock.Add(dealt.upcard);
+            int next = 0;
+            for (int i = 0, seat = dealt.seat; i < NUM_OF_PLAYERS * NUM_OF_CARDS; i++, seat = (seat + 1) % NUM_OF_PLAYERS)
             {
-                if (seat < mPlayers.Count) StartRoutine(dealCard(seat, null));
-                seat = (seat + 1) % NUM_OF_PLAYERS;
+                if (seat < mPlayers.Count && next < dealt.cards.Count) StartRoutine(dealCard(seat, dealt.cards[next++].card));
                 yield return Wait.Seconds(DEAL_INTERVAL);
             }
             yield return Wait.Seconds(1f);
@@ -90,13 +94,12 @@ public sealed partial class GameScene
         return YOU;
     }
 
-    /// <summary>Deals one card to a seat: the top of the stock when none is given.</summary>
-    public IEnumerator dealCard(int seat, Card? card)
+    /// <summary>A card dealt to a seat leaves the stock for the seat's hand.</summary>
+    public IEnumerator dealCard(int seat, Card card)
     {
-        card ??= createCard();
+        _atStock.Remove(card);
         updateCardCount();
-        if (card == null || seat < 0 || seat >= mPlayers.Count) yield break;
-        state.dealTo(seat, card);
+        if (seat < 0 || seat >= mPlayers.Count) yield break;
         noteMove();
         if (seat == YOU) flyIntoLocalHand(card);
         else StartRoutine(dealToPlayer(seat, card, CARD_MOVE_TIME, false, false));
@@ -106,9 +109,8 @@ public sealed partial class GameScene
     /// <summary>Turns the first upcard onto the discard pile.</summary>
     public void openACard()
     {
-        var card = createCard();
+        var card = state.upcard;
         if (card == null) return;
-        state.openUpcard(card);
         noteMove();
         flyOntoPile(card);
         mCanTakeDiscardCard = true;

@@ -28,7 +28,6 @@ public sealed partial class GameScene
             CancelInvoke(nameof(onCardDiscardComplete));
             mWasPaused = false;
             isDragHandled = false;
-            mDealing = false;
             mDraggingCard = null;
             mDeckStack?.SetActive(true);
             if (mCounterText != null) mCounterText.Text = "0";
@@ -42,6 +41,7 @@ public sealed partial class GameScene
         foreach (var c in mTableCards) c.Node.Destroy();
         mTableCards.Clear();
         _localDeals.Clear();
+        _atStock.Clear();
         putPlaceholderAway();
         mRoundOver = false;
         hud?.mGameOverPanel?.resetResItems();

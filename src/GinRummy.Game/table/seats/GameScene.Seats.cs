@@ -1,5 +1,7 @@
 using GinRummy.Engine.Logging;
 using GinRummy.Rules;
+using TamUiFramework;
+using static GinRummy.Rules.GameConsts;
 
 namespace GinRummy.Table;
 
@@ -17,6 +19,27 @@ public sealed partial class GameScene
     {
         if (seat.mSeatID == YOU) return mLocalSeat;
         return !isConnected || !seat.mIsConnected || seat.mIsAI ? mComputerSeat : mRemoteSeat;
+    }
+
+    /// <summary>Thinking delay the computer adds when it takes over a seat in the middle of its turn.</summary>
+    public const float TAKEOVER_DELAY = 0.5f;
+
+    /// <summary>
+    /// The seat's device left: the computer plays the seat from now on, on this device. In the seat's own
+    /// turn it goes on at once: only the discard when the seat has drawn, else the whole turn.
+    /// </summary>
+    public void onPlayerDisconnected(int playerID)
+    {
+        var seat = seatById(playerID);
+        if (seat == null || seat.mSeatID == YOU) return;
+        seat.mIsActive = false;
+        seat.mIsConnected = false;
+        seat.mIsAI = true;
+        if (mPhotonMgr != null) mPhotonMgr.mIsPlayingWithAi = true;
+        if (PLAY_MODE == PlayMode.PlayWithFriends) Game.RaiseGameNotification(seat.mName + " left the game. Computer takes over!");
+        if (mIsGameOver || mPlayerIndex != seat.mSeatID) return;
+        mExtraDelay = TAKEOVER_DELAY;
+        StartRoutine(seat.mIsCardTaken ? playAIToDiscardCard() : playAI());
     }
 
     /// <summary>Applies a seat's move to the round; a refused move changes nothing. True when it was made.</summary>

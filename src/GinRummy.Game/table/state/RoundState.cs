@@ -32,6 +32,9 @@ public sealed partial class RoundState
     /// <summary>Passes in a row on the first upcard.</summary>
     public int passCount { get; private set; }
 
+    /// <summary>The round has been dealt; a second deal is refused until the table is cleared.</summary>
+    public bool isDealt { get; private set; }
+
     /// <summary>The round's last move has been made; no move is accepted until the next round.</summary>
     public bool isOver { get; private set; }
 
@@ -64,8 +67,34 @@ public sealed partial class RoundState
         return turn;
     }
 
+    /// <summary>
+    /// Deals the round from the stock: one card at a time to each of <paramref name="seatCount"/> seats in
+    /// turn, from <paramref name="firstSeat"/> on, until each has <paramref name="cardsEach"/>; then the next
+    /// card turns up as the first upcard. A seat number the table has not seated gets nothing.
+    /// </summary>
+    public MoveResult deal(int firstSeat, int seatCount, int cardsEach)
+    {
+        if (isDealt) return MoveResult.refused("the round has been dealt");
+        if (seatCount <= 0) return MoveResult.refused("a deal needs seats");
+        isDealt = true;
+        var cards = new List<(int seat, Card card)>(seatCount * cardsEach);
+        int seat = firstSeat;
+        for (int i = 0; i < seatCount * cardsEach; i++)
+        {
+            if (seat < _seats.Count && _nextStockCard() is { } card)
+            {
+                dealTo(seat, card);
+                cards.Add((seat, card));
+            }
+            seat = (seat + 1) % seatCount;
+        }
+        var upcard = _nextStockCard();
+        if (upcard != null) openUpcard(upcard);
+        return MoveResult.done(new Dealt(firstSeat, cards, upcard));
+    }
+
     /// <summary>A card of the deal joins the seat's hand.</summary>
-    public void dealTo(int seat, Card card)
+    private void dealTo(int seat, Card card)
     {
         card.mPlayerID = seat;
         card.mIsDeckCard = false;
@@ -73,16 +102,17 @@ public sealed partial class RoundState
     }
 
     /// <summary>The deal's last card turns up as the first upcard.</summary>
-    public void openUpcard(Card card)
+    private void openUpcard(Card card)
     {
         card.mPlayerID = -1;
         card.mIsDeckCard = true;
         discardPile.Add(card);
     }
 
-    /// <summary>Between rounds: no turn, no passes, an empty pile, moves accepted again.</summary>
+    /// <summary>Between rounds: no turn, no passes, an empty pile, a deal and moves accepted again.</summary>
     public void clear()
     {
+        isDealt = false;
         turn = -1;
         passCount = -1;
         discardPile.Clear();

@@ -5,6 +5,12 @@ namespace GinRummy.Table;
 /// <summary>What a move changed at the table; the views and the match flow react to these.</summary>
 public abstract record TableEvent(int seat);
 
+/// <summary>
+/// The round was dealt: <see cref="cards"/> in the order they were dealt, each with its seat, from the
+/// first seat (<see cref="TableEvent.seat"/>) on; then the first upcard, when the stock had one.
+/// </summary>
+public sealed record Dealt(int seat, IReadOnlyList<(int seat, Card card)> cards, Card? upcard) : TableEvent(seat);
+
 /// <summary>The seat took a card: from the stock (<c>CARD_FROM_DECK</c>) or the discard pile (<c>CARD_FROM_DISCARD_PILE</c>).</summary>
 public sealed record CardDrawn(int seat, Card card, int fromWhere) : TableEvent(seat);
 

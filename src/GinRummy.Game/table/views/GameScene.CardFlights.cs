@@ -27,13 +27,15 @@ public sealed partial class GameScene
 
     private readonly Dictionary<Card, Tween> _localDeals = [];
 
-    /// <summary>A card that has joined the local hand flies to the hand's end, then turns face up.</summary>
+    /// <summary>Cards already dealt that still wait on the stock for their turn to fly; the counter counts them in.</summary>
+    private readonly HashSet<Card> _atStock = [];
+
+    /// <summary>A card that has joined the local hand flies to its place there, then turns face up.</summary>
     private void flyIntoLocalHand(Card card)
     {
-        var me = mPlayers[YOU];
         var node = card.Node;
         node.SetParent(mPlayerTarget, -1, keepWorldPosition: true);
-        var target = new Vector3(CARD_DISTANCE * (me.mCards.Count - 1) + HAND_START_X, 0, 0);
+        var target = handSlot(mPlayers[YOU].mCards.IndexOf(card));
         _localDeals[card] = node.MoveLocal(target, CARD_MOVE_TIME).OnComplete(() =>
         {
             _localDeals.Remove(card);
@@ -92,7 +94,7 @@ public sealed partial class GameScene
                 mCardsDeck?.turnFaceDown(card);
                 target = mRightPlayerTarget;
                 scale = new Vector3(0.75f);
-                end = new Vector3(20 * p.mCards.Count - 100, target?.LocalPosition.Y ?? 0, 0);
+                end = new Vector3(20 * (p.mCards.IndexOf(card) + 1) - 100, target?.LocalPosition.Y ?? 0, 0);
                 break;
         }
         node.SetParent(target, -1, keepWorldPosition: true);
@@ -138,6 +140,7 @@ public sealed partial class GameScene
         {
             if (node.IsDestroyed) return;
             StartRoutine(rotateCard(card));
+            _atStock.Remove(card);
             updateCardCount();
             node.LocalPosition = Vector3.Zero;
         });
@@ -160,11 +163,11 @@ public sealed partial class GameScene
         else node.MoveLocal(Vector3.Zero, DISCARD_MOVE_TIME);
     }
 
-    /// <summary>Writes the number of cards left in the stock.</summary>
+    /// <summary>Writes the number of cards left in the stock, as the table shows it.</summary>
     public void updateCardCount()
     {
         if (mCounterText != null && mCardsDeck != null)
-            mCounterText.Text = mCardsDeck.getCount().ToString(CultureInfo.InvariantCulture);
+            mCounterText.Text = (mCardsDeck.getCount() + _atStock.Count).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The next card of the stock as a card object at the stock, last in drawing order; none when it is used up.</summary>
