@@ -75,7 +75,8 @@ public sealed class OnlineAutoplayRunner
         }
     }
 
-    private static string? disagreement(AutoplayDevice a, AutoplayDevice b, int index)
+    /// <summary>How the two devices saw match <paramref name="index"/> (from 0) differently, or null when they agree.</summary>
+    internal static string? disagreement(AutoplayDevice a, AutoplayDevice b, int index)
     {
         int match = index + 1;
         var roundsA = a.rounds[index];
