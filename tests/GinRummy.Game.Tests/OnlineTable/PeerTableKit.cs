@@ -13,8 +13,10 @@ namespace GinRummy.Tests.OnlineTable;
 
 /// <summary>
 /// One game at an online table, on an in-process room service, and a scripted peer in the same room
-/// that sends whatever a test tells it to: the game is the master (it created the room), the peer is
-/// player 2. Frames run on both hosts, the game's first. It records the warnings the game logged.
+/// that sends whatever a test tells it to. By default the game is the master (it created the room)
+/// and the peer is player 2; with <c>peerHosts</c> the peer opens a table first, the game finds it by
+/// random matching and is player 2. Frames run on both hosts, the game's first. It records the
+/// warnings the game logged.
 /// </summary>
 internal sealed class PeerTableKit : IDisposable
 {
@@ -23,7 +25,7 @@ internal sealed class PeerTableKit : IDisposable
 
     private readonly Action<LogLevel, string> _sink;
 
-    public PeerTableKit(int seed = 1)
+    public PeerTableKit(int seed = 1, bool peerHosts = false)
     {
         var hub = new InProcessRoomHub();
         Game = new HeadlessHost(seed);
@@ -35,6 +37,7 @@ internal sealed class PeerTableKit : IDisposable
             if (level >= LogLevel.Warn && GameHost.Current == Game) Warnings.Add(message);
         };
         Log.AddThreadSink(_sink);
+        if (peerHosts) OpenPeersTable();
         using (Game.Enter())
         {
             TamUiFramework.Game.Localization.SetLanguage(LanguageCode.en);
@@ -115,6 +118,21 @@ internal sealed class PeerTableKit : IDisposable
         Assert.True(Until(() => Received.Any(e => e.Name == "setDeck")), "the game dealt no stock");
         Send(new DealAck(PeerPlayer));
         Assert.True(Until(() => Table.mIsMyTurn), "the game's player was not given the first turn");
+    }
+
+    private void OpenPeersTable()
+    {
+        PeerClient.Connect(PhotonManager.APP_ID, PhotonManager.TEST_VERSION);
+        Peer.Frame();
+        PeerClient.JoinLobby();
+        PeerClient.CreateRoom("peer", new RoomOptions
+        {
+            MaxPlayers = 2,
+            CustomProperties = new Dictionary<string, string> { [PhotonManager.ROOM_TYPE_KEY] = PhotonManager.roomType },
+            LobbyProperties = [PhotonManager.ROOM_TYPE_KEY],
+        });
+        Peer.Frame();
+        Assert.True(PeerClient.IsMasterClient, "the peer opened no table");
     }
 
     /// <summary>The peer sends a message as the contract writes it.</summary>
