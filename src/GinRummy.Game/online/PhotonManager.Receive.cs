@@ -11,7 +11,7 @@ public sealed partial class PhotonManager
     private void onEventReceived(RoomEvent roomEvent)
     {
         if (mRooms == null) return;
-        var message = IncomingTableMessage.read(roomEvent, mRooms.MasterActorNumber, localActor, out var refusal);
+        var message = IncomingTableMessage.read(roomEvent, mRooms.MasterActorNumber, localActorNumber, out var refusal);
         if (message != null) refusal = handle(message, roomEvent.SenderActor);
         if (refusal != null) Log.Warn($"'{roomEvent.Name}' from player {roomEvent.SenderActor} was refused: {refusal}.");
     }

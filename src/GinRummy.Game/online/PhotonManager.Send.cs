@@ -9,7 +9,7 @@ public sealed partial class PhotonManager
 {
     public void onDealComplete()
     {
-        if (mIsConnected) send(new DealAck(localActor));
+        if (mIsConnected) send(new DealAck(localActorNumber));
     }
 
     public void onAddNewCard(int playerID, string cardStr, int fromWhere)
@@ -33,7 +33,7 @@ public sealed partial class PhotonManager
 
     public void ackTurnOver()
     {
-        if (mIsConnected) send(new OnAckTurnOver(localActor));
+        if (mIsConnected) send(new OnAckTurnOver(localActorNumber));
     }
 
     /// <summary>The round is over: every device is asked for its hand.</summary>
@@ -62,8 +62,6 @@ public sealed partial class PhotonManager
 
     /// <summary>This device's actor number in the room; 0 outside one.</summary>
     public int localActorNumber => mRooms?.LocalActorNumber ?? 0;
-
-    private int localActor => localActorNumber;
 
     /// <summary>Sends a message to its target; a message the contract refuses, or the service, is logged and not sent.</summary>
     private void send(TableMessage message, int targetActor = 0)

@@ -30,8 +30,9 @@ public sealed partial class PhotonManager
         mIsWaitingForDealACK = mIsWaitingforNewMatch = mIsRematchRequested = false;
         mGameScene?.mCountdown?.restart();
         mPausedIDs.Clear();
-        mIsConnected = true;
+        // Only the master of a room still connected starts a game.
         if (mRooms is not { IsConnected: true, IsMasterClient: true } rooms) return;
+        mIsConnected = true;
         rooms.SetRoomOpen(false);
         rooms.SetRoomVisible(false);
         if (rooms.Players.Count == NUM_OF_PLAYERS)
