@@ -1,3 +1,2 @@
-// The engine and the game keep process-wide state (the current host, the game's managers), so tests
-// in one assembly run one after another.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test builds its own game host and each host keeps its own state, so test classes run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]
