@@ -43,7 +43,7 @@ public sealed partial class GameScene
     }
 
     /// <summary>Applies a seat's move to the round; a refused move changes nothing. True when it was made.</summary>
-    public bool play(Move move)
+    public bool play(TableMove move)
     {
         var result = state.apply(move);
         if (!result.accepted)
