@@ -35,6 +35,10 @@ public static class CommandLine
           --matches N          with --headless --autoplay: play N matches, print
                                their results, check the table's rules and end
                                back at the main menu
+          --mode MODE          with --headless --autoplay --matches: 'offline' (the
+                               default) or 'online', two devices meeting at one table
+          --transport NAME     with --mode online: how the devices reach the room
+                               service; 'inproc', one in this process (the default)
           --gallery NAME       open a page of the visual test browser
                                (--gallery list prints the page names)
           --notification-data TEXT
@@ -43,7 +47,7 @@ public static class CommandLine
         """;
 
     private static readonly HashSet<string> Flags = ["--headless", "--realtime", "--offline", "--autoplay", "--help"];
-    private static readonly HashSet<string> Valued = ["--profile", "--seed", "--at", "--screenshot", "--size", "--server", "--gallery", "--matches", "--notification-data"];
+    private static readonly HashSet<string> Valued = ["--profile", "--seed", "--at", "--screenshot", "--size", "--server", "--gallery", "--matches", "--notification-data", "--mode", "--transport"];
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
@@ -151,7 +155,21 @@ public static class CommandLine
             o = o with { Matches = matches };
         }
 
+        if (v.TryGetValue("--mode", out var mode))
+        {
+            AutoplayMode? parsedMode = mode switch { "offline" => AutoplayMode.Offline, "online" => AutoplayMode.Online, _ => null };
+            if (parsedMode == null) return Fail($"--mode '{Printable(mode)}' must be 'offline' or 'online'.");
+            o = o with { Mode = parsedMode.Value };
+        }
+        if (v.TryGetValue("--transport", out var transport))
+        {
+            if (transport != "inproc") return Fail($"--transport '{Printable(transport)}' must be 'inproc'.");
+            o = o with { Transport = RoomTransport.InProc };
+        }
+
         if (o.Matches != null && !(o.Autoplay && o.Headless)) return Fail("--matches needs --headless --autoplay.");
+        if (v.ContainsKey("--mode") && o.Matches == null) return Fail("--mode needs --headless --autoplay --matches N.");
+        if (v.ContainsKey("--transport") && o.Mode != AutoplayMode.Online) return Fail("--transport needs --mode online.");
         if (o.Screenshot != null && o.At == null) return Fail("--screenshot needs --at SECONDS.");
         if (o.Screenshot != null && o.Headless) return Fail("--screenshot needs a window; it cannot be used with --headless.");
         if (o.Realtime && !o.Headless) return Fail("--realtime only applies to --headless.");

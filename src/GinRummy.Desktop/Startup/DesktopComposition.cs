@@ -1,7 +1,9 @@
 using GinRummy.Desktop.Platform;
 using GinRummy.Engine.Hosting;
+using GinRummy.Online;
 using GinRummy.Platform;
 using GinRummy.Platform.House;
+using GinRummy.Platform.Rooms;
 using TamUiFramework;
 
 namespace GinRummy.Desktop.Startup;
@@ -36,5 +38,17 @@ internal static class DesktopComposition
         Game.SetNetworkReachability(new NoServicesReachability());
         PlatformServices.AddressOpener = new XdgAddressOpener();
         PlatformServices.ShareSheet = withWindow ? new ClipboardShareSheet() : null;
+    }
+
+    /// <summary>
+    /// A device of the online autoplay: the platform facilities and a room service client on
+    /// <paramref name="hub"/>, which every device of the run shares; the network counts as reachable.
+    /// </summary>
+    public static void ComposeInProcessDevice(GameHost host, InProcessRoomHub hub)
+    {
+        using var current = host.Enter();
+        ComposePlatform(host, withWindow: false);
+        Game.SetNetworkReachability(new InProcessReachability());
+        RoomServices.Current = new InProcessRoomClient(hub, host);
     }
 }

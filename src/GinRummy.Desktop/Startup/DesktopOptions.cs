@@ -21,8 +21,28 @@ public sealed record DesktopOptions
     public bool Autoplay { get; init; }
     /// <summary>With a headless autoplay: the number of matches to play and check.</summary>
     public int? Matches { get; init; }
+    /// <summary>With a headless autoplay of matches: one device offline, or two devices online.</summary>
+    public AutoplayMode Mode { get; init; } = AutoplayMode.Offline;
+    /// <summary>With an online autoplay: how the devices reach the room service.</summary>
+    public RoomTransport Transport { get; init; } = RoomTransport.InProc;
     public string? Gallery { get; init; }
     /// <summary>The callback data of the notification the game was opened from, if any.</summary>
     public string? NotificationData { get; init; }
     public bool Help { get; init; }
+}
+
+/// <summary>What a headless autoplay of matches plays.</summary>
+public enum AutoplayMode
+{
+    /// <summary>One device against the computer.</summary>
+    Offline,
+    /// <summary>Two devices in this process, meeting at one online table.</summary>
+    Online,
+}
+
+/// <summary>How the devices of an online autoplay reach the room service.</summary>
+public enum RoomTransport
+{
+    /// <summary>A room service inside this process.</summary>
+    InProc,
 }

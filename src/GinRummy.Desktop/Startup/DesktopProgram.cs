@@ -5,6 +5,7 @@ using GinRummy.Desktop.Windowing;
 using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Logging;
 using GinRummy.Engine.Storage;
+using GinRummy.Platform.Rooms;
 using GinRummy.Table.Autoplay;
 using GinRummy.UI.Gallery;
 
@@ -80,12 +81,23 @@ public static class DesktopProgram
         return HeadlessLoop.Run(host, options, stop);
     }
 
-    /// <summary>The bot plays offline matches in virtual time on a profile in memory, checking the table's rules.</summary>
+    /// <summary>
+    /// The bot plays matches in virtual time on a profile in memory, checking the table's rules: offline
+    /// on one device, or online on two devices that meet through one room service.
+    /// </summary>
     private static int RunAutoplay(DesktopOptions options)
     {
         try
         {
-            var runner = new AutoplayRunner(options.Matches ?? 1, options.Seed, Console.Out,
+            int matches = options.Matches ?? 1;
+            if (options.Mode == AutoplayMode.Online)
+            {
+                var hub = new InProcessRoomHub();
+                var online = new OnlineAutoplayRunner(matches, options.Seed, Console.Out,
+                    (host, _) => DesktopComposition.ComposeInProcessDevice(host, hub));
+                return online.run() == 0 ? ExitOk : ExitFailed;
+            }
+            var runner = new AutoplayRunner(matches, options.Seed, Console.Out,
                 host => DesktopComposition.ComposePlatform(host, withWindow: false));
             return runner.run() == 0 ? ExitOk : ExitFailed;
         }

@@ -1,5 +1,6 @@
 using GinRummy.Engine.Logging;
 using GinRummy.Engine.Scene;
+using GinRummy.Platform.Rooms;
 using GinRummy.Rules;
 using GinRummy.Table;
 using static GinRummy.Rules.GameConsts;
@@ -7,11 +8,19 @@ using static GinRummy.Rules.GameConsts;
 namespace GinRummy.Online;
 
 /// <summary>
-/// The online-play manager of the table scene. Without a room service its message operations have
-/// nothing to send.
+/// The online-play manager of the table scene: it connects to the room service, finds a table, and
+/// carries the table's messages between this device's <see cref="GameScene"/> and the other device.
+/// Without a room service the table plays offline.
 /// </summary>
-public sealed class PhotonManager : Behaviour
+public sealed partial class PhotonManager : Behaviour
 {
+    /// <summary>Seconds the master waits for an opponent at a random table.</summary>
+    public const int TIME_OUT = 20;
+    public const string LIVE_VERSION = "v2.0";
+    public const string TEST_VERSION = "v4.1";
+    /// <summary>The application id given to the room service; a deployment value.</summary>
+    public const string APP_ID = "gin-rummy";
+
     /// <summary>Raised by every tick of this game's next-round countdown with the seconds left.</summary>
     public static event Action<int>? onPhotonNewGameEvent
     {
@@ -28,10 +37,26 @@ public sealed class PhotonManager : Behaviour
     public bool mIsWaitingforNewMatch;
     public bool mIsRematchRequested;
     public bool mGameStarted;
-    public int mTimer = NextRoundCountdown.NEW_MATCH_INTERVAL;
+    public bool isTesting = true;
+    public int mDealAck;
+    public int mTurnOverAck;
+    /// <summary>Real players present when the game started.</summary>
+    public int mNumOfActivePlayers;
+    /// <summary>Seats filled by computer players made on this device.</summary>
+    public int numOfFakePlayers;
+    /// <summary>Seconds waited for an opponent.</summary>
+    public int mTimer;
+    /// <summary>Size of the room last joined.</summary>
+    public int MAX_PLAYERS = 3;
+    /// <summary>The player chosen to open a round.</summary>
+    public int nextPlayer;
+    /// <summary>Actor numbers of the players whose application is in the background.</summary>
+    public List<int> mPausedIDs = [];
 
     /// <summary>The table controller of the scene.</summary>
     public GameScene? mGameScene;
+
+    private IRoomService? mRooms;
 
     public static PhotonManager? instance
     {
@@ -43,58 +68,41 @@ public sealed class PhotonManager : Behaviour
 
     protected override void OnDestroy()
     {
+        unlisten();
         if (instance == this) instance = null;
     }
 
-    /// <summary>Connects to the room service. None exists in this build: the table falls back to an offline game.</summary>
+    /// <summary>Connects to the room service; without one the table falls back to an offline game.</summary>
     public void init()
     {
-        Log.Warn("No room service is available; the table plays offline against the computer.");
-        PLAY_MODE = PlayMode.Offline;
-        mIsConnected = false;
-        mGameScene?.hideOverlay();
-        mGameScene?.onPlay();
+        var rooms = RoomServices.Current;
+        if (rooms == null || PLAY_MODE == PlayMode.PlayWithFriends)
+        {
+            Log.Warn("No room service serves this table; it plays offline against the computer.");
+            PLAY_MODE = PlayMode.Offline;
+            mIsConnected = false;
+            mGameScene?.hideOverlay();
+            mGameScene?.onPlay();
+            return;
+        }
+        listen(rooms);
+        initPhoton();
     }
 
     /// <summary>Whether this device leads the room; a table without a room leads itself.</summary>
-    public bool isMasterClient() => !mIsConnected || _isMaster;
+    public bool isMasterClient() => !mIsConnected || mRooms == null || mRooms.IsMasterClient;
 
-    /// <summary>Whether the seat is played by the room's leading device.</summary>
-    public bool isMasterSeat(Player seat) => seat.mSeatID == GameScene.YOU && isMasterClient();
+    /// <summary>The master's actor number, 0 when not connected.</summary>
+    public int getMasterClientID() => mIsConnected && mRooms != null ? mRooms.MasterActorNumber : 0;
 
-    private bool _isMaster = true;
+    public bool isConnected() => mIsConnected;
 
-    /// <summary>Closes the room connection.</summary>
-    public void disconnect()
-    {
-        mIsConnected = false;
-        mGameStarted = false;
-    }
-
-    public void onDealComplete() => ackIfConnected(nameof(onDealComplete));
-
-    public void onAddNewCard(int playerID, string cardStr, int fromWhere) => ackIfConnected(nameof(onAddNewCard));
-
-    public void onCardDiscardedByPlayer(int playerID, string cardStr, bool isKnocked) => ackIfConnected(nameof(onCardDiscardedByPlayer));
-
-    public void onPass() => ackIfConnected(nameof(onPass));
-
-    public void onKnockByPlayer(int playerID) => ackIfConnected(nameof(onKnockByPlayer));
-
-    public void ackTurnOver() => ackIfConnected(nameof(ackTurnOver));
-
-    public void notifyGameOver() => ackIfConnected(nameof(notifyGameOver));
-
-    public void shareCardsOnGameOver(string meldStr, bool isGin, bool isBigGin) => ackIfConnected(nameof(shareCardsOnGameOver));
+    /// <summary>Whether the seat is the master device's own: this device's seat at a table without a room.</summary>
+    public bool isMasterSeat(Player seat) =>
+        mIsConnected ? seat.mID == getMasterClientID() : seat.mSeatID == GameScene.YOU;
 
     /// <summary>A new match from the result panel: a new game at a public or offline table.</summary>
     public void onNewMatch() => mGameScene?.onNewGame();
-
-    // There is no room to send to; a call while connected would mean a room service that is not built.
-    private void ackIfConnected(string message)
-    {
-        if (mIsConnected) Log.Warn($"'{message}' has no room service to go to.");
-    }
 
     internal static void raiseNewGameEvent(int secondsLeft) => TableNotices.Find?.NewGameTick?.Invoke(secondsLeft);
 }

@@ -32,6 +32,8 @@ public sealed class CommandLineTests
     [InlineData("--headless --at 0.25 --seed 7 --offline")]
     [InlineData("--at 10")]
     [InlineData("--gallery cards")]
+    [InlineData("--headless --autoplay --matches 3 --mode offline")]
+    [InlineData("--headless --autoplay --matches 3 --mode online --transport inproc")]
     [InlineData("--help")]
     [InlineData("-h")]
     public void GoodCommandLinesAreAccepted(string line)
@@ -64,11 +66,24 @@ public sealed class CommandLineTests
     [InlineData("--offline --server http://localhost:5000", "cannot be used together")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--gallery ../x", "not a valid page name")]
+    [InlineData("--headless --autoplay --matches 3 --mode both", "--mode 'both'")]
+    [InlineData("--headless --autoplay --matches 3 --mode Online", "--mode 'Online'")]
+    [InlineData("--headless --autoplay --mode online", "--mode needs --headless --autoplay --matches N")]
+    [InlineData("--headless --autoplay --matches 3 --mode online --transport tcp", "--transport 'tcp'")]
+    [InlineData("--headless --autoplay --matches 3 --transport inproc", "--transport needs --mode online")]
+    [InlineData("--headless --autoplay --matches 3 --mode offline --transport inproc", "--transport needs --mode online")]
     public void BadCommandLinesAreRefusedWithAReason(string line, string expected)
     {
         var result = CommandLine.Parse(Split(line));
         Assert.False(result.IsValid);
         Assert.Contains(expected, result.Error);
+    }
+
+    [Fact]
+    public void AnOnlineAutoplayIsReadWithItsTransport()
+    {
+        var o = CommandLine.Parse(Split("--headless --autoplay --matches 2 --mode online")).Options!;
+        Assert.Equal((AutoplayMode.Online, RoomTransport.InProc, 2), (o.Mode, o.Transport, o.Matches));
     }
 
     [Fact]

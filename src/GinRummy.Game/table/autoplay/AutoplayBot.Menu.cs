@@ -7,7 +7,7 @@ using TamUiFramework;
 namespace GinRummy.Table.Autoplay;
 
 // The bot in the menu: on a first launch it picks English, types its name and taps an avatar; at the
-// main menu it starts an offline table while it has matches to play.
+// main menu it starts a table while it has matches to play: offline, or online at the lowest stake.
 public sealed partial class AutoplayBot
 {
     /// <summary>The name the bot plays under.</summary>
@@ -49,8 +49,13 @@ public sealed partial class AutoplayBot
             controller.splashscreenLangButtonEnglish?.TriggerClick();
             yield break;
         }
+        if (controller.GetWindow(UIWindows.BetSelectionWindow) is { IsActive: true } && menu.Nodes.StakeButtons.Count > 0)
+        {
+            menu.Nodes.StakeButtons[0].TriggerClick();
+            yield break;
+        }
         if (Game.uiScreen == UIScreens.MainMenuScreen && !controller.IsAnyWindowOpen() && !isDone)
-            menu.Nodes.PlayOfflineButton?.TriggerClick();
+            (playsOnline ? menu.Nodes.PlayOnlineButton : menu.Nodes.PlayOfflineButton)?.TriggerClick();
     }
 
     /// <summary>One field of the guest window at a time: the avatar, then the name, then the submit button.</summary>

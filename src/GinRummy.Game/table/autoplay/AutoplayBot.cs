@@ -12,7 +12,7 @@ namespace GinRummy.Table.Autoplay;
 /// simple player: it takes the upcard only when it completes a meld, arranges its melds side by side by
 /// dragging, knocks as soon as it may and otherwise throws its highest deadwood card. At a finished
 /// match it asks for a new game, or goes home to the main menu after its last match. In the menu it
-/// passes the first launch and starts an offline table.
+/// passes the first launch and starts an offline table, or an online one when asked to.
 /// </summary>
 public sealed partial class AutoplayBot : Behaviour
 {
@@ -33,12 +33,16 @@ public sealed partial class AutoplayBot : Behaviour
     /// <summary>The matches the bot has finished (asked for a new game or gone home from).</summary>
     public int matchesPlayed { get; private set; }
 
+    /// <summary>The bot starts online tables from the menu.</summary>
+    public bool playsOnline { get; init; }
+
     /// <summary>Every match is played and the bot has gone home.</summary>
     public bool isDone => matchesToPlay is { } total && matchesPlayed >= total;
 
     /// <summary>Puts the bot in the persistent scene, where it outlives each table and the menu.</summary>
-    public static AutoplayBot Attach(GameHost host, int? matches = null) =>
-        new Node(nameof(AutoplayBot), host.Scenes.Persistent.Root).AddBehaviour(new AutoplayBot { matchesToPlay = matches });
+    /// <param name="online">The bot takes online tables at the lowest stake instead of offline ones.</param>
+    public static AutoplayBot Attach(GameHost host, int? matches = null, bool online = false) =>
+        new Node(nameof(AutoplayBot), host.Scenes.Persistent.Root).AddBehaviour(new AutoplayBot { matchesToPlay = matches, playsOnline = online });
 
     protected override void Update()
     {

@@ -64,7 +64,11 @@ public sealed class NextRoundCountdown : Behaviour
         if (table == null) return;
         table.resetForNewRound();
         table.hud?.showGamePlayScreen();
-        if (room is { mIsConnected: true }) return;
+        if (room is { mIsConnected: true } connected)
+        {
+            connected.startNewMatch();
+            return;
+        }
         if (room != null) room.mIsWaitingforNewMatch = false;
         mNewGameTimer = NEW_MATCH_INTERVAL;
         table.updateProfiles();

@@ -21,29 +21,20 @@ public sealed partial class GameScene
     /// <summary>A tap on the upcard by the local player.</summary>
     private void takeUpcard(Card card) => mLocalSeat.takeUpcard(card);
 
-    /// <summary>Seat 1's device says its player refused the first upcard.</summary>
-    public void onPassByOppnt()
-    {
-        if (remoteSeat(LEFT < mPlayers.Count ? mPlayers[LEFT].mID : -1) is { } seat) mRemoteSeat.pass(seat);
-    }
+    /// <summary>Seat 1's device says its player refused the first upcard. True when the move was made.</summary>
+    public bool onPassByOppnt() =>
+        remoteSeat(LEFT < mPlayers.Count ? mPlayers[LEFT].mID : -1) is { } seat && mRemoteSeat.pass(seat);
 
-    /// <summary>Another device's player drew: <paramref name="fromWhere"/> 1 from the stock, 2 from the discard pile.</summary>
-    public void onAddNewCardToPlayer(int playerID, string? card, int fromWhere)
-    {
-        if (remoteSeat(playerID) is { } seat) mRemoteSeat.draw(seat, fromWhere);
-    }
+    /// <summary>Another device's player drew: <paramref name="fromWhere"/> 1 from the stock, 2 from the discard pile. True when the move was made.</summary>
+    public bool onAddNewCardToPlayer(int playerID, string? card, int fromWhere) =>
+        remoteSeat(playerID) is { } seat && mRemoteSeat.draw(seat, fromWhere);
 
-    /// <summary>Another device's player threw the card with that card string, knocking or not.</summary>
-    public void dropACard(int playerID, string? card, bool isOppntKnocked)
-    {
-        if (remoteSeat(playerID) is { } seat) mRemoteSeat.discard(seat, card, isOppntKnocked);
-    }
+    /// <summary>Another device's player threw the card with that card string, knocking or not. True when the move was made.</summary>
+    public bool dropACard(int playerID, string? card, bool isOppntKnocked) =>
+        remoteSeat(playerID) is { } seat && mRemoteSeat.discard(seat, card, isOppntKnocked);
 
-    /// <summary>Another device's player knocked; a card being dragged goes back first.</summary>
-    public void onKnockByPlayer(int playerID)
-    {
-        if (remoteSeat(playerID) is { } seat) mRemoteSeat.knock(seat);
-    }
+    /// <summary>Another device's player knocked; a card being dragged goes back first. True when the move was made.</summary>
+    public bool onKnockByPlayer(int playerID) => remoteSeat(playerID) is { } seat && mRemoteSeat.knock(seat);
 
     /// <summary>The seat number of a seat played on another device; a message for any other seat is dropped.</summary>
     private int? remoteSeat(int playerID)

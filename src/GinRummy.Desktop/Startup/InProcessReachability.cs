@@ -1,0 +1,9 @@
+using GinRummy.Platform;
+
+namespace GinRummy.Desktop.Startup;
+
+/// <summary>The reachability of games whose services run in this process: always reachable.</summary>
+internal sealed class InProcessReachability : INetworkReachability
+{
+    public bool IsNetworkReachable => true;
+}

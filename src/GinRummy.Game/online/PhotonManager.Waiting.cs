@@ -1,0 +1,85 @@
+using GinRummy.Engine.Logging;
+using GinRummy.Platform.Rooms;
+using static GinRummy.Rules.GameConsts;
+
+namespace GinRummy.Online;
+
+// Waiting in the room for the opponent, players coming and going, and the computer game that
+// follows a search that found nobody.
+public sealed partial class PhotonManager
+{
+    /// <summary>The master counts the seconds it waits for an opponent; at <see cref="TIME_OUT"/> it plays the computer.</summary>
+    public void startWaitTimer()
+    {
+        mTimer = 0;
+        Invoke(nameof(waitTick), waitTick, 1f);
+    }
+
+    private void waitTick()
+    {
+        mTimer++;
+        if (mTimer < TIME_OUT)
+        {
+            Invoke(nameof(waitTick), waitTick, 1f);
+            return;
+        }
+        mIsPlayingWithAi = true;
+        Invoke(nameof(disconnectFormPhoton), disconnectFormPhoton, 1f);
+    }
+
+    private void stopWaitTimer() => CancelInvoke(nameof(waitTick));
+
+    private void onPlayerEntered(RoomPlayer player)
+    {
+        var rooms = mRooms!;
+        if (rooms.Players.Count != NUM_OF_PLAYERS || !rooms.IsMasterClient || PLAY_MODE == PlayMode.Offline) return;
+        stopWaitTimer();
+        Invoke(nameof(onWaitTimeOut), onWaitTimeOut, 2f);
+    }
+
+    /// <summary>A player left the room: its seat no longer counts as present.</summary>
+    private void onPlayerLeft(RoomPlayer player)
+    {
+        var seat = mGameScene?.seatById(player.ActorNumber);
+        if (seat == null) return;
+        seat.mIsActive = false;
+        seat.mIsConnected = false;
+        Log.Info($"Player {player.ActorNumber} left the table.");
+    }
+
+    /// <summary>Leaves the room and the lobby, then disconnects.</summary>
+    public void disconnectFormPhoton()
+    {
+        mTimer = 0;
+        stopWaitTimer();
+        mRooms?.Disconnect();
+    }
+
+    /// <summary>Leaves the room and disconnects, before the table is reloaded or left.</summary>
+    public void disconnect()
+    {
+        mRooms?.Disconnect();
+        mIsConnected = false;
+        mGameStarted = false;
+    }
+
+    private void onDisconnected(DisconnectCause cause)
+    {
+        mIsConnected = false;
+        if (mIsPlayingWithAi)
+        {
+            invokeFakePlay();
+            return;
+        }
+        Log.Info($"The room service closed the connection ({cause}).");
+    }
+
+    /// <summary>The table plays the computer after a search that found nobody.</summary>
+    public void invokeFakePlay()
+    {
+        PLAY_MODE = PlayMode.Offline;
+        NUM_OF_PLAYERS = MAX_PLAYERS;
+        mGameScene?.onPlay();
+        mGameScene?.hideOverlay();
+    }
+}
