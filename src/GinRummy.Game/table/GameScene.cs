@@ -20,7 +20,7 @@ public sealed partial class GameScene : Behaviour
     public const int RIGHT = 2;
 
     /// <summary>The round's state; every move goes through <see cref="play"/>.</summary>
-    public readonly RoundState state;
+    public readonly TableRound state;
 
     /// <summary>The stock, found on the controller's own node when the table starts.</summary>
     public Deck? mCardsDeck
@@ -112,7 +112,7 @@ public sealed partial class GameScene : Behaviour
 
     public GameScene()
     {
-        state = new RoundState(mPlayers, createCard);
+        state = new TableRound(mPlayers, createCard);
         mLocalSeat = new LocalSeat(this);
         mComputerSeat = new ComputerSeat(this);
         mRemoteSeat = new RemoteSeat(this);

@@ -49,6 +49,11 @@ public sealed class KnockTests
         Assert.Equal(discard ?? "", TableKit.Names(kit.Table.mDiscardPile));
 
         Assert.True(kit.UntilOutcomes(1, 10));
+        // The rules core took the knock with the card thrown, or none.
+        var rules = kit.Table.state.rules!;
+        Assert.Equal(GinRummy.Rules.RoundPhase.Declaring, rules.Phase);
+        Assert.Equal(0, rules.Knocker);
+        Assert.Equal(kit.Table.mDiscardPile.Select(c => c.Code), rules.DiscardPile);
         var outcome = kit.Outcomes[0];
         Assert.Equal(0, outcome.knockerSeat);
         Assert.Equal([myPoints, theirPoints], outcome.roundPoints);

@@ -177,6 +177,34 @@ public sealed class MovePathTests
     }
 
     [Fact]
+    public void AnotherDevicesKnockStandsWhereThisDeviceWouldCountTheHandHigher()
+    {
+        // Seat 1 keeps 4h 5h 6h 6c 6d and a run of spades. Runs first (this device's way to group a hand
+        // it cannot see arranged) leave 6c 6d, 12 points; its owner grouped the sixes, leaving 4h 5h, 9.
+        using var kit = new TableKit(1, TableKit.Deal("Ah 2h 3h 7d 8d 9d Jc Qc Kd Ac", "4h 5h 6h 6c 6d 9s 10s Js Qs 2c", "Ks"));
+        Assert.True(kit.UntilMyTurn());
+        kit.PlayOpponentRemotely();
+        var table = kit.Table;
+        int them = kit.Computer.mID;
+        table.onPass();
+        table.setTurn(them);
+        table.onAddNewCardToPlayer(them, "", 2);
+        table.onKnockByPlayer(them);
+        table.dropACard(them, Hands.str("2c"), true);
+
+        Assert.True(kit.Computer.mIsKnocked);
+        Assert.True(table.state.isOver);
+        Assert.Equal("2c", TableKit.Names(table.mDiscardPile));
+        // The room ends the round with the owner's arrangement; it scores as its owner grouped it.
+        kit.Host.Advance(1);
+        table.onGameOver("6,c,*6,d,*6,h,*|9,s,*10,s,*j,s,*q,s,*k,s,*|4,h,*5,h,*", false, false);
+        Assert.True(kit.UntilOutcomes(1, 10));
+        Assert.Equal(1, kit.Outcomes[0].knockerSeat);
+        Assert.Equal([0, 31 - 9], kit.Outcomes[0].roundPoints);
+        Assert.Equal(0, kit.ErrorsLogged);
+    }
+
+    [Fact]
     public void TakingTheUpcardLeavesBothSeatsTheSameFlagsWhoeverTakesIt()
     {
         using var mine = new TableKit(1, Rigged);

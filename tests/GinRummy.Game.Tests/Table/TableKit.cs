@@ -131,9 +131,9 @@ internal sealed class TableKit : IDisposable
     }
 
     /// <summary>
-    /// The round's state in one line: whose turn, passes, the pile, the stock and every seat's hand (in
-    /// name order, the cards it may not throw marked) and turn flags. Two tables that agree on it agree on
-    /// everything a move can change.
+    /// The round's state in one line: whose turn, passes, the pile, the stock, every seat's hand (in
+    /// name order, the cards it may not throw marked) and turn flags, and the rules core's round. Two
+    /// tables that agree on it agree on everything a move can change.
     /// </summary>
     public string Round()
     {
@@ -142,7 +142,8 @@ internal sealed class TableKit : IDisposable
             string.Join(" ", p.mCards.Select(c => Hands.shortName(c) + (c.mCanDiscard ? "" : "!")).Order())
             + $" first:{p.mIsFirstPick} take:{p.mCanTakeDiscard} drawn:{p.mIsCardTaken} knocked:{p.mIsKnocked}");
         return $"turn:{state.turn} passes:{state.passCount} over:{state.isOver} pile:[{Names(state.discardPile)}] "
-            + $"stock:{Table.mCardsDeck!.getCount()} | " + string.Join(" | ", seats);
+            + $"stock:{Table.mCardsDeck!.getCount()} | " + string.Join(" | ", seats)
+            + " | rules: " + (state.rules?.ToString().ReplaceLineEndings("; ") ?? "none");
     }
 
     /// <summary>The local hand's cards in hand order.</summary>

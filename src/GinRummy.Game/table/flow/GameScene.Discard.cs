@@ -14,12 +14,7 @@ public sealed partial class GameScene
             endRoundAfterLastMove(knownOnlyHere: false);
             return;
         }
-        if (!isConnected)
-        {
-            Invoke(nameof(onTurnOver), onTurnOver, DISCARD_TURN_DELAY);
-            return;
-        }
-        mPhotonMgr!.ackTurnOver();
-        if (playerIndex >= 0 && playerIndex < mPlayers.Count) mPlayers[playerIndex].onTurnOver();
+        // Offline the hand-over does the seat's end-of-turn bookkeeping; connected it is done here.
+        if (turnShown(DISCARD_TURN_DELAY) && playerIndex >= 0 && playerIndex < mPlayers.Count) mPlayers[playerIndex].onTurnOver();
     }
 }

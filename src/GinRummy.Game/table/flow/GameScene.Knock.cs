@@ -20,12 +20,12 @@ public sealed partial class GameScene
     }
 
     /// <summary>The round ends after the local player's knock that threw nothing.</summary>
-    public void invokeGameover() => endRoundWithoutDiscard();
+    public void invokeGameover() => endRoundWithoutDiscard(YOU);
 
     /// <summary>The round ends after a knock made here that threw nothing; only this device knows it ended.</summary>
-    public void endRoundWithoutDiscard()
+    public void endRoundWithoutDiscard(int seat)
     {
-        state.endWithoutDiscard();
+        state.endWithoutDiscard(seat);
         endRoundAfterLastMove(knownOnlyHere: true);
     }
 }

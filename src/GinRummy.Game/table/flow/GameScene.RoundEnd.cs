@@ -69,8 +69,8 @@ public sealed partial class GameScene
         if (mPhotonMgr != null) mPhotonMgr.mGameStarted = false;
         hideTurnIndicator();
 
-        bool scored = mCardsDeck == null || !mCardsDeck.isEmpty() || isAnyoneKnocked();
-        if (scored)
+        // A round the rules call drawn (the stock down to two cards, nobody knocked) scores nothing.
+        if (state.rules?.Result is not { IsDraw: true })
         {
             mPlayers[YOU].updateMelds(true);
             if (mPlayers.Count > LEFT)

@@ -65,11 +65,8 @@ public sealed partial class GameScene
             case ComputerSeat:
                 Invoke(nameof(onTurnOver), onTurnOver, COMPUTER_PASS_TURN_DELAY);
                 break;
-            case LocalSeat when isConnected:
-                mPhotonMgr!.ackTurnOver();
-                break;
             case LocalSeat:
-                Invoke(nameof(onTurnOver), onTurnOver, PASS_TURN_DELAY);
+                turnShown(PASS_TURN_DELAY);
                 break;
             case RemoteSeat:
                 Invoke(nameof(ackRemotePass), ackRemotePass, REMOTE_PASS_ACK_DELAY);
@@ -78,4 +75,19 @@ public sealed partial class GameScene
     }
 
     private void ackRemotePass() => mPhotonMgr?.ackTurnOver();
+
+    /// <summary>
+    /// This device has shown a turn to its end. Offline the turn passes on after <paramref name="delay"/>;
+    /// at a connected table the room hears it and the leading device gives the next turn. True when connected.
+    /// </summary>
+    private bool turnShown(float delay)
+    {
+        if (isConnected)
+        {
+            mPhotonMgr!.ackTurnOver();
+            return true;
+        }
+        Invoke(nameof(onTurnOver), onTurnOver, delay);
+        return false;
+    }
 }

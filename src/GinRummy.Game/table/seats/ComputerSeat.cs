@@ -27,16 +27,16 @@ public sealed class ComputerSeat(GameScene table) : ISeat
         var upcard = table.state.upcard;
         if (upcard != null && ai.mCanTakeDiscard && table.canTakeTheCard(upcard, ai))
         {
-            if (!table.play(Move.takeUpcard(GameScene.LEFT, upcard))) yield break;
+            if (!table.play(TableMove.takeUpcard(GameScene.LEFT, upcard))) yield break;
         }
         else if (ai.mIsFirstPick)
         {
             yield return Wait.Seconds(table.getRandomDelay());
             if (!isRoundLive) yield break;
-            table.play(Move.pass(GameScene.LEFT));
+            table.play(TableMove.pass(GameScene.LEFT));
             yield break;
         }
-        else if (!table.play(Move.drawFromStock(GameScene.LEFT)))
+        else if (!table.play(TableMove.drawFromStock(GameScene.LEFT)))
         {
             yield break;
         }
@@ -62,14 +62,14 @@ public sealed class ComputerSeat(GameScene table) : ISeat
     private IEnumerator throwCard()
     {
         var card = ai.getCardToDiscard();
-        if (card == null || !table.play(Move.discard(GameScene.LEFT, card))) yield break;
+        if (card == null || !table.play(TableMove.discard(GameScene.LEFT, card))) yield break;
         yield return Wait.Seconds(table.getRandomDelay());
     }
 
     /// <summary>Knocks and throws the highest deadwood card, or nothing with a big gin.</summary>
     private IEnumerator knock()
     {
-        if (!table.play(Move.knock(GameScene.LEFT)))
+        if (!table.play(TableMove.knock(GameScene.LEFT)))
         {
             yield return throwCard();
             yield break;
@@ -78,8 +78,8 @@ public sealed class ComputerSeat(GameScene table) : ISeat
         if (discard != null) table.playSfx(TamUiFramework.AudioClips.CardDraw);
         yield return Wait.Seconds(table.getRandomDelay());
         if (!isRoundLive) yield break;
-        if (discard != null) table.play(Move.discard(GameScene.LEFT, discard));
-        else table.endRoundWithoutDiscard();
+        if (discard != null) table.play(TableMove.discard(GameScene.LEFT, discard));
+        else table.endRoundWithoutDiscard(GameScene.LEFT);
     }
 
     private bool isSeated => table.mPlayers.Count > GameScene.LEFT;

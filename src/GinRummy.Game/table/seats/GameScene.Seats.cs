@@ -9,6 +9,9 @@ namespace GinRummy.Table;
 // it, the room hears of it and the match flow decides what follows.
 public sealed partial class GameScene
 {
+    /// <summary>Thinking delay the computer adds when it takes over a seat in the middle of its turn.</summary>
+    public const float TAKEOVER_DELAY = 0.5f;
+
     private readonly LocalSeat mLocalSeat;
     private readonly RemoteSeat mRemoteSeat;
 
@@ -20,9 +23,6 @@ public sealed partial class GameScene
         if (seat.mSeatID == YOU) return mLocalSeat;
         return !isConnected || !seat.mIsConnected || seat.mIsAI ? mComputerSeat : mRemoteSeat;
     }
-
-    /// <summary>Thinking delay the computer adds when it takes over a seat in the middle of its turn.</summary>
-    public const float TAKEOVER_DELAY = 0.5f;
 
     /// <summary>
     /// The seat's device left: the computer plays the seat from now on, on this device. In the seat's own
@@ -43,7 +43,7 @@ public sealed partial class GameScene
     }
 
     /// <summary>Applies a seat's move to the round; a refused move changes nothing. True when it was made.</summary>
-    public bool play(Move move)
+    public bool play(TableMove move)
     {
         var result = state.apply(move);
         if (!result.accepted)

@@ -15,7 +15,7 @@ public sealed class LocalSeat(GameScene table) : ISeat
 
     public void drawFromStock()
     {
-        if (mayAct) table.play(Move.drawFromStock(GameScene.YOU));
+        if (mayAct) table.play(TableMove.drawFromStock(GameScene.YOU));
     }
 
     /// <summary>A tap on the upcard: taken before a draw; after a draw the tap throws the selected card.</summary>
@@ -27,12 +27,12 @@ public sealed class LocalSeat(GameScene table) : ISeat
             discardSelected();
             return;
         }
-        table.play(Move.takeUpcard(GameScene.YOU, card));
+        table.play(TableMove.takeUpcard(GameScene.YOU, card));
     }
 
     public void pass()
     {
-        if (mayAct) table.play(Move.pass(GameScene.YOU));
+        if (mayAct) table.play(TableMove.pass(GameScene.YOU));
     }
 
     /// <summary>Throws the first selected card in hand order.</summary>
@@ -40,7 +40,7 @@ public sealed class LocalSeat(GameScene table) : ISeat
     {
         if (!mayAct || !me!.mIsCardTaken) return;
         var card = firstSelectedCard(me);
-        if (card != null) table.play(Move.discard(GameScene.YOU, card));
+        if (card != null) table.play(TableMove.discard(GameScene.YOU, card));
     }
 
     /// <summary>Knocks when the hand, as arranged, may knock.</summary>
@@ -48,7 +48,7 @@ public sealed class LocalSeat(GameScene table) : ISeat
     {
         if (!mayAct || !me!.mIsCardTaken) return;
         table.updateDeadwoodSum(me.updateMelds(true));
-        table.play(Move.knock(GameScene.YOU));
+        table.play(TableMove.knock(GameScene.YOU));
     }
 
     /// <summary>Throws the knock discard the table chose, whatever is selected.</summary>
@@ -58,7 +58,7 @@ public sealed class LocalSeat(GameScene table) : ISeat
         if (hand == null) return;
         foreach (var c in hand.mCards) c.mSelected = false;
         hand.mSelectedCards.Clear();
-        table.play(Move.discard(GameScene.YOU, card));
+        table.play(TableMove.discard(GameScene.YOU, card));
     }
 
     private static Card? firstSelectedCard(Player hand)

@@ -21,8 +21,8 @@ public sealed class RemoteSeat(GameScene table) : ISeat
     /// </summary>
     public bool draw(int seat, int fromWhere) => fromWhere switch
     {
-        CARD_FROM_DECK => table.play(Move.drawFromStock(seat)),
-        CARD_FROM_DISCARD_PILE => table.play(Move.takeUpcard(seat)),
+        CARD_FROM_DECK => table.play(TableMove.drawFromStock(seat)),
+        CARD_FROM_DISCARD_PILE => table.play(TableMove.takeUpcard(seat)),
         _ => refuse(seat, $"a draw from source {fromWhere}"),
     };
 
@@ -34,14 +34,14 @@ public sealed class RemoteSeat(GameScene table) : ISeat
     {
         var hand = table.mPlayers[seat];
         if (knocked && !hand.mIsKnocked && !knock(seat)) return false;
-        return table.play(Move.discard(seat, hand.getCard(cardStr)));
+        return table.play(TableMove.discard(seat, hand.getCard(cardStr)));
     }
 
     /// <summary>The other device's player knocked; that device arranged the hand and judged the knock.</summary>
-    public bool knock(int seat) => table.play(Move.knock(seat, judgedElsewhere: true));
+    public bool knock(int seat) => table.play(TableMove.knock(seat, judgedElsewhere: true));
 
     /// <summary>The other device's player refused the first upcard.</summary>
-    public bool pass(int seat) => table.play(Move.pass(seat));
+    public bool pass(int seat) => table.play(TableMove.pass(seat));
 
     private static bool refuse(int seat, string what)
     {
