@@ -6,6 +6,7 @@ using GinRummy.Server.Api;
 using GinRummy.Server.Coins;
 using GinRummy.Server.Social;
 using GinRummy.Server.Storage;
+using Microsoft.Extensions.DependencyInjection.Extensions;
 
 namespace GinRummy.Server;
 
@@ -36,7 +37,7 @@ public static class BackendServer
         builder.Services.AddOpenApi();
         builder.Services.AddBackendRateLimits(options.Limits);
         builder.Services.AddBackendStorage(builder.Configuration, options);
-        builder.Services.AddSingleton(TimeProvider.System);
+        builder.Services.TryAddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<WeekClock>();
         builder.Services.AddScoped<SessionStore>();
         builder.Services.AddScoped<PlayerInfoReader>();
@@ -53,14 +54,6 @@ public static class BackendServer
         app.Logger.LogInformation("{Service} {Version}: storage {Storage}", ServerInfo.Name, ServerInfo.Version, StorageSetup.Describe(builder.Configuration, options));
         app.UseMiddleware<RequestLog>();
         app.UseMiddleware<ErrorResponses>();
-        app.UseStatusCodePages(async status =>
-        {
-            var http = status.HttpContext;
-            if (http.Response.StatusCode is StatusCodes.Status404NotFound or StatusCodes.Status405MethodNotAllowed)
-            {
-                await ErrorResponses.WriteAsync(http, http.Response.StatusCode, ErrorCodes.NotFound, "no such route or method");
-            }
-        });
         app.UseMiddleware<SessionAuth>();
         app.UseRateLimiter();
         app.MapOpenApi("/api/v1/openapi/{documentName}.json");

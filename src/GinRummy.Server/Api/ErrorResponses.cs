@@ -12,17 +12,25 @@ namespace GinRummy.Server.Api;
 /// </summary>
 public sealed class ErrorResponses(RequestDelegate next, ILogger<ErrorResponses> log)
 {
+    private const string UnsupportedMediaMessage = "the body must be JSON (Content-Type: application/json)";
+
+    private static readonly string TooLargeMessage = $"the body may hold at most {BackendLimits.MaxRequestBytes} bytes";
+
     public async Task InvokeAsync(HttpContext context)
     {
         if (context.Request.ContentLength > BackendLimits.MaxRequestBytes)
         {
-            await WriteAsync(context, StatusCodes.Status413PayloadTooLarge, ErrorCodes.TooLarge, $"the body may hold at most {BackendLimits.MaxRequestBytes} bytes");
+            await WriteAsync(context, StatusCodes.Status413PayloadTooLarge, ErrorCodes.TooLarge, TooLargeMessage);
             return;
         }
 
         try
         {
             await next(context);
+            if (!context.Response.HasStarted && context.Response.ContentType is null && BareRefusal(context.Response.StatusCode) is var (code, message))
+            {
+                await WriteAsync(context, context.Response.StatusCode, code, message);
+            }
         }
         catch (Exception e) when (!context.Response.HasStarted && !context.RequestAborted.IsCancellationRequested)
         {
@@ -43,16 +51,26 @@ public sealed class ErrorResponses(RequestDelegate next, ILogger<ErrorResponses>
         return context.Response.WriteAsJsonAsync(new ErrorAnswer(code, message));
     }
 
+    /// <summary>Refusals the framework makes without a body (routing, media type, body size) get the same JSON form.</summary>
+    private static (string, string)? BareRefusal(int status) => status switch
+    {
+        StatusCodes.Status400BadRequest => (ErrorCodes.InvalidArgument, "the request is malformed"),
+        StatusCodes.Status404NotFound or StatusCodes.Status405MethodNotAllowed => (ErrorCodes.NotFound, "no such route or method"),
+        StatusCodes.Status413PayloadTooLarge => (ErrorCodes.TooLarge, TooLargeMessage),
+        StatusCodes.Status415UnsupportedMediaType => (ErrorCodes.UnsupportedMediaType, UnsupportedMediaMessage),
+        _ => null,
+    };
+
     private static (int, string, string) Classify(Exception e) => e switch
     {
         Refused r => (r.Status, r.Code, r.Message),
         BadHttpRequestException { StatusCode: StatusCodes.Status413PayloadTooLarge } =>
-            (413, ErrorCodes.TooLarge, $"the body may hold at most {BackendLimits.MaxRequestBytes} bytes"),
+            (413, ErrorCodes.TooLarge, TooLargeMessage),
         BadHttpRequestException { StatusCode: StatusCodes.Status415UnsupportedMediaType } =>
-            (415, ErrorCodes.UnsupportedMediaType, "the body must be JSON (Content-Type: application/json)"),
+            (415, ErrorCodes.UnsupportedMediaType, UnsupportedMediaMessage),
         BadHttpRequestException { InnerException: JsonException j } =>
             (400, ErrorCodes.InvalidJson, JsonProblem(j)),
-        BadHttpRequestException b => (400, ErrorCodes.InvalidJson, b.Message),
+        BadHttpRequestException b => (400, ErrorCodes.InvalidArgument, b.Message),
         _ when IsStorageFailure(e) => (503, ErrorCodes.ServiceUnavailable, "the service's storage does not answer; try again later"),
         _ => (500, ErrorCodes.Internal, "the request failed inside the service"),
     };

@@ -11,8 +11,8 @@ public sealed class FriendsService(BackendDb db, TimeProvider clock)
     public async Task<FriendsAnswer> ListAsync(string playerId, CancellationToken cancel)
     {
         var friends = await db.Friends.AsNoTracking().Where(f => f.PlayerId == playerId)
-            .Join(db.Players, f => f.FriendId, p => p.Id, (f, p) => new { f.CreatedAt, Profile = new PlayerProfileInfo(p.Id, p.DisplayName, p.AvatarUrl) })
-            .OrderBy(f => f.CreatedAt)
+            .Join(db.Players, f => f.FriendId, p => p.Id, (f, p) => new { f.CreatedAt, f.FriendId, Profile = new PlayerProfileInfo(p.Id, p.DisplayName, p.AvatarUrl) })
+            .OrderBy(f => f.CreatedAt).ThenBy(f => f.FriendId)
             .Select(f => f.Profile)
             .ToListAsync(cancel);
         return new FriendsAnswer(friends);

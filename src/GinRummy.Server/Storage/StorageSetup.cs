@@ -49,7 +49,7 @@ public static class StorageSetup
         }
 
         await db.Database.MigrateAsync(cancel);
-        await TitleDefaults.SeedAsync(db, cancel);
+        await TitleDefaults.SeedAsync(db, scope.ServiceProvider.GetRequiredService<TimeProvider>(), cancel);
     }
 
     private static string SqlitePath(ServerOptions options) =>

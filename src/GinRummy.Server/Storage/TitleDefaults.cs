@@ -19,7 +19,7 @@ public static class TitleDefaults
     public const string NewsBody = "Play the computer, a random opponent or a friend. Knock at ten or less, go gin for a bonus.";
 
     /// <summary>Only an empty store is seeded, so a key an operator removed stays removed.</summary>
-    public static async Task SeedAsync(BackendDb db, CancellationToken cancel)
+    public static async Task SeedAsync(BackendDb db, TimeProvider clock, CancellationToken cancel)
     {
         if (!await db.TitleData.AnyAsync(cancel))
         {
@@ -28,7 +28,7 @@ public static class TitleDefaults
 
         if (!await db.News.AnyAsync(cancel))
         {
-            db.News.Add(new NewsRow { Title = NewsTitle, Body = NewsBody, CreatedAt = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() });
+            db.News.Add(new NewsRow { Title = NewsTitle, Body = NewsBody, CreatedAt = clock.GetUtcNow().ToUnixTimeMilliseconds() });
         }
 
         await db.SaveChangesAsync(cancel);
