@@ -39,6 +39,9 @@ public static class BackendServer
         builder.Services.AddBackendStorage(builder.Configuration, options);
         builder.Services.TryAddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<WeekClock>();
+        builder.Services.AddSingleton<SessionWriter>();
+        builder.Services.AddHostedService(sp => sp.GetRequiredService<SessionWriter>());
+        builder.Services.AddSingleton<TitleDataCache>();
         builder.Services.AddScoped<SessionStore>();
         builder.Services.AddScoped<PlayerInfoReader>();
         builder.Services.AddScoped<AccountService>();

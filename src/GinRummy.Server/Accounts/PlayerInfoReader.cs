@@ -1,11 +1,12 @@
 using GinRummy.Contracts.Backend;
+using GinRummy.Server.Social;
 using GinRummy.Server.Storage;
 using Microsoft.EntityFrameworkCore;
 
 namespace GinRummy.Server.Accounts;
 
 /// <summary>Reads everything the login answer carries about one player.</summary>
-public sealed class PlayerInfoReader(BackendDb db, WeekClock weeks)
+public sealed class PlayerInfoReader(BackendDb db, WeekClock weeks, TitleDataCache titleData)
 {
     public async Task<PlayerInfo> ReadAsync(string playerId, CancellationToken cancel)
     {
@@ -16,13 +17,12 @@ public sealed class PlayerInfoReader(BackendDb db, WeekClock weeks)
     public async Task<PlayerInfo> ReadAsync(PlayerRow player, CancellationToken cancel)
     {
         var userData = await db.UserData.AsNoTracking().Where(u => u.PlayerId == player.Id).ToListAsync(cancel);
-        var titleData = await db.TitleData.AsNoTracking().ToDictionaryAsync(t => t.Key, t => t.Value, cancel);
         return new PlayerInfo(
             player.Id,
             new PlayerProfileInfo(player.Id, player.DisplayName, player.AvatarUrl),
             new AccountInfo(player.Id, player.DisplayName, player.AvatarUrl, DateTimeOffset.FromUnixTimeMilliseconds(player.CreatedAt)),
             await StatisticsAsync(player.Id, cancel),
-            titleData,
+            await titleData.GetAsync(db, cancel),
             userData.ToDictionary(u => u.Key, Record),
             new Dictionary<string, int> { [CurrencyCodes.Coins] = player.Coins });
     }

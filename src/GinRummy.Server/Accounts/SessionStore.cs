@@ -5,7 +5,7 @@ using Microsoft.Extensions.Options;
 namespace GinRummy.Server.Accounts;
 
 /// <summary>Sessions by the hash of their token; a session's expiry moves forward as it is used.</summary>
-public sealed class SessionStore(BackendDb db, TimeProvider clock, IOptions<ServerOptions> options)
+public sealed class SessionStore(BackendDb db, SessionWriter writer, TimeProvider clock, IOptions<ServerOptions> options)
 {
     /// <summary>Use within this much of the last extension does not write again.</summary>
     private static readonly TimeSpan ExtensionStep = TimeSpan.FromMinutes(1);
@@ -17,14 +17,13 @@ public sealed class SessionStore(BackendDb db, TimeProvider clock, IOptions<Serv
         var token = Secrets.NewToken();
         var now = clock.GetUtcNow();
         var expires = now + Lifetime;
-        db.Sessions.Add(new SessionRow
+        await writer.StoreAsync(new SessionRow
         {
             TokenHash = Secrets.HashToken(token),
             PlayerId = playerId,
             CreatedAt = now.ToUnixTimeMilliseconds(),
             ExpiresAt = expires.ToUnixTimeMilliseconds(),
-        });
-        await db.SaveChangesAsync(cancel);
+        }).WaitAsync(cancel);
         return (token, expires);
     }
 

@@ -6,10 +6,9 @@ using Microsoft.EntityFrameworkCore;
 namespace GinRummy.Server.Social;
 
 /// <summary>Title data and news, which operators set and every player reads; and the analytics events players send.</summary>
-public sealed class TitleService(BackendDb db, TimeProvider clock)
+public sealed class TitleService(BackendDb db, TimeProvider clock, TitleDataCache cache)
 {
-    public async Task<TitleDataAnswer> DataAsync(CancellationToken cancel) =>
-        new(await db.TitleData.AsNoTracking().ToDictionaryAsync(t => t.Key, t => t.Value, cancel));
+    public async Task<TitleDataAnswer> DataAsync(CancellationToken cancel) => new(await cache.GetAsync(db, cancel));
 
     public async Task<TitleNewsAnswer> NewsAsync(int max, CancellationToken cancel)
     {
@@ -39,6 +38,7 @@ public sealed class TitleService(BackendDb db, TimeProvider clock)
         }
 
         await db.SaveChangesAsync(cancel);
+        cache.Forget();
     }
 
     public async Task AddNewsAsync(string title, string body, CancellationToken cancel)
