@@ -51,7 +51,7 @@ public sealed class BenchServer : IAsyncDisposable
                 ?? throw new InvalidOperationException($"set {PostgresVariable} to a connection string whose role may create databases");
             database = "ginrummy_bench_" + Guid.NewGuid().ToString("N");
             await AdminAsync(admin, $"CREATE DATABASE {database}");
-            settings["ConnectionStrings:Postgres"] = new NpgsqlConnectionStringBuilder(admin) { Database = database, MaxPoolSize = 200 }.ConnectionString;
+            settings["ConnectionStrings:Postgres"] = new NpgsqlConnectionStringBuilder(admin) { Database = database, MaxPoolSize = 80 }.ConnectionString;
         }
         else
         {

@@ -15,9 +15,9 @@ public static class Program
 {
     public static async Task<int> Main(string[] args)
     {
-        if (args.Length == 0 || args[0] is not ("logins" or "mixed" or "leaderboard"))
+        if (args.Length == 0 || args[0] is not ("logins" or "reads" or "mixed" or "leaderboard"))
         {
-            Console.Error.WriteLine("usage: GinRummy.ServerBench logins|mixed|leaderboard [--store sqlite|postgres] [--clients 50,200,1000] [--seconds 5] [--players 1000000]");
+            Console.Error.WriteLine("usage: GinRummy.ServerBench logins|reads|mixed|leaderboard [--store sqlite|postgres] [--clients 50,200,1000] [--seconds 5] [--players 1000000]");
             return 2;
         }
 
@@ -38,6 +38,9 @@ public static class Program
                     break;
                 case "mixed":
                     await MixedAsync(http, count, duration);
+                    break;
+                case "reads":
+                    await ReadsAsync(http, count, duration);
                     break;
                 default:
                     await LeaderboardAsync(server, http, count, duration, players);
@@ -60,6 +63,15 @@ public static class Program
 
         Console.WriteLine(await LoadRun.RunAsync("login, returning device", clients, duration, async (worker, n) =>
             await LoginAsync(http, devices[(int)((worker + n * clients) % devices.Length)], Secret(0)) is not null));
+    }
+
+    private static async Task ReadsAsync(HttpClient http, int clients, TimeSpan duration)
+    {
+        var tokens = await Task.WhenAll(Enumerable.Range(0, clients).Select(i => LoginAsync(http, $"bench-reads-{i}", Secret(i))));
+        Console.WriteLine(await LoadRun.RunAsync("health (no session)", clients, duration, (worker, _) =>
+            SendAsync(http, HttpMethod.Get, "/api/v1/health", "", null)));
+        Console.WriteLine(await LoadRun.RunAsync("balance read (session + 1 query)", clients, duration, (worker, _) =>
+            SendAsync(http, HttpMethod.Get, "/api/v1/currency", tokens[worker]!, null)));
     }
 
     private static async Task MixedAsync(HttpClient http, int clients, TimeSpan duration)
