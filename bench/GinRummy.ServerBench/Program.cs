@@ -99,7 +99,7 @@ public static class Program
         await server.SqlAsync(server.IsPostgres ? PostgresSeed(players) : SqliteSeed(players));
         await server.SqlAsync(
             $"INSERT INTO player_statistics (player_id, name, version, value, reached_at) SELECT id, 'HighScoreLeaderboard', 0, {(server.IsPostgres ? "(random() * 500)::int" : "abs(random()) % 500")}, created_at FROM players WHERE device_id LIKE 'bench-board-%'");
-        await server.SqlAsync(server.IsPostgres ? "ANALYZE" : "ANALYZE");
+        await server.SqlAsync("INSERT INTO statistic_value_counts (name, version, value, players) SELECT name, version, value, COUNT(*) FROM player_statistics GROUP BY name, version, value; ANALYZE;");
         Console.WriteLine($"seeded {players} players in {seeding.Elapsed.TotalSeconds:0.0} s");
         Console.WriteLine(await LoadRun.RunAsync("leaderboard top 100", clients, duration, (worker, _) =>
             SendAsync(http, HttpMethod.Get, "/api/v1/leaderboards/HighScoreLeaderboard/top?max=100", tokens[worker]!, null)));

@@ -24,18 +24,19 @@ public sealed class Leaderboards(BackendDb db, WeekClock weeks)
         var version = Version(name, max);
         var own = await db.Statistics.AsNoTracking().FirstOrDefaultAsync(s => s.PlayerId == playerId && s.Name == name && s.Version == version, cancel);
         var board = db.Statistics.AsNoTracking().Where(s => s.Name == name && s.Version == version);
+        var counts = db.StatisticValueCounts.AsNoTracking().Where(c => c.Name == name && c.Version == version);
         if (own is null)
         {
-            var total = await board.CountAsync(cancel);
+            var total = await counts.SumAsync(c => c.Players, cancel);
             var tail = await Ranked(name, version).Skip(Math.Max(0, total - (max - 1))).Take(max - 1).ToListAsync(cancel);
             tail.Add(new StatisticRow { PlayerId = playerId, Name = name, Version = version });
             return await AnswerAsync(name, version, tail, total - (tail.Count - 1), cancel);
         }
 
-        var ahead = await board.CountAsync(
-            s => s.Value > own.Value
-                || (s.Value == own.Value && (s.ReachedAt < own.ReachedAt || (s.ReachedAt == own.ReachedAt && string.Compare(s.PlayerId, own.PlayerId) < 0))),
-            cancel);
+        var ahead = await counts.Where(c => c.Value > own.Value).SumAsync(c => c.Players, cancel)
+            + await board.CountAsync(
+                s => s.Value == own.Value && (s.ReachedAt < own.ReachedAt || (s.ReachedAt == own.ReachedAt && string.Compare(s.PlayerId, own.PlayerId) < 0)),
+                cancel);
         var before = await board
             .Where(s => s.Value > own.Value
                 || (s.Value == own.Value && (s.ReachedAt < own.ReachedAt || (s.ReachedAt == own.ReachedAt && string.Compare(s.PlayerId, own.PlayerId) < 0))))

@@ -14,6 +14,7 @@ public abstract class BackendDb(DbContextOptions options) : DbContext(options)
     public DbSet<UserDataRow> UserData => Set<UserDataRow>();
     public DbSet<MatchRow> Matches => Set<MatchRow>();
     public DbSet<StatisticRow> Statistics => Set<StatisticRow>();
+    public DbSet<StatisticValueCountRow> StatisticValueCounts => Set<StatisticValueCountRow>();
     public DbSet<FriendRow> Friends => Set<FriendRow>();
     public DbSet<TitleDataRow> TitleData => Set<TitleDataRow>();
     public DbSet<NewsRow> News => Set<NewsRow>();
@@ -55,6 +56,11 @@ public abstract class BackendDb(DbContextOptions options) : DbContext(options)
             e.HasIndex(s => new { s.Name, s.Version, s.Value, s.ReachedAt, s.PlayerId })
                 .IsDescending(false, false, true, false, false)
                 .HasDatabaseName("ix_player_statistics_ranking");
+        });
+        model.Entity<StatisticValueCountRow>(e =>
+        {
+            e.ToTable("statistic_value_counts");
+            e.HasKey(c => new { c.Name, c.Version, c.Value });
         });
         model.Entity<FriendRow>(e =>
         {

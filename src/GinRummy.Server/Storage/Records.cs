@@ -57,6 +57,15 @@ public sealed class StatisticRow
     public long ReachedAt { get; set; }
 }
 
+/// <summary>How many players hold each value of a statistic's version: a rank is the sum above a value, not a count of rows.</summary>
+public sealed class StatisticValueCountRow
+{
+    public string Name { get; set; } = "";
+    public int Version { get; set; }
+    public int Value { get; set; }
+    public int Players { get; set; }
+}
+
 public sealed class FriendRow
 {
     public string PlayerId { get; set; } = "";

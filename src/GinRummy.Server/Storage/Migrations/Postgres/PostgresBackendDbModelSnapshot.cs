@@ -274,6 +274,29 @@ namespace GinRummy.Server.Storage.Migrations.Postgres
                     b.ToTable("player_statistics", (string)null);
                 });
 
+            modelBuilder.Entity("GinRummy.Server.Storage.StatisticValueCountRow", b =>
+                {
+                    b.Property<string>("Name")
+                        .HasColumnType("text")
+                        .HasColumnName("name");
+
+                    b.Property<int>("Version")
+                        .HasColumnType("integer")
+                        .HasColumnName("version");
+
+                    b.Property<int>("Value")
+                        .HasColumnType("integer")
+                        .HasColumnName("value");
+
+                    b.Property<int>("Players")
+                        .HasColumnType("integer")
+                        .HasColumnName("players");
+
+                    b.HasKey("Name", "Version", "Value");
+
+                    b.ToTable("statistic_value_counts", (string)null);
+                });
+
             modelBuilder.Entity("GinRummy.Server.Storage.TitleDataRow", b =>
                 {
                     b.Property<string>("Key")

@@ -265,6 +265,29 @@ namespace GinRummy.Server.Storage.Migrations.Sqlite
                     b.ToTable("player_statistics", (string)null);
                 });
 
+            modelBuilder.Entity("GinRummy.Server.Storage.StatisticValueCountRow", b =>
+                {
+                    b.Property<string>("Name")
+                        .HasColumnType("TEXT")
+                        .HasColumnName("name");
+
+                    b.Property<int>("Version")
+                        .HasColumnType("INTEGER")
+                        .HasColumnName("version");
+
+                    b.Property<int>("Value")
+                        .HasColumnType("INTEGER")
+                        .HasColumnName("value");
+
+                    b.Property<int>("Players")
+                        .HasColumnType("INTEGER")
+                        .HasColumnName("players");
+
+                    b.HasKey("Name", "Version", "Value");
+
+                    b.ToTable("statistic_value_counts", (string)null);
+                });
+
             modelBuilder.Entity("GinRummy.Server.Storage.TitleDataRow", b =>
                 {
                     b.Property<string>("Key")
