@@ -28,7 +28,9 @@ public sealed class Leaderboards(BackendDb db, WeekClock weeks)
         if (own is null)
         {
             var total = await counts.SumAsync(c => c.Players, cancel);
-            var tail = await Ranked(name, version).Skip(Math.Max(0, total - (max - 1))).Take(max - 1).ToListAsync(cancel);
+            var tail = await board.OrderBy(s => s.Value).ThenByDescending(s => s.ReachedAt).ThenByDescending(s => s.PlayerId)
+                .Take(max - 1).ToListAsync(cancel);
+            tail.Reverse();
             tail.Add(new StatisticRow { PlayerId = playerId, Name = name, Version = version });
             return await AnswerAsync(name, version, tail, total - (tail.Count - 1), cancel);
         }
@@ -37,20 +39,11 @@ public sealed class Leaderboards(BackendDb db, WeekClock weeks)
             + await board.CountAsync(
                 s => s.Value == own.Value && (s.ReachedAt < own.ReachedAt || (s.ReachedAt == own.ReachedAt && string.Compare(s.PlayerId, own.PlayerId) < 0)),
                 cancel);
-        var before = await board
-            .Where(s => s.Value > own.Value
-                || (s.Value == own.Value && (s.ReachedAt < own.ReachedAt || (s.ReachedAt == own.ReachedAt && string.Compare(s.PlayerId, own.PlayerId) < 0))))
-            .OrderBy(s => s.Value).ThenByDescending(s => s.ReachedAt).ThenByDescending(s => s.PlayerId)
-            .Take((max - 1) / 2).ToListAsync(cancel);
-        before.Reverse();
-        var after = await board
-            .Where(s => s.Value < own.Value
-                || (s.Value == own.Value && (s.ReachedAt > own.ReachedAt || (s.ReachedAt == own.ReachedAt && string.Compare(s.PlayerId, own.PlayerId) > 0))))
-            .OrderByDescending(s => s.Value).ThenBy(s => s.ReachedAt).ThenBy(s => s.PlayerId)
-            .Take(max - 1 - before.Count).ToListAsync(cancel);
+        var before = await AheadAsync(board, own, (max - 1) / 2, cancel);
+        var after = await BehindAsync(board, own, max - 1 - before.Count, cancel);
         if (before.Count + 1 + after.Count < max && before.Count < ahead)
         {
-            return await AroundFromAsync(name, version, Math.Max(0, ahead - (max - 1 - after.Count)), max, cancel);
+            before = await AheadAsync(board, own, max - 1 - after.Count, cancel);
         }
 
         var rows = before.Append(own).Concat(after).ToList();
@@ -73,10 +66,41 @@ public sealed class Leaderboards(BackendDb db, WeekClock weeks)
         return await AnswerAsync(name, version, ranked.Skip(start).Take(max).ToList(), start, cancel);
     }
 
-    private async Task<LeaderboardAnswer> AroundFromAsync(string name, int version, int start, int max, CancellationToken cancel)
+    /// <summary>
+    /// The rows just ahead of a player, nearest first then turned to ranking order. Equal values and
+    /// higher values are read apart so that each read is one range of the ranking index.
+    /// </summary>
+    private static async Task<List<StatisticRow>> AheadAsync(IQueryable<StatisticRow> board, StatisticRow own, int count, CancellationToken cancel)
     {
-        var rows = await Ranked(name, version).Skip(start).Take(max).ToListAsync(cancel);
-        return await AnswerAsync(name, version, rows, start, cancel);
+        var rows = await board
+            .Where(s => s.Value == own.Value && (s.ReachedAt < own.ReachedAt || (s.ReachedAt == own.ReachedAt && string.Compare(s.PlayerId, own.PlayerId) < 0)))
+            .OrderByDescending(s => s.ReachedAt).ThenByDescending(s => s.PlayerId)
+            .Take(count).ToListAsync(cancel);
+        if (rows.Count < count)
+        {
+            rows.AddRange(await board.Where(s => s.Value > own.Value)
+                .OrderBy(s => s.Value).ThenByDescending(s => s.ReachedAt).ThenByDescending(s => s.PlayerId)
+                .Take(count - rows.Count).ToListAsync(cancel));
+        }
+
+        rows.Reverse();
+        return rows;
+    }
+
+    private static async Task<List<StatisticRow>> BehindAsync(IQueryable<StatisticRow> board, StatisticRow own, int count, CancellationToken cancel)
+    {
+        var rows = await board
+            .Where(s => s.Value == own.Value && (s.ReachedAt > own.ReachedAt || (s.ReachedAt == own.ReachedAt && string.Compare(s.PlayerId, own.PlayerId) > 0)))
+            .OrderBy(s => s.ReachedAt).ThenBy(s => s.PlayerId)
+            .Take(count).ToListAsync(cancel);
+        if (rows.Count < count)
+        {
+            rows.AddRange(await board.Where(s => s.Value < own.Value)
+                .OrderByDescending(s => s.Value).ThenBy(s => s.ReachedAt).ThenBy(s => s.PlayerId)
+                .Take(count - rows.Count).ToListAsync(cancel));
+        }
+
+        return rows;
     }
 
     private IQueryable<StatisticRow> Ranked(string name, int version) =>
