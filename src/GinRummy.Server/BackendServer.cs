@@ -35,7 +35,7 @@ public static class BackendServer
         builder.Services.ConfigureHttpJsonOptions(j => Strict(j.SerializerOptions));
         builder.Services.Configure<RouteHandlerOptions>(r => r.ThrowOnBadRequest = true);
         builder.Services.AddOpenApi();
-        builder.Services.AddBackendRateLimits(options.Limits);
+        builder.Services.AddSingleton(new RateLimits(options.Limits));
         builder.Services.AddBackendStorage(builder.Configuration, options);
         builder.Services.TryAddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<WeekClock>();
@@ -57,8 +57,10 @@ public static class BackendServer
         app.Logger.LogInformation("{Service} {Version}: storage {Storage}", ServerInfo.Name, ServerInfo.Version, StorageSetup.Describe(builder.Configuration, options));
         app.UseMiddleware<RequestLog>();
         app.UseMiddleware<ErrorResponses>();
+        var limits = app.Services.GetRequiredService<RateLimits>();
+        app.Use(limits.Middleware(perPlayer: false));
         app.UseMiddleware<SessionAuth>();
-        app.UseRateLimiter();
+        app.Use(limits.Middleware(perPlayer: true));
         app.MapOpenApi("/api/v1/openapi/{documentName}.json");
         app.MapBackendApi();
         return app;

@@ -100,14 +100,17 @@ public sealed class BadInputTests
     }
 
     [Theory, OnSqlite, OnPostgres]
-    public async Task LoginsBeyondAnAddressRateAreRefused(Store store)
+    public async Task RequestsBeyondAnAddressRateAreRefusedWithOrWithoutASession(Store store)
     {
-        await using var server = await TestServer.StartAsync(store, Limits(perPlayer: 0, perAddress: 3));
-        for (var i = 0; i < 3; i++)
-        {
-            await server.NewClient().LoginAsync();
-        }
+        await using var server = await TestServer.StartAsync(store, Limits(perPlayer: 0, perAddress: 4));
+        await server.NewClient().LoginAsync();
+        await server.NewClient().LoginAsync();
+        var guesser = server.NewClient();
+        guesser.Http.DefaultRequestHeaders.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", "guessed-token");
+        (await guesser.GetAsync("/api/v1/currency")).ShouldBeRefused(HttpStatusCode.Unauthorized, ErrorCodes.Unauthorized);
+        (await guesser.GetAsync("/api/v1/currency")).ShouldBeRefused(HttpStatusCode.Unauthorized, ErrorCodes.Unauthorized);
 
+        (await guesser.GetAsync("/api/v1/currency")).ShouldBeRefused(HttpStatusCode.TooManyRequests, ErrorCodes.RateLimited);
         (await server.NewClient().PostAsync("/api/v1/login/device", new DeviceLoginRequest(ApiClient.NewDeviceId(), ApiClient.NewSecret(), true)))
             .ShouldBeRefused(HttpStatusCode.TooManyRequests, ErrorCodes.RateLimited);
     }
