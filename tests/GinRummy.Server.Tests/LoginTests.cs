@@ -18,6 +18,20 @@ public sealed class LoginTests
     }
 
     [Theory, OnSqlite, OnPostgres]
+    public async Task TheApiDocumentDescribesTheRoutesWithoutASession(Store store)
+    {
+        await using var server = await TestServer.StartAsync(store);
+        var document = (await server.NewClient().GetAsync("/api/v1/openapi/v1.json")).ShouldSucceed();
+
+        using var json = System.Text.Json.JsonDocument.Parse(document.Body);
+        var paths = json.RootElement.GetProperty("paths").EnumerateObject().Select(p => p.Name).ToList();
+        Assert.Contains("/api/v1/login/device", paths);
+        Assert.Contains("/api/v1/currency/add", paths);
+        Assert.Contains("/api/v1/leaderboards/{name}/around-player", paths);
+        Assert.True(json.RootElement.GetProperty("components").GetProperty("schemas").TryGetProperty("DeviceLoginRequest", out _));
+    }
+
+    [Theory, OnSqlite, OnPostgres]
     public async Task AFirstLoginMakesTheAccountAndAnswersWithEverythingTheGameReads(Store store)
     {
         await using var server = await TestServer.StartAsync(store);
