@@ -1,3 +1,4 @@
+using Microsoft.EntityFrameworkCore;
 using System.Net;
 using System.Net.Http.Headers;
 using GinRummy.Contracts.Backend;
@@ -83,5 +84,6 @@ public sealed class SessionTests
         var fresh = await server.NewClient().LoginAsync(client.DeviceId, client.DeviceSecret, create: false);
         client.Http.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", fresh.SessionToken);
         (await client.GetAsync("/api/v1/currency")).ShouldSucceed();
+        Assert.Equal(1, await server.ReadStoreAsync(db => db.Sessions.CountAsync()));
     }
 }

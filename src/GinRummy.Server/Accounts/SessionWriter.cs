@@ -1,16 +1,22 @@
 using System.Threading.Channels;
 using GinRummy.Server.Storage;
+using Microsoft.EntityFrameworkCore;
 
 namespace GinRummy.Server.Accounts;
 
 /// <summary>
 /// Writes new sessions in batches: logins that arrive together share one transaction, so the
 /// database commits once for many of them instead of queueing one writer after another.
-/// A login is answered only after its session is stored.
+/// A login is answered only after its session is stored. Expired sessions are removed along the
+/// way, at most once every few minutes.
 /// </summary>
-public sealed class SessionWriter(IServiceScopeFactory scopes, ILogger<SessionWriter> log) : BackgroundService
+public sealed class SessionWriter(IServiceScopeFactory scopes, TimeProvider clock, ILogger<SessionWriter> log) : BackgroundService
 {
     private const int MaxBatch = 512;
+
+    private static readonly TimeSpan SweepEvery = TimeSpan.FromMinutes(10);
+
+    private DateTimeOffset _nextSweep = DateTimeOffset.MinValue;
 
     private readonly Channel<(SessionRow Row, TaskCompletionSource Stored)> _queue =
         Channel.CreateUnbounded<(SessionRow, TaskCompletionSource)>(new UnboundedChannelOptions { SingleReader = true });
@@ -66,6 +72,14 @@ public sealed class SessionWriter(IServiceScopeFactory scopes, ILogger<SessionWr
             var db = scope.ServiceProvider.GetRequiredService<BackendDb>();
             db.Sessions.AddRange(batch.Select(b => b.Row));
             await db.SaveChangesAsync(cancel);
+            var now = clock.GetUtcNow();
+            if (now >= _nextSweep)
+            {
+                _nextSweep = now + SweepEvery;
+                var expired = now.ToUnixTimeMilliseconds();
+                await db.Sessions.Where(s => s.ExpiresAt <= expired).ExecuteDeleteAsync(cancel);
+            }
+
             foreach (var (_, stored) in batch)
             {
                 stored.TrySetResult();

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using GinRummy.Contracts.Backend;
 using GinRummy.Server.Api;
 using GinRummy.Server.Social;
 
@@ -23,22 +22,12 @@ public static class OperatorCommands
             switch (args)
             {
                 case ["title-data", "set", var key, var value]:
-                    await title.SetDataAsync(key, value, CancellationToken.None);
+                    await title.SetDataAsync(new Dictionary<string, string> { [key] = value }, CancellationToken.None);
                     output.WriteLine($"title data \"{key}\" set");
                     return 0;
                 case ["title-data", "import", var file]:
                     var entries = Read(file);
-                    foreach (var (key, value) in entries)
-                    {
-                        Refused.Unless(BackendRules.Key(key, "title data key", BackendLimits.MaxTitleDataKeyLength));
-                        Refused.Unless(BackendRules.Text(value, $"the value of \"{key}\"", BackendLimits.MaxTitleDataValueLength));
-                    }
-
-                    foreach (var (key, value) in entries)
-                    {
-                        await title.SetDataAsync(key, value, CancellationToken.None);
-                    }
-
+                    await title.SetDataAsync(entries, CancellationToken.None);
                     output.WriteLine($"{entries.Count} title data entries set from {file}");
                     return 0;
                 case ["news", "add", var heading, var body]:

@@ -23,18 +23,27 @@ public sealed class TitleService(BackendDb db, TimeProvider clock, TitleDataCach
             .ToList());
     }
 
-    public async Task SetDataAsync(string key, string value, CancellationToken cancel)
+    /// <summary>Sets all the entries or, when one of them is refused, none.</summary>
+    public async Task SetDataAsync(IReadOnlyDictionary<string, string> entries, CancellationToken cancel)
     {
-        Refused.Unless(BackendRules.Key(key, "title data key", BackendLimits.MaxTitleDataKeyLength));
-        Refused.Unless(BackendRules.Text(value, $"the value of \"{key}\"", BackendLimits.MaxTitleDataValueLength));
-        var row = await db.TitleData.FirstOrDefaultAsync(t => t.Key == key, cancel);
-        if (row is null)
+        foreach (var (key, value) in entries)
         {
-            db.TitleData.Add(new TitleDataRow { Key = key, Value = value });
+            Refused.Unless(BackendRules.Key(key, "title data key", BackendLimits.MaxTitleDataKeyLength));
+            Refused.Unless(BackendRules.Text(value, $"the value of \"{key}\"", BackendLimits.MaxTitleDataValueLength));
         }
-        else
+
+        var keys = entries.Keys.ToList();
+        var rows = await db.TitleData.Where(t => keys.Contains(t.Key)).ToDictionaryAsync(t => t.Key, cancel);
+        foreach (var (key, value) in entries)
         {
-            row.Value = value;
+            if (rows.TryGetValue(key, out var row))
+            {
+                row.Value = value;
+            }
+            else
+            {
+                db.TitleData.Add(new TitleDataRow { Key = key, Value = value });
+            }
         }
 
         await db.SaveChangesAsync(cancel);
