@@ -1,0 +1,178 @@
+using System.Globalization;
+using System.Net;
+using System.Net.Http.Headers;
+using System.Net.Http.Json;
+using GinRummy.Contracts.Backend;
+
+namespace GinRummy.ServerBench;
+
+/// <summary>
+/// Load on the backend service: <c>logins</c> (new and returning devices), <c>mixed</c> (login, read
+/// data, a coin change, a leaderboard read) and <c>leaderboard</c> (top 100 and around the player
+/// among many players). Options: --store sqlite|postgres, --clients 50,200,1000, --seconds N, --players N.
+/// </summary>
+public static class Program
+{
+    public static async Task<int> Main(string[] args)
+    {
+        if (args.Length == 0 || args[0] is not ("logins" or "reads" or "mixed" or "leaderboard"))
+        {
+            Console.Error.WriteLine("usage: GinRummy.ServerBench logins|reads|mixed|leaderboard [--store sqlite|postgres] [--clients 50,200,1000] [--seconds 5] [--players 1000000]");
+            return 2;
+        }
+
+        var options = Options(args[1..]);
+        var store = options.GetValueOrDefault("store", "sqlite");
+        var clients = options.GetValueOrDefault("clients", "50,200,1000").Split(',').Select(c => int.Parse(c, CultureInfo.InvariantCulture)).ToArray();
+        var duration = TimeSpan.FromSeconds(double.Parse(options.GetValueOrDefault("seconds", "5"), CultureInfo.InvariantCulture));
+        var players = int.Parse(options.GetValueOrDefault("players", "1000000"), CultureInfo.InvariantCulture);
+        Console.WriteLine($"{args[0]} on {store}, {Environment.ProcessorCount} cores, {duration.TotalSeconds} s per run");
+        foreach (var count in args[0] == "leaderboard" ? [clients.Max()] : clients)
+        {
+            await using var server = await BenchServer.StartAsync(store);
+            using var http = Client(server, count);
+            switch (args[0])
+            {
+                case "logins":
+                    await LoginsAsync(http, count, duration);
+                    break;
+                case "mixed":
+                    await MixedAsync(http, count, duration);
+                    break;
+                case "reads":
+                    await ReadsAsync(http, count, duration);
+                    break;
+                default:
+                    await LeaderboardAsync(server, http, count, duration, players);
+                    break;
+            }
+        }
+
+        return 0;
+    }
+
+    private static async Task LoginsAsync(HttpClient http, int clients, TimeSpan duration)
+    {
+        Console.WriteLine(await LoadRun.RunAsync("login, new device", clients, duration, async (worker, n) =>
+            await LoginAsync(http, $"bench-new-{worker}-{n}", Secret(worker)) is not null));
+        var devices = Enumerable.Range(0, clients * 4).Select(i => $"bench-back-{i}").ToArray();
+        foreach (var batch in devices.Chunk(clients))
+        {
+            await Task.WhenAll(batch.Select((d, i) => LoginAsync(http, d, Secret(0))));
+        }
+
+        Console.WriteLine(await LoadRun.RunAsync("login, returning device", clients, duration, async (worker, n) =>
+            await LoginAsync(http, devices[(int)((worker + n * clients) % devices.Length)], Secret(0)) is not null));
+    }
+
+    private static async Task ReadsAsync(HttpClient http, int clients, TimeSpan duration)
+    {
+        var tokens = await Task.WhenAll(Enumerable.Range(0, clients).Select(i => LoginAsync(http, $"bench-reads-{i}", Secret(i))));
+        Console.WriteLine(await LoadRun.RunAsync("health (no session)", clients, duration, (worker, _) =>
+            SendAsync(http, HttpMethod.Get, "/api/v1/health", "", null)));
+        Console.WriteLine(await LoadRun.RunAsync("balance read (session + 1 query)", clients, duration, (worker, _) =>
+            SendAsync(http, HttpMethod.Get, "/api/v1/currency", tokens[worker]!, null)));
+    }
+
+    private static async Task MixedAsync(HttpClient http, int clients, TimeSpan duration)
+    {
+        Console.WriteLine(await LoadRun.RunAsync("session (login, data, coins, board)", clients, duration, async (worker, n) =>
+        {
+            var token = await LoginAsync(http, $"bench-mixed-{worker}", Secret(worker));
+            if (token is null)
+            {
+                return false;
+            }
+
+            var ok = await SendAsync(http, HttpMethod.Get, "/api/v1/user-data", token, null);
+            ok &= await SendAsync(http, HttpMethod.Post, "/api/v1/currency/add", token,
+                new CurrencyChangeRequest(CurrencyCodes.Coins, 1, CurrencyReasons.RewardedVideo));
+            ok &= await SendAsync(http, HttpMethod.Get, "/api/v1/leaderboards/HighScoreLeaderboard/top?max=100", token, null);
+            return ok;
+        }));
+    }
+
+    private static async Task LeaderboardAsync(BenchServer server, HttpClient http, int clients, TimeSpan duration, int players)
+    {
+        var tokens = await Task.WhenAll(Enumerable.Range(0, clients).Select(i => LoginAsync(http, $"bench-board-{i}", Secret(i))));
+        var seeding = System.Diagnostics.Stopwatch.StartNew();
+        await server.SqlAsync(server.IsPostgres ? PostgresSeed(players) : SqliteSeed(players));
+        await server.SqlAsync(
+            $"INSERT INTO player_statistics (player_id, name, version, value, reached_at) SELECT id, 'HighScoreLeaderboard', 0, {(server.IsPostgres ? "(random() * 500)::int" : "abs(random()) % 500")}, created_at FROM players WHERE device_id LIKE 'bench-board-%'");
+        await server.SqlAsync("INSERT INTO statistic_value_counts (name, version, value, players) SELECT name, version, value, COUNT(*) FROM player_statistics GROUP BY name, version, value; ANALYZE;");
+        Console.WriteLine($"seeded {players} players in {seeding.Elapsed.TotalSeconds:0.0} s");
+        Console.WriteLine(await LoadRun.RunAsync("leaderboard top 100", clients, duration, (worker, _) =>
+            SendAsync(http, HttpMethod.Get, "/api/v1/leaderboards/HighScoreLeaderboard/top?max=100", tokens[worker]!, null)));
+        Console.WriteLine(await LoadRun.RunAsync("leaderboard around player (10)", clients, duration, (worker, _) =>
+            SendAsync(http, HttpMethod.Get, "/api/v1/leaderboards/HighScoreLeaderboard/around-player?max=10", tokens[worker]!, null)));
+    }
+
+    private static string SqliteSeed(int players) => $"""
+        WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < {players})
+        INSERT INTO players (id, device_id, secret_salt, secret_hash, display_name, avatar_url, created_at, coins, paid_spins_due)
+        SELECT printf('B%015X', i), 'seed-' || i, x'00', x'00', 'Player ' || i, '', i, 0, 0 FROM n;
+        INSERT INTO player_statistics (player_id, name, version, value, reached_at)
+        SELECT id, 'HighScoreLeaderboard', 0, abs(random()) % 500, created_at FROM players WHERE device_id LIKE 'seed-%';
+        """;
+
+    private static string PostgresSeed(int players) => $"""
+        INSERT INTO players (id, device_id, secret_salt, secret_hash, display_name, avatar_url, created_at, coins, paid_spins_due)
+        SELECT 'B' || lpad(upper(to_hex(i)), 15, '0'), 'seed-' || i, '\x00'::bytea, '\x00'::bytea, 'Player ' || i, '', i, 0, 0 FROM generate_series(1, {players}) i;
+        INSERT INTO player_statistics (player_id, name, version, value, reached_at)
+        SELECT id, 'HighScoreLeaderboard', 0, (random() * 500)::int, created_at FROM players WHERE device_id LIKE 'seed-%';
+        """;
+
+    private static async Task<string?> LoginAsync(HttpClient http, string device, string secret)
+    {
+        try
+        {
+            using var response = await http.PostAsJsonAsync("/api/v1/login/device", new DeviceLoginRequest(device, secret, true));
+            return response.StatusCode == HttpStatusCode.OK ? (await response.Content.ReadFromJsonAsync<LoginAnswer>())!.SessionToken : null;
+        }
+        catch (HttpRequestException)
+        {
+            return null;
+        }
+    }
+
+    private static async Task<bool> SendAsync(HttpClient http, HttpMethod method, string path, string token, object? body)
+    {
+        using var request = new HttpRequestMessage(method, path);
+        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        if (body is not null)
+        {
+            request.Content = JsonContent.Create(body, body.GetType());
+        }
+
+        try
+        {
+            using var response = await http.SendAsync(request);
+            await response.Content.ReadAsByteArrayAsync();
+            return response.IsSuccessStatusCode;
+        }
+        catch (HttpRequestException)
+        {
+            return false;
+        }
+    }
+
+    private static HttpClient Client(BenchServer server, int connections) =>
+        new(new SocketsHttpHandler { MaxConnectionsPerServer = connections, PooledConnectionLifetime = Timeout.InfiniteTimeSpan })
+        {
+            BaseAddress = server.Address,
+            Timeout = TimeSpan.FromSeconds(60),
+        };
+
+    private static string Secret(int worker) => $"bench-secret-{worker:D8}-0123456789abcdef";
+
+    private static Dictionary<string, string> Options(string[] args)
+    {
+        var options = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (var i = 0; i + 1 < args.Length; i += 2)
+        {
+            options[args[i].TrimStart('-')] = args[i + 1];
+        }
+
+        return options;
+    }
+}

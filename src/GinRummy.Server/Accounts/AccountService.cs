@@ -1,0 +1,66 @@
+using GinRummy.Contracts.Backend;
+using GinRummy.Server.Api;
+using GinRummy.Server.Storage;
+using Microsoft.EntityFrameworkCore;
+
+namespace GinRummy.Server.Accounts;
+
+/// <summary>Device login and the combined player information the game reads after it.</summary>
+public sealed class AccountService(BackendDb db, SessionStore sessions, PlayerInfoReader info, TimeProvider clock)
+{
+    public async Task<LoginAnswer> LoginAsync(DeviceLoginRequest request, CancellationToken cancel)
+    {
+        Refused.Unless(BackendRules.DeviceId(request.DeviceId));
+        Refused.Unless(BackendRules.DeviceSecret(request.DeviceSecret));
+
+        var player = await FindAsync(request.DeviceId, cancel);
+        var created = false;
+        if (player is null)
+        {
+            if (!request.CreateAccount)
+            {
+                throw new Refused(StatusCodes.Status404NotFound, ErrorCodes.AccountNotFound, "no account belongs to this device");
+            }
+
+            (player, created) = await CreateAsync(request, cancel);
+        }
+
+        if (!Secrets.SecretMatches(player.SecretSalt, player.SecretHash, request.DeviceSecret))
+        {
+            throw new Refused(StatusCodes.Status401Unauthorized, ErrorCodes.InvalidCredentials, "the device secret does not match this account");
+        }
+
+        var (token, expires) = await sessions.OpenAsync(player.Id, cancel);
+        return new LoginAnswer(token, expires, created, await info.ReadAsync(player, cancel));
+    }
+
+    private Task<PlayerRow?> FindAsync(string deviceId, CancellationToken cancel) =>
+        db.Players.AsNoTracking().FirstOrDefaultAsync(p => p.DeviceId == deviceId, cancel);
+
+    /// <summary>Two first logins of one device at once make one account: the loser of the race reads the winner's.</summary>
+    private async Task<(PlayerRow, bool)> CreateAsync(DeviceLoginRequest request, CancellationToken cancel)
+    {
+        var salt = Secrets.NewSalt();
+        var player = new PlayerRow
+        {
+            Id = Secrets.NewPlayerId(),
+            DeviceId = request.DeviceId,
+            SecretSalt = salt,
+            SecretHash = Secrets.HashSecret(salt, request.DeviceSecret),
+            CreatedAt = clock.GetUtcNow().ToUnixTimeMilliseconds(),
+        };
+        db.Players.Add(player);
+        try
+        {
+            await db.SaveChangesAsync(cancel);
+            db.Entry(player).State = EntityState.Detached;
+            return (player, true);
+        }
+        catch (DbUpdateException)
+        {
+            db.Entry(player).State = EntityState.Detached;
+            var existing = await FindAsync(request.DeviceId, cancel);
+            return existing is null ? throw new Refused(StatusCodes.Status409Conflict, ErrorCodes.InvalidArgument, "the account could not be made; try again") : (existing, false);
+        }
+    }
+}

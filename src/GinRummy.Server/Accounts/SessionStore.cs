@@ -1,0 +1,57 @@
+using GinRummy.Server.Storage;
+using Microsoft.EntityFrameworkCore;
+using Microsoft.Extensions.Options;
+
+namespace GinRummy.Server.Accounts;
+
+/// <summary>Sessions by the hash of their token; a session's expiry moves forward as it is used.</summary>
+public sealed class SessionStore(BackendDb db, SessionWriter writer, TimeProvider clock, IOptions<ServerOptions> options)
+{
+    /// <summary>Use within this much of the last extension does not write again.</summary>
+    private static readonly TimeSpan ExtensionStep = TimeSpan.FromMinutes(1);
+
+    private TimeSpan Lifetime => options.Value.SessionLifetime;
+
+    public async Task<(string Token, DateTimeOffset Expires)> OpenAsync(string playerId, CancellationToken cancel)
+    {
+        var token = Secrets.NewToken();
+        var now = clock.GetUtcNow();
+        var expires = now + Lifetime;
+        await writer.StoreAsync(new SessionRow
+        {
+            TokenHash = Secrets.HashToken(token),
+            PlayerId = playerId,
+            CreatedAt = now.ToUnixTimeMilliseconds(),
+            ExpiresAt = expires.ToUnixTimeMilliseconds(),
+        }).WaitAsync(cancel);
+        return (token, expires);
+    }
+
+    /// <summary>The player of a live session, or null for an unknown, malformed or expired token.</summary>
+    public async Task<string?> PlayerForAsync(string token, CancellationToken cancel)
+    {
+        if (token.Length is 0 or > 128)
+        {
+            return null;
+        }
+
+        var hash = Secrets.HashToken(token);
+        var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+        var session = await db.Sessions.AsNoTracking()
+            .Where(s => s.TokenHash == hash && s.ExpiresAt > now)
+            .Select(s => new { s.PlayerId, s.ExpiresAt })
+            .FirstOrDefaultAsync(cancel);
+        if (session is null)
+        {
+            return null;
+        }
+
+        var extended = now + (long)Lifetime.TotalMilliseconds;
+        if (extended - session.ExpiresAt >= (long)ExtensionStep.TotalMilliseconds)
+        {
+            await db.Sessions.Where(s => s.TokenHash == hash).ExecuteUpdateAsync(u => u.SetProperty(s => s.ExpiresAt, extended), cancel);
+        }
+
+        return session.PlayerId;
+    }
+}

@@ -1,0 +1,57 @@
+using Microsoft.Data.Sqlite;
+using Microsoft.EntityFrameworkCore;
+
+namespace GinRummy.Server.Storage;
+
+/// <summary>Chooses the database: PostgreSQL when a connection string names one, else an SQLite file in the data folder.</summary>
+public static class StorageSetup
+{
+    public const string PostgresConnectionName = "Postgres";
+
+    public static string Describe(IConfiguration configuration, ServerOptions options) =>
+        string.IsNullOrWhiteSpace(configuration.GetConnectionString(PostgresConnectionName))
+            ? $"SQLite at {SqlitePath(options)}"
+            : "PostgreSQL";
+
+    public static void AddBackendStorage(this IServiceCollection services, IConfiguration configuration, ServerOptions options)
+    {
+        var postgres = configuration.GetConnectionString(PostgresConnectionName);
+        if (!string.IsNullOrWhiteSpace(postgres))
+        {
+            services.AddDbContextPool<PostgresBackendDb>(o => o.UseNpgsql(postgres));
+            services.AddScoped<BackendDb>(sp => sp.GetRequiredService<PostgresBackendDb>());
+            return;
+        }
+
+        var path = SqlitePath(options);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var connection = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Cache = SqliteCacheMode.Private,
+            Pooling = true,
+            DefaultTimeout = 30,
+        }.ToString();
+        services.AddDbContextPool<SqliteBackendDb>(o => o.UseSqlite(connection).AddInterceptors(new SqlitePragmas()));
+        services.AddScoped<BackendDb>(sp => sp.GetRequiredService<SqliteBackendDb>());
+    }
+
+    /// <summary>Creates or migrates the schema, then seeds the title data the game expects on a fresh database.</summary>
+    public static async Task PrepareAsync(IServiceProvider services, CancellationToken cancel = default)
+    {
+        await using var scope = services.CreateAsyncScope();
+        var db = scope.ServiceProvider.GetRequiredService<BackendDb>();
+        if (db.Database.IsSqlite())
+        {
+            await db.Database.OpenConnectionAsync(cancel);
+            await db.Database.ExecuteSqlRawAsync("PRAGMA journal_mode=WAL;", cancel);
+            await db.Database.CloseConnectionAsync();
+        }
+
+        await db.Database.MigrateAsync(cancel);
+        await TitleDefaults.SeedAsync(db, scope.ServiceProvider.GetRequiredService<TimeProvider>(), cancel);
+    }
+
+    private static string SqlitePath(ServerOptions options) =>
+        Path.Combine(string.IsNullOrWhiteSpace(options.DataFolder) ? ServerOptions.DefaultDataFolder() : options.DataFolder, "backend.db");
+}

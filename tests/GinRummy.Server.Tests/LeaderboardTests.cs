@@ -1,0 +1,130 @@
+using System.Net;
+using GinRummy.Contracts.Backend;
+using R = GinRummy.Contracts.Backend.CurrencyReasons;
+
+namespace GinRummy.Server.Tests;
+
+public sealed class LeaderboardTests
+{
+    private static async Task<ApiClient[]> PlayersAsync(TestServer server, int count)
+    {
+        var players = new ApiClient[count];
+        for (var i = 0; i < count; i++)
+        {
+            players[i] = server.NewClient();
+            await players[i].LoginAsync();
+            await players[i].WithNameAsync($"P{i}");
+            await players[i].AddCoinsAsync(R.FirstLaunch, 1000);
+        }
+
+        return players;
+    }
+
+    private static async Task WinAsync(TestServer server, ApiClient player)
+    {
+        var match = (await player.SubtractCoinsAsync(R.Stake, 100)).ShouldSucceed().As<CurrencyAnswer>().MatchId!;
+        server.Clock.Advance(TimeSpan.FromMinutes(1));
+        (await player.AddCoinsAsync(R.Pot, 200, match)).ShouldSucceed();
+    }
+
+    private static async Task<IReadOnlyList<(int Position, string Name, int Value)>> BoardAsync(ApiClient client, string path)
+    {
+        var answer = await client.GetOkAsync<LeaderboardAnswer>(path);
+        return answer.Leaderboard.Select(e => (e.Position, e.Profile.DisplayName, e.StatValue)).ToList();
+    }
+
+    [Theory, OnSqlite, OnPostgres]
+    public async Task RanksByValueThenByWhoReachedItFirstFromPositionZero(Store store)
+    {
+        await using var server = await TestServer.StartAsync(store);
+        var p = await PlayersAsync(server, 5);
+        await WinAsync(server, p[2]);
+        await WinAsync(server, p[1]);
+        await WinAsync(server, p[0]);
+        await WinAsync(server, p[0]);
+        await WinAsync(server, p[1]);
+        await WinAsync(server, p[2]);
+        await WinAsync(server, p[0]);
+        await WinAsync(server, p[3]);
+
+        var expectations = new (ApiClient Asker, string Path, (int, string, int)[] Rows)[]
+        {
+            (p[4], "top?max=10", [(0, "P0", 3), (1, "P1", 2), (2, "P2", 2), (3, "P3", 1)]),
+            (p[4], "top?max=2", [(0, "P0", 3), (1, "P1", 2)]),
+            (p[2], "around-player?max=3", [(1, "P1", 2), (2, "P2", 2), (3, "P3", 1)]),
+            (p[0], "around-player?max=3", [(0, "P0", 3), (1, "P1", 2), (2, "P2", 2)]),
+            (p[3], "around-player?max=3", [(1, "P1", 2), (2, "P2", 2), (3, "P3", 1)]),
+            (p[4], "around-player?max=3", [(2, "P2", 2), (3, "P3", 1), (4, "P4", 0)]),
+            (p[1], "around-player?max=1", [(1, "P1", 2)]),
+            (p[1], "around-player?max=10", [(0, "P0", 3), (1, "P1", 2), (2, "P2", 2), (3, "P3", 1)]),
+        };
+        foreach (var (asker, path, rows) in expectations)
+        {
+            Assert.Equal(rows, await BoardAsync(asker, $"/api/v1/leaderboards/HighScoreLeaderboard/{path}"));
+            Assert.Equal(rows, await BoardAsync(asker, $"/api/v1/leaderboards/WeeklyLeaderboard/{path}"));
+        }
+    }
+
+    [Theory, OnSqlite, OnPostgres]
+    public async Task FriendsAroundThePlayerRanksOnlyThePlayerAndFriends(Store store)
+    {
+        await using var server = await TestServer.StartAsync(store);
+        var p = await PlayersAsync(server, 4);
+        await WinAsync(server, p[0]);
+        await WinAsync(server, p[0]);
+        await WinAsync(server, p[1]);
+        await WinAsync(server, p[2]);
+        await p[2].PostOkAsync<FriendsAnswer>("/api/v1/friends", new FriendRequest(p[0].PlayerId));
+        await p[2].PostOkAsync<FriendsAnswer>("/api/v1/friends", new FriendRequest(p[3].PlayerId));
+
+        Assert.Equal([(0, "P0", 2), (1, "P2", 1), (2, "P3", 0)], await BoardAsync(p[2], "/api/v1/leaderboards/HighScoreLeaderboard/friends-around-player?max=10"));
+        Assert.Equal([(1, "P2", 1), (2, "P3", 0)], await BoardAsync(p[2], "/api/v1/leaderboards/HighScoreLeaderboard/friends-around-player?max=2"));
+        Assert.Equal([(0, "P1", 1)], await BoardAsync(p[1], "/api/v1/leaderboards/HighScoreLeaderboard/friends-around-player?max=10"));
+    }
+
+    [Theory, OnSqlite, OnPostgres]
+    public async Task TheWeeklyBoardStartsAfreshOnMondayAtMidnightUtcAndTheAllTimeOneKeeps(Store store)
+    {
+        await using var server = await TestServer.StartAsync(store);
+        var p = await PlayersAsync(server, 2);
+        await WinAsync(server, p[0]);
+        var week = (await p[0].GetOkAsync<LeaderboardAnswer>("/api/v1/leaderboards/WeeklyLeaderboard/top")).Version;
+
+        var monday = new DateTimeOffset(2026, 12, 28, 0, 0, 0, TimeSpan.Zero);
+        server.Clock.Advance(monday - server.Clock.GetUtcNow() - TimeSpan.FromMinutes(1));
+        await p[1].LoginAsync(p[1].DeviceId, p[1].DeviceSecret);
+        Assert.Equal([(0, "P0", 1)], await BoardAsync(p[1], "/api/v1/leaderboards/WeeklyLeaderboard/top"));
+        server.Clock.Advance(TimeSpan.FromMinutes(1));
+        await p[1].LoginAsync(p[1].DeviceId, p[1].DeviceSecret);
+        Assert.Empty(await BoardAsync(p[1], "/api/v1/leaderboards/WeeklyLeaderboard/top"));
+        Assert.Equal([(0, "P0", 1)], await BoardAsync(p[1], "/api/v1/leaderboards/HighScoreLeaderboard/top"));
+
+        await WinAsync(server, p[1]);
+        var weekly = await p[1].GetOkAsync<LeaderboardAnswer>("/api/v1/leaderboards/WeeklyLeaderboard/top");
+        Assert.Equal(week + 1, weekly.Version);
+        Assert.Equal([(0, "P1", 1)], weekly.Leaderboard.Select(e => (e.Position, e.Profile.DisplayName, e.StatValue)));
+        Assert.Equal([(0, "P0", 1), (1, "P1", 1)], await BoardAsync(p[1], "/api/v1/leaderboards/HighScoreLeaderboard/top"));
+        var login = await server.NewClient().LoginAsync(p[0].DeviceId, p[0].DeviceSecret);
+        Assert.Equal([(StatisticNames.HighScore, 1), (StatisticNames.Weekly, 0)], login.Player.Statistics.Select(s => (s.StatisticName, s.Value)));
+    }
+
+    [Theory, OnSqlite, OnPostgres]
+    public async Task UnknownBoardsAndSizesOutOfRangeAreRefused(Store store)
+    {
+        await using var server = await TestServer.StartAsync(store);
+        var client = server.NewClient();
+        await client.LoginAsync();
+        (string Path, HttpStatusCode Status, string Code)[] cases =
+        [
+            ("Score/top", HttpStatusCode.NotFound, ErrorCodes.NotFound),
+            ("HighScoreLeaderboard/top?max=0", HttpStatusCode.BadRequest, ErrorCodes.InvalidArgument),
+            ("HighScoreLeaderboard/top?max=101", HttpStatusCode.BadRequest, ErrorCodes.InvalidArgument),
+            ("HighScoreLeaderboard/around-player?max=-1", HttpStatusCode.BadRequest, ErrorCodes.InvalidArgument),
+            ("HighScoreLeaderboard/top?max=ten", HttpStatusCode.BadRequest, ErrorCodes.InvalidArgument),
+        ];
+        foreach (var (path, status, code) in cases)
+        {
+            (await client.GetAsync($"/api/v1/leaderboards/{path}")).ShouldBeRefused(status, code);
+        }
+    }
+}

@@ -1,0 +1,127 @@
+using System.Net;
+using System.Text;
+using GinRummy.Contracts.Backend;
+using GinRummy.Server.Storage;
+using Microsoft.EntityFrameworkCore;
+
+namespace GinRummy.Server.Tests;
+
+public sealed class LoginTests
+{
+    [Theory, OnSqlite, OnPostgres]
+    public async Task HealthNamesTheServiceAndItsVersionWithoutASession(Store store)
+    {
+        await using var server = await TestServer.StartAsync(store);
+        var health = await server.NewClient().GetOkAsync<HealthAnswer>("/api/v1/health");
+
+        Assert.Equal(new HealthAnswer("GinRummy.Server", ServerInfo.Version, "ok"), health);
+    }
+
+    [Theory, OnSqlite, OnPostgres]
+    public async Task TheApiDocumentDescribesTheRoutesWithoutASession(Store store)
+    {
+        await using var server = await TestServer.StartAsync(store);
+        var document = (await server.NewClient().GetAsync("/api/v1/openapi/v1.json")).ShouldSucceed();
+
+        using var json = System.Text.Json.JsonDocument.Parse(document.Body);
+        var paths = json.RootElement.GetProperty("paths").EnumerateObject().Select(p => p.Name).ToList();
+        Assert.Contains("/api/v1/login/device", paths);
+        Assert.Contains("/api/v1/currency/add", paths);
+        Assert.Contains("/api/v1/leaderboards/{name}/around-player", paths);
+        Assert.True(json.RootElement.GetProperty("components").GetProperty("schemas").TryGetProperty("DeviceLoginRequest", out _));
+    }
+
+    [Theory, OnSqlite, OnPostgres]
+    public async Task AFirstLoginMakesTheAccountAndAnswersWithEverythingTheGameReads(Store store)
+    {
+        await using var server = await TestServer.StartAsync(store);
+        var login = await server.NewClient().LoginAsync();
+
+        Assert.True(login.NewlyCreated);
+        Assert.Equal(43, login.SessionToken.Length);
+        Assert.Equal(server.Clock.GetUtcNow() + TimeSpan.FromHours(24), login.SessionExpires);
+        var player = login.Player;
+        Assert.Equal(player.PlayFabId, player.Profile.PlayFabId);
+        Assert.Equal(player.PlayFabId, player.Account.PlayFabId);
+        Assert.Equal(0, player.VirtualCurrency[CurrencyCodes.Coins]);
+        Assert.Empty(player.UserData);
+        Assert.Equal([StatisticNames.HighScore, StatisticNames.Weekly], player.Statistics.Select(s => s.StatisticName));
+        Assert.All(player.Statistics, s => Assert.Equal(0, s.Value));
+        Assert.Equal(TitleDefaults.Data.OrderBy(d => d.Key), player.TitleData.OrderBy(d => d.Key));
+    }
+
+    [Theory, OnSqlite, OnPostgres]
+    public async Task TheSameDeviceReachesTheSameAccountAndTheSecretGuardsIt(Store store)
+    {
+        await using var server = await TestServer.StartAsync(store);
+        var first = server.NewClient();
+        await first.LoginAsync();
+        await first.PostOkAsync<UserDataAnswer>("/api/v1/user-data", new UserDataWriteRequest(new Dictionary<string, string> { ["playerXP"] = "120" }, true));
+
+        var again = await server.NewClient().LoginAsync(first.DeviceId, first.DeviceSecret, create: false);
+        Assert.False(again.NewlyCreated);
+        Assert.Equal(first.PlayerId, again.Player.PlayFabId);
+        Assert.Equal("120", again.Player.UserData["playerXP"].Value);
+        Assert.NotEqual(first.Login!.SessionToken, again.SessionToken);
+
+        var thief = server.NewClient();
+        (await thief.PostAsync("/api/v1/login/device", new DeviceLoginRequest(first.DeviceId, ApiClient.NewSecret(), true)))
+            .ShouldBeRefused(HttpStatusCode.Unauthorized, ErrorCodes.InvalidCredentials);
+        (await thief.PostAsync("/api/v1/login/device", new DeviceLoginRequest(ApiClient.NewDeviceId(), ApiClient.NewSecret(), false)))
+            .ShouldBeRefused(HttpStatusCode.NotFound, ErrorCodes.AccountNotFound);
+        Assert.Equal(1, await server.ReadStoreAsync(db => db.Players.CountAsync()));
+        Assert.Equal(2, await server.ReadStoreAsync(db => db.Sessions.CountAsync()));
+    }
+
+    [Theory, OnSqlite, OnPostgres]
+    public async Task SecretsAndTokensAreStoredOnlyAsHashes(Store store)
+    {
+        await using var server = await TestServer.StartAsync(store);
+        var client = server.NewClient();
+        var login = await client.LoginAsync();
+
+        var player = await server.ReadStoreAsync(db => db.Players.SingleAsync());
+        var session = await server.ReadStoreAsync(db => db.Sessions.SingleAsync());
+        Assert.Equal(32, player.SecretHash.Length);
+        Assert.DoesNotContain(client.DeviceSecret, Encoding.UTF8.GetString(player.SecretHash) + Encoding.UTF8.GetString(player.SecretSalt));
+        Assert.NotEqual(Encoding.UTF8.GetBytes(login.SessionToken), session.TokenHash);
+        Assert.Equal(32, session.TokenHash.Length);
+    }
+
+    [Theory, OnSqlite, OnPostgres]
+    public async Task FirstLoginsOfOneDeviceAtOnceMakeOneAccount(Store store)
+    {
+        await using var server = await TestServer.StartAsync(store);
+        var device = ApiClient.NewDeviceId();
+        var secret = ApiClient.NewSecret();
+        var logins = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => server.NewClient().LoginAsync(device, secret)));
+
+        Assert.Single(logins.Select(l => l.Player.PlayFabId).Distinct());
+        Assert.Equal(1, await server.ReadStoreAsync(db => db.Players.CountAsync()));
+    }
+
+    [Theory, OnSqlite, OnPostgres]
+    public async Task DeviceIdsAndSecretsOutsideTheirFormAreRefused(Store store)
+    {
+        await using var server = await TestServer.StartAsync(store);
+        var client = server.NewClient();
+        var good = ApiClient.NewSecret();
+        (string Device, string Secret)[] cases =
+        [
+            ("short", good),
+            (new string('d', 129), good),
+            ("device id with spaces", good),
+            ("device<script>", good),
+            (ApiClient.NewDeviceId(), "too-short-secret"),
+            (ApiClient.NewDeviceId(), new string('s', 257)),
+            (ApiClient.NewDeviceId(), good[..30] + "\u00e9\u00e9"),
+        ];
+        foreach (var (device, secret) in cases)
+        {
+            (await client.PostAsync("/api/v1/login/device", new DeviceLoginRequest(device, secret, true)))
+                .ShouldBeRefused(HttpStatusCode.BadRequest, ErrorCodes.InvalidArgument);
+        }
+
+        Assert.Equal(0, await server.ReadStoreAsync(db => db.Players.CountAsync()));
+    }
+}
