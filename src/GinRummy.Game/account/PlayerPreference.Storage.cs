@@ -30,6 +30,17 @@ public static partial class PlayerPreference
     public static void Save() => Store.Save();
 
     /// <summary>
+    /// Coins and the match record reach the disk as they change, so a crash or a kill loses no match
+    /// and undoes no stake.
+    /// </summary>
+    private static void WriteRecord(string key, int value)
+    {
+        var store = Store;
+        store.SetInt(key, value);
+        store.Save();
+    }
+
+    /// <summary>
     /// The integer under <paramref name="key"/>, or <paramref name="fallback"/> when it is absent, not
     /// an integer or below <paramref name="min"/>. An unusable value is removed so the fallback holds
     /// and is reported once.
