@@ -10,6 +10,7 @@ public static class Program
         ["table"] = TableBenchmark.Run,
         ["rounds"] = RoundsBenchmark.Run,
         ["store"] = StoreBenchmark.Run,
+        ["text"] = TextBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -66,6 +66,16 @@ public static partial class PlayerPreference
         return fallback;
     }
 
+    private static string Capped(string key, string value, int maxLength)
+    {
+        if (value.Length <= maxLength) return value;
+        int cut = char.IsHighSurrogate(value[maxLength - 1]) ? maxLength - 1 : maxLength;
+        Log.Warn($"Stored \"{key}\" held {value.Length} characters; using the first {cut}.");
+        var capped = value[..cut];
+        Store.SetString(key, capped);
+        return capped;
+    }
+
     /// <summary>True exactly when the stored value is 1.</summary>
     private static bool ReadBool(string key) => ReadInt(key, 0, int.MinValue) == 1;
 

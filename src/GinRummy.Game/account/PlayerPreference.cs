@@ -19,9 +19,13 @@ public static partial class PlayerPreference
         remove => HostState.Of<ProfileState>().OfflineCoinsUpdated -= value;
     }
 
+    /// <summary>The longest name read back from the store: a table refuses longer ones, and every frame draws it.</summary>
+    public const int MaxPlayerNameLength = GinRummy.Contracts.Table.TableLimits.MaxNameLength;
+
+    /// <summary>The stored name, cut to <see cref="MaxPlayerNameLength"/> when the file holds a longer one.</summary>
     public static string playerName
     {
-        get => ReadString(LocalKeys.PLAYER_NAME, DEFAULT_PLAYER_NAME);
+        get => Capped(LocalKeys.PLAYER_NAME, ReadString(LocalKeys.PLAYER_NAME, DEFAULT_PLAYER_NAME), MaxPlayerNameLength);
         set => Store.SetString(LocalKeys.PLAYER_NAME, value ?? "");
     }
 
