@@ -55,9 +55,23 @@ public static class DesktopProgram
             Console.Error.WriteLine($"GinRummy: the data folder {folders.ProfileFolder} cannot be created: {error}");
             return ExitFailed;
         }
-        using var logs = LogSinks.Install(folders.LogFile);
-        Log.Info($"Starting with profile '{options.Profile}' in {folders.ProfileFolder}.");
+        var logs = LogSinks.Install(folders.LogFile);
+        int code;
+        try
+        {
+            Log.Info($"Starting with profile '{options.Profile}' in {folders.ProfileFolder}.");
+            code = RunWithLogs(options, folders);
+        }
+        finally
+        {
+            logs.Dispose();
+        }
+        // A log that lost lines to a full disk is a failed run, even when the game itself went well.
+        return logs.Failure != null ? ExitFailed : code;
+    }
 
+    private static int RunWithLogs(DesktopOptions options, DataFolders folders)
+    {
         if (options.Autoplay && options.Headless) return RunAutoplay(options);
 
         using var profileLock = ProfileLock.TryTake(folders.ProfileFolder, out var lockProblem);

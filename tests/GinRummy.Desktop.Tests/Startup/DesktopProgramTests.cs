@@ -100,6 +100,34 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.False(Directory.Exists("games"));
     }
 
+    [Fact]
+    public void ALogThatCannotBeWrittenToTheEndFailsTheRunWithTheReason()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var logs = Path.Combine(_data, "GinRummy", "profiles", "full-disk", "logs");
+        Directory.CreateDirectory(logs);
+        File.CreateSymbolicLink(Path.Combine(logs, "game.log"), "/dev/full");
+        var saved = Console.Error;
+        var level = GinRummy.Engine.Logging.Log.MinimumLevel;
+        using var output = new StringWriter();
+        Console.SetError(output);
+        int code;
+        try
+        {
+            // An earlier game in this process may have turned the ordinary lines off; this run needs them written.
+            GinRummy.Engine.Logging.Log.MinimumLevel = GinRummy.Engine.Logging.LogLevel.Info;
+            code = DesktopProgram.Run(["--headless", "--at", "1", "--profile", "full-disk"], Environment);
+        }
+        finally
+        {
+            GinRummy.Engine.Logging.Log.MinimumLevel = level;
+            Console.SetError(saved);
+        }
+        Assert.Equal(DesktopProgram.ExitFailed, code);
+        Assert.Contains("the log file", output.ToString());
+        Assert.Contains("is incomplete", output.ToString());
+    }
+
     private string? Environment(string key) => key == "XDG_DATA_HOME" ? _data : null;
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
