@@ -54,7 +54,7 @@ public static partial class Game
             var host = GameHost.Current;
             if (host == null)
             {
-                Log.Error("Set at least one camera tag as main camera in every scene");
+                Log.Error("The screen's shape was asked for with no game running; answering landscape.");
                 return false;
             }
             var size = host.CanvasSize;
