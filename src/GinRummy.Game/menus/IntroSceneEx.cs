@@ -75,7 +75,7 @@ public sealed partial class IntroSceneEx : Behaviour
     {
         var playMode = ToPlayMode(mode);
         GameConsts.PLAY_MODE = playMode;
-        if (playMode != PlayMode.Offline && !Game.isConnectedToInternet)
+        if (playMode != PlayMode.Offline && !Game.canPlayOnline)
         {
             Alert(LKeys.CHECKCONNECTION);
             return;

@@ -89,6 +89,23 @@ public sealed class TableChoiceTests : MenuTest
         Assert.Equal(mode, GameConsts.PLAY_MODE);
     }
 
+    [Theory]
+    [InlineData(PlayMode.Online)]
+    [InlineData(PlayMode.PlayWithFriends)]
+    public void WithoutARoomServiceTheOnlineTablesStayClosedOnAWorkingNetwork(PlayMode mode)
+    {
+        OpenMainMenuWith(10_000);
+        GinRummy.Online.RoomServices.Current = null;
+        Tap(mode == PlayMode.Online ? Nodes.PlayOnlineButton : Nodes.PlayWithFriendsButton);
+        Settle();
+        ChooseStake(250);
+
+        Assert.True(Game.isConnectedToInternet);
+        Assert.Equal(Text(LKeys.CHECKCONNECTION), DialogBody);
+        Assert.Empty(TableLoads);
+        Assert.Equal(10_000, PlayerProfile.totalCoins);
+    }
+
     [Fact]
     public void TheStakeWindowRemembersTheOnlineStakeAndEntersTheTable()
     {
