@@ -124,7 +124,6 @@ public sealed class StoreFileTests
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    [MemberData(nameof(SpecialFiles))]
     public void ADamagedFileIsSetAsideWithAWarningAndTheStoreStartsEmpty(string kind, byte[] content)
     {
         using var dir = new TempFolder();
@@ -148,11 +147,18 @@ public sealed class StoreFileTests
         Assert.Equal(5, KeyValueStore.Open(path).GetInt("coins"));
     }
 
-    /// <summary>Files no store writes, made in a test's folder: only their size is known before they are read.</summary>
-    public static TheoryData<string, byte[]> SpecialFiles => new()
+    [Fact]
+    public void AFileLargerThanTheLimitIsSetAsideUnread()
     {
-        { "larger than the limit", new byte[KeyValueStore.MaxFileBytes + 1] },
-    };
+        using var dir = new TempFolder();
+        var path = dir.File("prefs.json");
+        using (var file = new FileStream(path, FileMode.Create)) file.SetLength(KeyValueStore.MaxFileBytes + 1);
+
+        var store = KeyValueStore.Open(path);
+
+        Assert.False(store.HasKey("a"));
+        Assert.StartsWith("prefs.json.damaged-", Assert.Single(dir.Names()));
+    }
 
     /// <summary>Each bad entry of a file: its entry, and the entry "keep" beside it reads well.</summary>
     public static TheoryData<string, string> BadEntries => new()

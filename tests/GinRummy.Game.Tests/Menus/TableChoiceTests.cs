@@ -13,7 +13,7 @@ public sealed class TableChoiceTests : MenuTest
     private static string ShortOfCoins(int min) =>
         Text(LKeys.NOTENOUGHCOINS) + "\n" + Text(LKeys.MINCOINSREQ) + " <size=40> <color=#FFFF00>" + min + "</color></size>";
 
-    private static string PlainRefusal(int min) => ShortOfCoins(min) + " Coins\n";
+    private static string PlainRefusal(int min) => ShortOfCoins(min) + " " + Text(LKeys.COINS) + "\n";
 
     private static string VideoOffer(int min) => ShortOfCoins(min) + "\n" + Text(LKeys.CHANCETOEARNCOINS);
 
