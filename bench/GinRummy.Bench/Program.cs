@@ -9,6 +9,8 @@ public static class Program
         ["engine"] = _ => { EngineBenchmark.Run(); return 0; },
         ["table"] = TableBenchmark.Run,
         ["rounds"] = RoundsBenchmark.Run,
+        ["store"] = StoreBenchmark.Run,
+        ["text"] = TextBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -76,6 +76,9 @@ public static class CommandLine
                     if (i + 1 >= args.Count) return Fail($"{name} needs a value.");
                     value = args[++i] ?? "";
                 }
+                // A forgotten value must not swallow the next option.
+                if (value.StartsWith("--", StringComparison.Ordinal))
+                    return Fail($"{name} needs a value, and a value never starts with '--' ('{Printable(value)}').");
             }
             else
             {

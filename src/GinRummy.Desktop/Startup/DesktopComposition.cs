@@ -22,6 +22,9 @@ internal static class DesktopComposition
     {
         using var current = host.Enter();
         ComposePlatform(host, withWindow);
+        // The game opens addresses, shows house adverts and asks for a rating over the machine's network;
+        // online tables stay closed while no room service exists.
+        Game.SetNetworkReachability(new DesktopReachability());
         HouseAdverts.Install(host);
         var notifications = new DesktopNotificationService(options.NotificationData);
         Notifications.Service = notifications;
@@ -30,7 +33,8 @@ internal static class DesktopComposition
 
     /// <summary>
     /// The platform facilities alone (the autoplay's games): the game runs without online services,
-    /// so the network counts as unreachable; the clipboard exists only with a window.
+    /// and the autoplay counts the network as unreachable, so its runs never depend on the machine's
+    /// network; the clipboard exists only with a window.
     /// </summary>
     public static void ComposePlatform(GameHost host, bool withWindow)
     {

@@ -45,16 +45,41 @@ public static class DesktopProgram
             return ExitUsage;
         }
 
-        var folders = DataFolders.For(options.Profile, environment ?? Environment.GetEnvironmentVariable);
-        if (!folders.TryCreate(out var error))
+        if (!DataFolders.TryFor(options.Profile, environment ?? Environment.GetEnvironmentVariable, out var folders, out var error))
+        {
+            Console.Error.WriteLine($"GinRummy: {error}");
+            return ExitFailed;
+        }
+        if (!folders.TryCreate(out error))
         {
             Console.Error.WriteLine($"GinRummy: the data folder {folders.ProfileFolder} cannot be created: {error}");
             return ExitFailed;
         }
-        using var logs = LogSinks.Install(folders.LogFile);
-        Log.Info($"Starting with profile '{options.Profile}' in {folders.ProfileFolder}.");
+        var logs = LogSinks.Install(folders.LogFile);
+        int code;
+        try
+        {
+            Log.Info($"Starting with profile '{options.Profile}' in {folders.ProfileFolder}.");
+            code = RunWithLogs(options, folders);
+        }
+        finally
+        {
+            logs.Dispose();
+        }
+        // A log that lost lines to a full disk is a failed run, even when the game itself went well.
+        return logs.Failure != null ? ExitFailed : code;
+    }
 
+    private static int RunWithLogs(DesktopOptions options, DataFolders folders)
+    {
         if (options.Autoplay && options.Headless) return RunAutoplay(options);
+
+        using var profileLock = ProfileLock.TryTake(folders.ProfileFolder, out var lockProblem);
+        if (profileLock == null)
+        {
+            Console.Error.WriteLine($"GinRummy: the profile '{options.Profile}' cannot be opened: {lockProblem}. Close the other game first, or start this one with --profile NAME to play as another player.");
+            return ExitFailed;
+        }
 
         using var stop = new CancellationTokenSource();
         using var signals = StopSignals(stop);

@@ -10,11 +10,14 @@ public sealed class LogSinks : IDisposable
     public const long MaxLogBytes = 4 * 1024 * 1024;
 
     private readonly object _gate = new();
+    private readonly string? _path;
     private readonly StreamWriter? _file;
+    private string? _failure;
     private readonly Action<LogLevel, string> _sink;
 
-    private LogSinks(StreamWriter? file)
+    private LogSinks(string? path, StreamWriter? file)
     {
+        _path = path;
         _file = file;
         _sink = Write;
         Log.AddSink(_sink);
@@ -38,7 +41,7 @@ public sealed class LogSinks : IDisposable
                 problem = ex.Message;
             }
         }
-        var sinks = new LogSinks(writer);
+        var sinks = new LogSinks(logFile, writer);
         if (problem != null) Log.Warn($"The log file cannot be written ({problem}); logging to stderr only.");
         return sinks;
     }
@@ -52,9 +55,10 @@ public sealed class LogSinks : IDisposable
             {
                 _file?.WriteLine(line);
             }
-            catch (IOException)
+            catch (IOException ex)
             {
-                // A full disk must not stop the game; stderr still gets the serious lines.
+                // A full disk must not stop the game; stderr still gets the serious lines, and the exit tells.
+                _failure ??= ex.Message;
             }
             if (level >= LogLevel.Warn) Console.Error.WriteLine(line);
         }
@@ -68,9 +72,30 @@ public sealed class LogSinks : IDisposable
         _ => "ERROR",
     };
 
+    /// <summary>Why lines meant for the log file did not reach it (a full disk); null while every line did.</summary>
+    public string? Failure
+    {
+        get
+        {
+            lock (_gate) return _failure;
+        }
+    }
+
+    /// <summary>Closes the log file; a failure to write its last lines is kept in <see cref="Failure"/> and told on stderr.</summary>
     public void Dispose()
     {
         Log.RemoveSink(_sink);
-        lock (_gate) _file?.Dispose();
+        lock (_gate)
+        {
+            try
+            {
+                _file?.Dispose();
+            }
+            catch (IOException ex)
+            {
+                _failure ??= ex.Message;
+            }
+            if (_failure != null) Console.Error.WriteLine($"GinRummy: the log file {_path} is incomplete: {_failure}");
+        }
     }
 }

@@ -122,28 +122,36 @@ internal sealed class GameWindow : IDisposable
         return shot;
     }
 
-    private static int Save(Image image, string file)
+    private static unsafe int Save(Image image, string file)
     {
+        byte* png = null;
         try
         {
             var full = Path.GetFullPath(file);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            bool written = Raylib.ExportImage(image, full);
-            if (!written || !File.Exists(full))
+            int size = 0;
+            fixed (byte* type = ".png"u8)
+                png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (png == null || size <= 0)
             {
-                Log.Error($"The screenshot could not be written to {full}.");
+                Log.Error($"The screenshot could not be encoded for {full}.");
+                return 1;
+            }
+            if (!ScreenshotFile.TryWrite(full, new ReadOnlySpan<byte>(png, size), out var problem))
+            {
+                Log.Error($"The screenshot could not be written to {full}: {problem}");
                 return 1;
             }
             Log.Info($"Screenshot written to {full} ({image.Width}x{image.Height}).");
             return 0;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
         {
             Log.Error($"The screenshot could not be written: {ex.Message}");
             return 1;
         }
         finally
         {
+            if (png != null) Raylib.MemFree(png);
             Raylib.UnloadImage(image);
         }
     }

@@ -6,45 +6,97 @@ namespace GinRummy.Engine.Storage;
 /// <summary>Reading the store's file, setting a damaged one aside, and replacing it atomically.</summary>
 internal static class StoreFile
 {
-    public static string TempPath(string path) => path + ".tmp";
+    private const string TempSuffix = ".tmp";
 
-    /// <summary>The values in the file; empty when it is missing, damaged or unreadable.</summary>
-    public static Dictionary<string, StoredValue> Load(string path)
+    /// <summary>A temporary file of this writer's own, so two writers never write into one.</summary>
+    public static string TempPath(string path) =>
+        $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}{TempSuffix}";
+
+    /// <summary>What <see cref="Load"/> found: the values kept, and whether the file lost entries on the way.</summary>
+    public readonly record struct Loaded(Dictionary<string, StoredValue> Values, bool Recovered);
+
+    /// <summary>
+    /// The values in the file; empty when it is missing, unreadable or not a store file at all. A file
+    /// with some bad entries is set aside and its good entries kept.
+    /// </summary>
+    public static Loaded Load(string path)
     {
-        DeleteLeftoverTemp(path);
-        byte[] bytes;
+        DeleteLeftoverTemps(path);
+        var bytes = ReadBounded(path, out var unreadable);
+        if (unreadable != null)
+        {
+            SetAside(path, unreadable, "started empty");
+            return new Loaded(Empty(), false);
+        }
+        if (bytes == null) return new Loaded(Empty(), false);
+        if (!StoreFormat.TryRead(bytes, out var values, out var problem, out var badEntries))
+        {
+            SetAside(path, problem, "started empty");
+            return new Loaded(Empty(), false);
+        }
+        if (badEntries.Count == 0) return new Loaded(values, false);
+        foreach (var bad in badEntries) Log.Warn($"The store file {path} is damaged: {bad}; that entry takes its default.");
+        SetAside(path, $"{badEntries.Count} bad entries", $"kept the {values.Count} good entries");
+        return new Loaded(values, true);
+    }
+
+    /// <summary>
+    /// The file's bytes: null with no problem when it is missing; null with the problem when it is not
+    /// a file this store could have written. Only a file whose size is known and within the limit is
+    /// opened, so a pipe, a device or a link to one is never read.
+    /// </summary>
+    private static byte[]? ReadBounded(string path, out string? problem)
+    {
+        problem = null;
         try
         {
             var info = new FileInfo(path);
-            if (!info.Exists) return Empty();
+            if (!info.Exists) return null;
+            if (info.Length == 0)
+            {
+                problem = "it is empty or not a regular file";
+                return null;
+            }
             if (info.Length > StoreFormat.MaxFileBytes)
             {
-                SetAside(path, $"it is larger than {StoreFormat.MaxFileBytes} bytes");
-                return Empty();
+                problem = $"it is larger than {StoreFormat.MaxFileBytes} bytes";
+                return null;
             }
-            bytes = File.ReadAllBytes(path);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var bytes = new byte[info.Length + 1];
+            int read = 0, n;
+            while (read < bytes.Length && (n = stream.Read(bytes, read, bytes.Length - read)) > 0) read += n;
+            if (read != info.Length)
+            {
+                problem = "its size changed while it was read";
+                return null;
+            }
+            return bytes[..read];
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            SetAside(path, $"it cannot be read ({ex.Message})");
-            return Empty();
+            problem = $"it cannot be read ({ex.Message})";
+            return null;
         }
-        if (StoreFormat.TryRead(bytes, out var values, out var problem)) return values;
-        SetAside(path, problem);
-        return Empty();
     }
 
-    /// <summary>Writes a temporary file beside the store, flushes it to disk and renames it over the old file.</summary>
+    /// <summary>
+    /// Writes a temporary file beside the store, flushes it to disk and renames it over the old file.
+    /// Throws <see cref="IOException"/> when the bytes exceed the size the store reads back.
+    /// </summary>
     public static void WriteAtomically(string path, IReadOnlyDictionary<string, StoredValue> values)
     {
+        var bytes = StoreFormat.Encode(values);
+        if (bytes.Length > StoreFormat.MaxFileBytes)
+            throw new IOException($"the values take {bytes.Length} bytes, more than the {StoreFormat.MaxFileBytes} the store reads back");
         var folder = System.IO.Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var temp = TempPath(path);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                StoreFormat.Write(stream, values);
+                stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
@@ -56,7 +108,7 @@ internal static class StoreFile
         }
     }
 
-    private static void SetAside(string path, string problem)
+    private static void SetAside(string path, string problem, string outcome)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         var target = $"{path}.damaged-{stamp}";
@@ -65,17 +117,22 @@ internal static class StoreFile
         try
         {
             File.Move(path, target);
-            Log.Warn($"The store file {path} is damaged ({problem}); moved it to {target} and started empty.");
+            Log.Warn($"The store file {path} is damaged ({problem}); moved it to {target} and {outcome}.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warn($"The store file {path} is damaged ({problem}) and could not be moved aside ({ex.Message}); started empty.");
+            Log.Warn($"The store file {path} is damaged ({problem}) and could not be moved aside ({ex.Message}); {outcome}.");
         }
     }
 
-    private static void DeleteLeftoverTemp(string path)
+    /// <summary>Temporary files that a writer left when it was killed; the store's user is its only writer.</summary>
+    private static void DeleteLeftoverTemps(string path)
     {
-        if (File.Exists(TempPath(path))) TryDelete(TempPath(path));
+        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
+        if (!Directory.Exists(folder)) return;
+        var name = System.IO.Path.GetFileName(path);
+        foreach (var temp in Directory.EnumerateFiles(folder, name + "*" + TempSuffix))
+            TryDelete(temp);
     }
 
     private static void TryDelete(string file)

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace GinRummy.Engine.Text;
 
 /// <summary>A stretch of a word or of spaces in one style, as the layout places it.</summary>
@@ -15,7 +17,7 @@ internal sealed class LineBuilder(IFontMetrics metrics, bool bold)
 {
     private readonly List<PlacedRun> _closed = new();
     private float _closedWidth;
-    private string _openText = "";
+    private readonly StringBuilder _openText = new();
     private TextStyle _openStyle;
     private TextAlign? _align;
 
@@ -24,19 +26,19 @@ internal sealed class LineBuilder(IFontMetrics metrics, bool bold)
     public float WidthWith(IReadOnlyList<Fragment> more)
     {
         float width = _closedWidth;
-        string text = _openText;
+        var text = new StringBuilder().Append(_openText);
         var style = _openStyle;
         foreach (var f in more)
         {
             if (text.Length > 0 && f.Style != style)
             {
-                width += Measure(text, style);
-                text = "";
+                width += Measure(text.ToString(), style);
+                text.Clear();
             }
             style = f.Style;
-            text += f.Text;
+            text.Append(f.Text);
         }
-        return width + (text.Length > 0 ? Measure(text, style) : 0);
+        return width + (text.Length > 0 ? Measure(text.ToString(), style) : 0);
     }
 
     public void Append(Fragment f)
@@ -45,7 +47,7 @@ internal sealed class LineBuilder(IFontMetrics metrics, bool bold)
         _align ??= f.Align;
         if (_openText.Length > 0 && f.Style != _openStyle) CloseRun();
         _openStyle = f.Style;
-        _openText += f.Text;
+        _openText.Append(f.Text);
     }
 
     public void Append(IEnumerable<Fragment> fragments)
@@ -80,10 +82,11 @@ internal sealed class LineBuilder(IFontMetrics metrics, bool bold)
     private void CloseRun()
     {
         if (_openText.Length == 0) return;
-        float w = Measure(_openText, _openStyle);
-        _closed.Add(new PlacedRun(_openText, _closedWidth, w, _openStyle.Size, _openStyle.Color, _openStyle.Underline, _openStyle.Link));
+        var text = _openText.ToString();
+        float w = Measure(text, _openStyle);
+        _closed.Add(new PlacedRun(text, _closedWidth, w, _openStyle.Size, _openStyle.Color, _openStyle.Underline, _openStyle.Link));
         _closedWidth += w;
-        _openText = "";
+        _openText.Clear();
     }
 
     private float Measure(string text, TextStyle style) => metrics.MeasureWidth(text, style.Size, bold);

@@ -40,9 +40,13 @@ internal static class RichTextParser
             }
             if (rich && c == '<' && FindTagEnd(text, i) is var end and > 0)
             {
-                Flush();
+                // A tag that is not applied stays in the text and leaves the text around it one piece.
+                var style = tags.Style;
+                var align = tags.Align;
                 if (tags.TryApply(text.AsSpan(i + 1, end - i - 1)))
                 {
+                    if (pending.Length > 0) pieces.Add(new RichPiece(pending.ToString(), style, align));
+                    pending.Clear();
                     i = end;
                     continue;
                 }

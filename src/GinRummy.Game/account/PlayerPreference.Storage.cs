@@ -30,6 +30,17 @@ public static partial class PlayerPreference
     public static void Save() => Store.Save();
 
     /// <summary>
+    /// Coins and the match record reach the disk as they change, so a crash or a kill loses no match
+    /// and undoes no stake.
+    /// </summary>
+    private static void WriteRecord(string key, int value)
+    {
+        var store = Store;
+        store.SetInt(key, value);
+        store.Save();
+    }
+
+    /// <summary>
     /// The integer under <paramref name="key"/>, or <paramref name="fallback"/> when it is absent, not
     /// an integer or below <paramref name="min"/>. An unusable value is removed so the fallback holds
     /// and is reported once.
@@ -53,6 +64,16 @@ public static partial class PlayerPreference
         if (value != "a" || store.GetString(key, "b") == "a") return value;
         Discard(store, key, "a value that is not text", fallback);
         return fallback;
+    }
+
+    private static string Capped(string key, string value, int maxLength)
+    {
+        if (value.Length <= maxLength) return value;
+        int cut = char.IsHighSurrogate(value[maxLength - 1]) ? maxLength - 1 : maxLength;
+        Log.Warn($"Stored \"{key}\" held {value.Length} characters; using the first {cut}.");
+        var capped = value[..cut];
+        Store.SetString(key, capped);
+        return capped;
     }
 
     /// <summary>True exactly when the stored value is 1.</summary>

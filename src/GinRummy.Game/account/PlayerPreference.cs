@@ -19,9 +19,13 @@ public static partial class PlayerPreference
         remove => HostState.Of<ProfileState>().OfflineCoinsUpdated -= value;
     }
 
+    /// <summary>The longest name read back from the store: a table refuses longer ones, and every frame draws it.</summary>
+    public const int MaxPlayerNameLength = GinRummy.Contracts.Table.TableLimits.MaxNameLength;
+
+    /// <summary>The stored name, cut to <see cref="MaxPlayerNameLength"/> when the file holds a longer one.</summary>
     public static string playerName
     {
-        get => ReadString(LocalKeys.PLAYER_NAME, DEFAULT_PLAYER_NAME);
+        get => Capped(LocalKeys.PLAYER_NAME, ReadString(LocalKeys.PLAYER_NAME, DEFAULT_PLAYER_NAME), MaxPlayerNameLength);
         set => Store.SetString(LocalKeys.PLAYER_NAME, value ?? "");
     }
 
@@ -39,30 +43,30 @@ public static partial class PlayerPreference
         {
             int old = coins;
             int stored = Math.Max(0, value);
-            Store.SetInt(LocalKeys.COINS, stored);
+            WriteRecord(LocalKeys.COINS, stored);
             HostState.Of<ProfileState>().OfflineCoinsUpdated?.Invoke(old, stored);
         }
     }
 
     /// <summary>Copies the online balance into the local one without an event: the online balance has told the screens.</summary>
-    internal static void MirrorOnlineCoins(int balance) => Store.SetInt(LocalKeys.COINS, Math.Max(0, balance));
+    internal static void MirrorOnlineCoins(int balance) => WriteRecord(LocalKeys.COINS, Math.Max(0, balance));
 
     public static int playerXP
     {
         get => ReadInt(LocalKeys.PLAYER_XP, 0);
-        set => Store.SetInt(LocalKeys.PLAYER_XP, Math.Max(0, value));
+        set => WriteRecord(LocalKeys.PLAYER_XP, Math.Max(0, value));
     }
 
     public static int gamesPlayed
     {
         get => ReadInt(LocalKeys.GAMES_PLAYED, 0);
-        set => Store.SetInt(LocalKeys.GAMES_PLAYED, Math.Max(0, value));
+        set => WriteRecord(LocalKeys.GAMES_PLAYED, Math.Max(0, value));
     }
 
     public static int gamesWon
     {
         get => ReadInt(LocalKeys.GAMES_WON, 0);
-        set => Store.SetInt(LocalKeys.GAMES_WON, Math.Max(0, value));
+        set => WriteRecord(LocalKeys.GAMES_WON, Math.Max(0, value));
     }
 
     public static int launchCount

@@ -15,7 +15,7 @@ public sealed partial class IntroSceneEx
 
     public void onPlayWithFriends()
     {
-        if (!Game.isConnectedToInternet)
+        if (!Game.canPlayOnline)
         {
             Alert(LKeys.CHECKCONNECTION);
             return;
@@ -51,7 +51,7 @@ public sealed partial class IntroSceneEx
             return;
         }
         GameConsts.PVT_ROOM_CODE = code;
-        if (!Game.isConnectedToInternet)
+        if (!Game.canPlayOnline)
         {
             Alert(LKeys.CHECKCONNECTION);
             return;

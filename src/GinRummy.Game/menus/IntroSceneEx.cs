@@ -75,7 +75,7 @@ public sealed partial class IntroSceneEx : Behaviour
     {
         var playMode = ToPlayMode(mode);
         GameConsts.PLAY_MODE = playMode;
-        if (playMode != PlayMode.Offline && !Game.isConnectedToInternet)
+        if (playMode != PlayMode.Offline && !Game.canPlayOnline)
         {
             Alert(LKeys.CHECKCONNECTION);
             return;
@@ -114,7 +114,7 @@ public sealed partial class IntroSceneEx : Behaviour
                 });
             return;
         }
-        DialogBox.Show(Game.GetLocTxt(LKeys.ALERT), shortBy + " Coins\n", Game.GetLocTxt(LKeys.OK));
+        DialogBox.Show(Game.GetLocTxt(LKeys.ALERT), shortBy + " " + Game.GetLocTxt(LKeys.COINS) + "\n", Game.GetLocTxt(LKeys.OK));
     }
 
     /// <summary>A watched video pays its coins when the reward dialog closes; the player then chooses the table again.</summary>

@@ -32,6 +32,7 @@ public sealed class GameServices
     public Action<bool>? BannerVisibility { get; set; }
     public Action<bool>? NativeAdVisibility { get; set; }
     public Action? ExitInterstitial { get; set; }
+    public Action<float>? Interstitial { get; set; }
     public Action<AudioClips, float> UISound { get; set; } = TamUiFramework.UISound.ThroughSoundManager;
 
     /// <summary>The running game's services.</summary>

@@ -23,6 +23,9 @@ public sealed partial class AdsManager
         else if (secondaryReady) secondaryNetwork!.Show(SecondaryInterstitialPlacement);
     }
 
+    /// <summary>The regular interstitial of either network, as the table asks for it when the player leaves.</summary>
+    public void ShowRegularInterstitial() => ShowInterstitial(false);
+
     /// <summary>The quit advert: the exit interstitial when loaded, else the secondary interstitial.</summary>
     public void ShowAndroidExitInterstitial()
     {

@@ -24,6 +24,8 @@ public sealed partial class AdsManager : Behaviour
     private const float AvailabilityFirstCheck = 5f;
     private const float AvailabilityInterval = 10f;
 
+    private Action<float>? _regularInterstitialAfter;
+
     /// <summary>The running game's advert object.</summary>
     public static AdsManager? instance
     {
@@ -94,6 +96,7 @@ public sealed partial class AdsManager : Behaviour
         UIAdverts.BannerVisibility = SetBannerVisible;
         UIAdverts.NativeAdVisibility = SetNativeAdVisible;
         UIAdverts.ExitInterstitial = ShowAndroidExitInterstitial;
+        UIAdverts.Interstitial = _regularInterstitialAfter = delay => Invoke(nameof(ShowRegularInterstitial), ShowRegularInterstitial, delay);
     }
 
     protected override void Start() => StartAdManager();
@@ -106,6 +109,7 @@ public sealed partial class AdsManager : Behaviour
         if (UIAdverts.BannerVisibility == SetBannerVisible) UIAdverts.BannerVisibility = null;
         if (UIAdverts.NativeAdVisibility == SetNativeAdVisible) UIAdverts.NativeAdVisibility = null;
         if (UIAdverts.ExitInterstitial == ShowAndroidExitInterstitial) UIAdverts.ExitInterstitial = null;
+        if (UIAdverts.Interstitial == _regularInterstitialAfter) UIAdverts.Interstitial = null;
     }
 
     private void StartAdManager()

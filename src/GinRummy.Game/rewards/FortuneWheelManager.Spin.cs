@@ -122,6 +122,17 @@ public sealed partial class FortuneWheelManager
             if (Circle != null) Circle.RotationZ = _startAngle + (_finalAngle - _startAngle) * s;
             return;
         }
+        FinishSpin();
+    }
+
+    /// <summary>A spin still turning when the window closes ends at once and pays: the cost is already taken.</summary>
+    protected override void OnDisable()
+    {
+        if (_isStarted) FinishSpin();
+    }
+
+    private void FinishSpin()
+    {
         _currentLerpRotationTime = SpinSeconds;
         Invoke(nameof(ResetSpin), ResetSpin, LockAfterSpin);
         _isStarted = false;
@@ -190,14 +201,25 @@ public sealed partial class FortuneWheelManager
         ShowCoins(_currentCoinsAmount);
     }
 
-    // The not-enough-coins offer plays a video without a result handler: this path credits nothing.
     private void OfferVideoForCoins(bool yes, bool didCancel)
     {
         if (!yes || AdsManager.instance is not { rewardVideoReady: true }) return;
         DialogBox.Show(Game.GetLocTxt(LKeys.FREECOINS), Game.GetLocTxt(LKeys.CHANCETOEARNCOINS),
             Game.GetLocTxt(LKeys.GET), Game.GetLocTxt(LKeys.LATER), (get, _) =>
             {
-                if (get) AdsManager.instance?.ShowRewardVideo(null);
+                if (get) AdsManager.instance?.ShowRewardVideo(OnVideoForCoins);
             });
+    }
+
+    /// <summary>A video watched to the end pays its coins, and the wheel's counter shows the new balance.</summary>
+    private void OnVideoForCoins(bool completed, int reward)
+    {
+        if (!completed) return;
+        RewardDialogs.ShowReward(reward, () =>
+        {
+            _previousCoinsAmount = _currentCoinsAmount;
+            _currentCoinsAmount = PlayerProfile.totalCoins;
+            AnimateCoins();
+        });
     }
 }

@@ -1,5 +1,6 @@
 using GinRummy.Account;
 using GinRummy.Engine.Graphics;
+using GinRummy.Engine.Logging;
 using GinRummy.Engine.Scene;
 using GinRummy.Platform;
 using TamUiFramework;
@@ -9,14 +10,18 @@ namespace GinRummy.Rewards;
 /// <summary>
 /// The daily notification that brings a lapsed player back: each start cancels the pending one and
 /// schedules a new one a day ahead, so it only fires after a full day without a start. Opening the game
-/// through it gives 5000 coins once.
+/// through it gives 5000 coins, at most once per local day: a start that repeats the notification's data
+/// the same day pays nothing. The reward waits for a dialog already showing to close.
 /// </summary>
 public sealed class LocalNotificationHandler : Behaviour
 {
     public const string RewardCallbackData = "collectnotificationreward";
     public const int NotificationRewardCoins = 5000;
     public const string ChannelName = "Free Coins Notifications";
+    /// <summary>The local day ("yyyy-MM-dd") on which the notification's reward was last paid.</summary>
+    public const string RewardDayKey = "NotificationRewardDay";
     private const float TapCheckDelay = 2f;
+    private const float BusyRetrySeconds = 0.5f;
     private const int VibrationSteps = 6;
     private const int VibrationStepMs = 500;
     private const int LightMs = 1000;
@@ -104,10 +109,31 @@ public sealed class LocalNotificationHandler : Behaviour
     public void HandleNotification(string callback)
     {
         if (!string.Equals(callback, RewardCallbackData, StringComparison.Ordinal)) return;
-        DialogBox.Show(Game.GetLocTxt(LKeys.AWESOME), Game.GetLocTxt(LKeys.RECEIVEDFREECOINS), Game.GetLocTxt(LKeys.OK),
-            (_, _) => PlayerProfile.AddCoins(NotificationRewardCoins));
         RewardsAnalytics.LogEvent("LocalNotificationTapped", "LocalNotificationTapped", "true");
         ResetAndroidNotifications();
+        if (Host.Store.GetString(RewardDayKey) == Today)
+        {
+            Log.Info("The notification's reward was already paid today.");
+            return;
+        }
+        ShowRewardWhenFree();
+    }
+
+    private string Today => Host.Clock.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+
+    private void ShowRewardWhenFree()
+    {
+        if (DialogBox.showingDialog || DialogBox.showingLoadingScreen)
+        {
+            Invoke(nameof(ShowRewardWhenFree), ShowRewardWhenFree, BusyRetrySeconds);
+            return;
+        }
+        DialogBox.Show(Game.GetLocTxt(LKeys.AWESOME), Game.GetLocTxt(LKeys.RECEIVEDFREECOINS), Game.GetLocTxt(LKeys.OK),
+            (_, _) =>
+            {
+                Host.Store.SetString(RewardDayKey, Today);
+                PlayerProfile.AddCoins(NotificationRewardCoins);
+            });
     }
 
     public void ResetAndroidNotifications() => notificationService?.CancelAll();

@@ -30,8 +30,7 @@ public sealed partial class GameScene
         int count = me.getCountForKnock();
         string knockFor = Game.GetLocTxt(LKeys.KNOCKFOR);
         string label = count != 0 ? knockFor + " #" + count.ToString(CultureInfo.InvariantCulture)
-            : me.mDeadWoodList.Count == 0 ? knockFor + " BIG GIN!"
-            : knockFor + " GIN!";
+            : knockFor + " " + Game.GetLocTxt(me.mDeadWoodList.Count == 0 ? LKeys.BIGGIN : LKeys.GIN);
         mKnockButton.Node.SetActive(true);
         if (mKnockForText != null) mKnockForText.Text = label;
     }

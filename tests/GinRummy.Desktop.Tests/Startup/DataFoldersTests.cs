@@ -21,7 +21,7 @@ public sealed class DataFoldersTests
     public void UnsafeProfileNamesAreRefused(string name)
     {
         Assert.False(DataFolders.IsValidProfileName(name));
-        Assert.Throws<ArgumentException>(() => DataFolders.For(name, _ => "/data"));
+        Assert.Throws<ArgumentException>(() => For(name, _ => "/data"));
         Assert.False(CommandLine.Parse(["--profile", name]).IsValid);
     }
 
@@ -38,7 +38,7 @@ public sealed class DataFoldersTests
     [InlineData("second-window")]
     public void AProfileLivesInItsOwnFolderUnderTheDataHome(string name)
     {
-        var folders = DataFolders.For(name, Env(("XDG_DATA_HOME", "/data/home"), ("HOME", "/home/someone")));
+        var folders = For(name, Env(("XDG_DATA_HOME", "/data/home"), ("HOME", "/home/someone")));
         Assert.Equal(Path.Combine("/data/home", "GinRummy", "profiles", name), folders.ProfileFolder);
         Assert.Equal(Path.Combine(folders.ProfileFolder, "prefs.json"), folders.StoreFile);
         Assert.Equal(Path.Combine(folders.ProfileFolder, "logs", "game.log"), folders.LogFile);
@@ -51,7 +51,7 @@ public sealed class DataFoldersTests
     public void WithoutAUsableXdgDataHomeTheHomeFolderIsUsed(string? xdg)
     {
         if (!OperatingSystem.IsLinux()) return;
-        var folders = DataFolders.For("default", Env(("XDG_DATA_HOME", xdg), ("HOME", "/home/someone")));
+        var folders = For("default", Env(("XDG_DATA_HOME", xdg), ("HOME", "/home/someone")));
         Assert.Equal("/home/someone/.local/share/GinRummy/profiles/default", folders.ProfileFolder);
     }
 
@@ -61,7 +61,7 @@ public sealed class DataFoldersTests
         var root = Directory.CreateTempSubdirectory("ginrummy-data-").FullName;
         try
         {
-            var folders = DataFolders.For("made", Env(("XDG_DATA_HOME", root)));
+            var folders = For("made", Env(("XDG_DATA_HOME", root)));
             Assert.True(folders.TryCreate(out var error), error);
             Assert.True(Directory.Exists(folders.LogFolder));
         }
@@ -70,6 +70,22 @@ public sealed class DataFoldersTests
             Directory.Delete(root, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("relative/data", "relative/home")]
+    [InlineData(null, ".")]
+    [InlineData("", "home")]
+    public void ARelativeHomeWithoutAnAbsoluteXdgDataHomeIsRefusedWithTheReason(string? xdg, string home)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Assert.False(DataFolders.TryFor("default", Env(("XDG_DATA_HOME", xdg), ("HOME", home)), out var folders, out var error));
+        Assert.Null(folders);
+        Assert.Contains("absolute", error);
+        Assert.Contains("HOME", error);
+    }
+
+    private static DataFolders For(string name, Func<string, string?> environment) =>
+        DataFolders.TryFor(name, environment, out var folders, out var error) ? folders : throw new InvalidOperationException(error);
 
     private static Func<string, string?> Env(params (string Key, string? Value)[] values) =>
         key => values.FirstOrDefault(v => v.Key == key).Value;

@@ -48,6 +48,86 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.Contains("Starting with profile 'headless-test'", File.ReadAllText(log));
     }
 
+    [Fact]
+    public void ASecondGameOnAProfileInUseSaysSoAndLeavesTheStoreAlone()
+    {
+        var profile = Path.Combine(_data, "GinRummy", "profiles", "locked-test");
+        Directory.CreateDirectory(profile);
+        var store = Path.Combine(profile, "prefs.json");
+        File.WriteAllText(store, "{\"version\":1,\"values\":{\"coins\":{\"type\":\"int\",\"value\":5}}}");
+        var before = File.ReadAllBytes(store);
+        string[] args = ["--headless", "--at", "1", "--profile", "locked-test"];
+
+        string errors;
+        using (ProfileLock.TryTake(profile, out _))
+        {
+            var saved = Console.Error;
+            using var output = new StringWriter();
+            Console.SetError(output);
+            try
+            {
+                Assert.Equal(DesktopProgram.ExitFailed, DesktopProgram.Run(args, Environment));
+            }
+            finally
+            {
+                Console.SetError(saved);
+            }
+            errors = output.ToString();
+        }
+
+        Assert.Contains("the profile 'locked-test' cannot be opened: another game is using this profile", errors);
+        Assert.Equal(before, File.ReadAllBytes(store));
+        Assert.Equal(DesktopProgram.ExitOk, DesktopProgram.Run(args, Environment));
+        Assert.Equal(DesktopProgram.ExitOk, DesktopProgram.Run(args, Environment));
+    }
+
+    [Fact]
+    public void ARelativeHomeIsRefusedBeforeAnyFolderIsMade()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var saved = Console.Error;
+        using var output = new StringWriter();
+        Console.SetError(output);
+        try
+        {
+            Assert.Equal(DesktopProgram.ExitFailed, DesktopProgram.Run(["--headless", "--at", "1"], key => key == "HOME" ? "games" : null));
+        }
+        finally
+        {
+            Console.SetError(saved);
+        }
+        Assert.Contains("no absolute data folder", output.ToString());
+        Assert.False(Directory.Exists("games"));
+    }
+
+    [Fact]
+    public void ALogThatCannotBeWrittenToTheEndFailsTheRunWithTheReason()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var logs = Path.Combine(_data, "GinRummy", "profiles", "full-disk", "logs");
+        Directory.CreateDirectory(logs);
+        File.CreateSymbolicLink(Path.Combine(logs, "game.log"), "/dev/full");
+        var saved = Console.Error;
+        var level = GinRummy.Engine.Logging.Log.MinimumLevel;
+        using var output = new StringWriter();
+        Console.SetError(output);
+        int code;
+        try
+        {
+            // An earlier game in this process may have turned the ordinary lines off; this run needs them written.
+            GinRummy.Engine.Logging.Log.MinimumLevel = GinRummy.Engine.Logging.LogLevel.Info;
+            code = DesktopProgram.Run(["--headless", "--at", "1", "--profile", "full-disk"], Environment);
+        }
+        finally
+        {
+            GinRummy.Engine.Logging.Log.MinimumLevel = level;
+            Console.SetError(saved);
+        }
+        Assert.Equal(DesktopProgram.ExitFailed, code);
+        Assert.Contains("the log file", output.ToString());
+        Assert.Contains("is incomplete", output.ToString());
+    }
+
     private string? Environment(string key) => key == "XDG_DATA_HOME" ? _data : null;
 
     public void Dispose() => Directory.Delete(_data, recursive: true);

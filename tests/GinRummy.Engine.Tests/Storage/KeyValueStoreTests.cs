@@ -168,4 +168,35 @@ public sealed class KeyValueStoreTests
         Assert.True(store.Save());
         Assert.Equal(1, store.GetInt("a"));
     }
+
+    [Fact]
+    public void AValueThatWouldMakeTheFileTooLargeToReadBackIsRefusedWhenSet()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("prefs.json");
+        var store = KeyValueStore.Open(path);
+        var escaped = new string('\u0085', 1024 * 1024);
+        var kept = new List<string>();
+        for (int i = 0; i < 40 && kept.Count == i; i++)
+        {
+            try
+            {
+                store.SetString($"k{i}", escaped);
+                kept.Add($"k{i}");
+            }
+            catch (ArgumentException)
+            {
+                Assert.False(store.HasKey($"k{i}"));
+            }
+        }
+
+        Assert.InRange(kept.Count, 1, 39);
+        Assert.True(store.Save());
+        Assert.InRange(new FileInfo(path).Length, 1, KeyValueStore.MaxFileBytes);
+        var again = KeyValueStore.Open(path);
+        Assert.All(kept, k => Assert.Equal(escaped, again.GetString(k)));
+        Assert.Throws<ArgumentException>(() => again.SetString("one more", escaped + escaped));
+        again.DeleteKey(kept[0]);
+        again.SetString(kept[0], escaped);
+    }
 }

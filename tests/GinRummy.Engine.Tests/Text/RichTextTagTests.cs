@@ -1,3 +1,5 @@
+using GinRummy.Engine.Text;
+
 namespace GinRummy.Engine.Tests.Text;
 
 public sealed class RichTextTagTests
@@ -90,6 +92,17 @@ public sealed class RichTextTagTests
             Assert.False(run.Underline);
             Assert.Null(run.Link);
         });
+    }
+
+    [Theory]
+    [InlineData("a</size>b<x>c</b>d")]
+    [InlineData("</size></size></size></size>")]
+    [InlineData("<b><i><unknown=1>text</i></b>")]
+    public void TextWithTagsThatAreNotAppliedStaysOnePiece(string text)
+    {
+        var parsed = RichTextParser.Parse(text, 10, TextAlign.Left, rich: true);
+
+        Assert.Equal(text, Assert.Single(parsed.Pieces).Text);
     }
 
     [Theory]

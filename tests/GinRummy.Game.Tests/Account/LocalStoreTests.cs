@@ -120,4 +120,25 @@ public sealed class LocalStoreTests : AccountTestBase
         Assert.Equal(1000, PlayerPreference.PWFbetAmount);
         Assert.Single(Warnings);
     }
+
+    [Theory]
+    [InlineData(129, 128)]
+    [InlineData(300_000, 128)]
+    [InlineData(128, 128)]
+    public void AStoredNameLongerThanATableTakesIsCutOnceWithAWarning(int stored, int shown)
+    {
+        Host.Store.SetString(LocalKeys.PLAYER_NAME, new string('n', stored));
+
+        Assert.Equal(new string('n', shown), PlayerPreference.playerName);
+        Assert.Equal(new string('n', shown), PlayerPreference.playerName);
+        Assert.Equal(stored > shown ? 1 : 0, Warnings.Count);
+    }
+
+    [Fact]
+    public void CuttingAStoredNameNeverSplitsACharacter()
+    {
+        Host.Store.SetString(LocalKeys.PLAYER_NAME, new string('n', 127) + "😀😀");
+
+        Assert.Equal(new string('n', 127), PlayerPreference.playerName);
+    }
 }

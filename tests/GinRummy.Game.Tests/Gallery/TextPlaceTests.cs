@@ -37,6 +37,7 @@ public sealed class TextPlaceTests
     {
         Assert.Equal("NO INTERNET CONNECTION", TextPlaces.DialogTitle.TextOf(LKeys.NONET, Shipped, LanguageCode.en));
         Assert.Equal("Knock for BIG GIN!", TextPlaces.WideCaption.TextOf(LKeys.KNOCKFOR, Shipped, LanguageCode.en));
+        Assert.Equal("Cerrar con ¡BIG GIN!", TextPlaces.WideCaption.TextOf(LKeys.KNOCKFOR, Shipped, LanguageCode.es));
         Assert.Equal(LKeys.SELECTLOGINTYPE, TextPlaces.DialogTitle.Longest(Shipped, LanguageCode.en, EstimatedFontMetrics.Instance));
     }
 }

@@ -68,6 +68,7 @@ public abstract class MenuTest : IDisposable
         MenuAnalytics.Sink = (name, body) => Events.Add((name, body));
         MenuLogin.Login = type => Logins.Add(type);
         Game.SetNetworkReachability(Network);
+        GinRummy.Online.RoomServices.Current = new GinRummy.Platform.Rooms.InProcessRoomClient(new GinRummy.Platform.Rooms.InProcessRoomHub(), Host);
         Game.SetUIState(UIScreens.SplashScreen);
         Game.Localization.SetLanguage(LanguageCode.en);
         PlatformServices.AddressOpener = Opener;

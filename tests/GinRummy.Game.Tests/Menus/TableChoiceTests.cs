@@ -13,7 +13,7 @@ public sealed class TableChoiceTests : MenuTest
     private static string ShortOfCoins(int min) =>
         Text(LKeys.NOTENOUGHCOINS) + "\n" + Text(LKeys.MINCOINSREQ) + " <size=40> <color=#FFFF00>" + min + "</color></size>";
 
-    private static string PlainRefusal(int min) => ShortOfCoins(min) + " Coins\n";
+    private static string PlainRefusal(int min) => ShortOfCoins(min) + " " + Text(LKeys.COINS) + "\n";
 
     private static string VideoOffer(int min) => ShortOfCoins(min) + "\n" + Text(LKeys.CHANCETOEARNCOINS);
 
@@ -87,6 +87,23 @@ public sealed class TableChoiceTests : MenuTest
         Assert.Empty(TableLoads);
         Assert.False(Menu.IsAnyWindowOpen());
         Assert.Equal(mode, GameConsts.PLAY_MODE);
+    }
+
+    [Theory]
+    [InlineData(PlayMode.Online)]
+    [InlineData(PlayMode.PlayWithFriends)]
+    public void WithoutARoomServiceTheOnlineTablesStayClosedOnAWorkingNetwork(PlayMode mode)
+    {
+        OpenMainMenuWith(10_000);
+        GinRummy.Online.RoomServices.Current = null;
+        Tap(mode == PlayMode.Online ? Nodes.PlayOnlineButton : Nodes.PlayWithFriendsButton);
+        Settle();
+        ChooseStake(250);
+
+        Assert.True(Game.isConnectedToInternet);
+        Assert.Equal(Text(LKeys.CHECKCONNECTION), DialogBody);
+        Assert.Empty(TableLoads);
+        Assert.Equal(10_000, PlayerProfile.totalCoins);
     }
 
     [Fact]

@@ -90,6 +90,55 @@ public sealed class FortuneWheelSpinTests : WheelTest
         Assert.True(Logged("TurnWheelButtonClick No enough coins "));
     }
 
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(3.9)]
+    public void ClosingTheWindowDuringASpinStillPaysThePrize(double secondsIntoTheSpin)
+    {
+        SetCoins(1000);
+        Open();
+        Wheel.TurnWheelForCoins();
+        Host.Advance(secondsIntoTheSpin);
+        int prize = Wheel.finalSector!.RewardValue;
+
+        Window.Node.FindDeep("CloseButton")!.GetBehaviour<UIButton>()!.TriggerClick();
+        Host.Advance(10);
+
+        Assert.False(Window.IsActive);
+        Assert.False(Wheel.isSpinning);
+        Assert.Equal(1000 - Wheel.TurnCost + prize, PlayerProfile.totalCoins);
+
+        Open();
+        Host.Advance(10);
+        Assert.Equal(1000 - Wheel.TurnCost + prize, PlayerProfile.totalCoins);
+    }
+
+    [Fact]
+    public void TheVideoOfferedWhenCoinsAreShortPaysItsReward()
+    {
+        var primary = new FakePrimaryNetwork();
+        var ads = AdsManager.Create();
+        ads.primaryNetwork = primary;
+        Host.Frame();
+        primary.Video.FinishLoad();
+        Host.Frame();
+        SetCoins(Wheel.TurnCost - 1);
+        Open();
+
+        Wheel.TurnWheelButtonClick();
+        AnswerDialog();
+        AnswerDialog();
+        Assert.Equal(1, primary.Video.Shows);
+        primary.Video.Reward(1);
+        primary.Video.Close();
+        Host.Advance(1);
+        AnswerDialog();
+
+        Assert.Equal(Wheel.TurnCost - 1 + RewardAdCoins, PlayerProfile.totalCoins);
+        Host.Advance(1);
+        Assert.Equal(PlayerProfile.totalCoins, Wheel.currentCoinsAmount);
+    }
+
     [Fact]
     public void TheWinningSectorsPrizeIsTheLabelUnderThePointer()
     {

@@ -107,7 +107,7 @@ public sealed class LocalNotificationTests : RewardsTest
     }
 
     [Fact]
-    public void WithADialogAlreadyShowingTheRewardIsDropped()
+    public void WithADialogAlreadyShowingTheRewardWaitsForItAndIsPaidOnce()
     {
         var handler = AddHandler(new FakeNotificationService("collectnotificationreward"));
         DialogBox.Show("Busy", "another dialog", "OK");
@@ -115,10 +115,32 @@ public sealed class LocalNotificationTests : RewardsTest
 
         handler.CheckForNotificationTap();
         Host.Advance(3);
+        Assert.Equal("another dialog", Overlay.body.Text);
         AnswerDialog();
         Host.Advance(1);
+        Assert.Equal(Game.GetLocTxt(LKeys.AWESOME).ToUpperInvariant(), Overlay.title.Text);
+        AnswerDialog();
+        Host.Advance(3);
 
-        Assert.Equal(coins, PlayerProfile.totalCoins);
+        Assert.Equal(coins + 5000, PlayerProfile.totalCoins);
         Assert.False(DialogBox.showingDialog);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 5000)]
+    [InlineData(400, 5000)]
+    public void AStartWithTheNotificationsDataPaysAtMostOncePerDay(int daysSinceTheLastReward, int paid)
+    {
+        Host.Store.SetString(LocalNotificationHandler.RewardDayKey,
+            Host.Clock.Now.AddDays(-daysSinceTheLastReward).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture));
+        var handler = AddHandler(new FakeNotificationService("collectnotificationreward"));
+        int coins = PlayerProfile.totalCoins;
+
+        handler.CheckForNotificationTap();
+        Host.Advance(3);
+        if (DialogBox.showingDialog) AnswerDialog();
+
+        Assert.Equal(coins + paid, PlayerProfile.totalCoins);
     }
 }

@@ -27,6 +27,28 @@ public sealed class KnockTests
     };
 
     [Theory]
+    [InlineData(TamUiFramework.LanguageCode.en, "Ks", "Knock for GIN!")]
+    [InlineData(TamUiFramework.LanguageCode.es, "Ks", "Cerrar con ¡GIN!")]
+    [InlineData(TamUiFramework.LanguageCode.fr, "Jd", "Frapper avec BIG GIN !")]
+    [InlineData(TamUiFramework.LanguageCode.de, "Jd", "Klopfen mit BIG GIN!")]
+    public void TheGinLabelsOfTheKnockButtonAreInThePlayersLanguage(TamUiFramework.LanguageCode language, string upcard, string label)
+    {
+        using var kit = new TableKit(1, TableKit.Deal(Runs9 + " 10d", TheirRuns9 + " Qs", upcard));
+        TamUiFramework.Game.Localization.SetLanguage(language);
+        try
+        {
+            Assert.True(kit.UntilMyTurn());
+            kit.TakeUpcard();
+            kit.Host.Advance(0.8);
+            Assert.Equal(label, kit.Table.mKnockForText!.Text);
+        }
+        finally
+        {
+            TamUiFramework.Game.Localization.SetLanguage(TamUiFramework.LanguageCode.en);
+        }
+    }
+
+    [Theory]
     [MemberData(nameof(Knocks))]
     public void AKnockThrowsTheHighestDeadwoodCardAndTheRoundIsScored(string mine, string theirs, string upcard,
         string label, string? discard, int myPoints, int theirPoints, string bonus)

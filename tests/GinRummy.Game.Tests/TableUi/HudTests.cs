@@ -154,6 +154,33 @@ public sealed class HudTests : TableUiTest
         Assert.Equal(400, PlayerPreference.coins);
     }
 
+    [Theory]
+    [InlineData("quit from the pause screen")]
+    [InlineData("home from the result panel")]
+    public void LeavingTheTableShowsTheRegularInterstitialNotTheExitOne(string how)
+    {
+        int regular = 0, exit = 0;
+        UIAdverts.Interstitial = _ => regular++;
+        UIAdverts.ExitInterstitial = () => exit++;
+        Host.Scenes.Register(GinRummy.Table.GameScene.MENU_SCENE, () => new MenuStub(() => { }));
+        Host.Advance(1);
+        if (how == "home from the result panel")
+        {
+            Hud.QuitToMainMenu();
+        }
+        else
+        {
+            Hud.TogglePauseScreen();
+            Host.Advance(1);
+            Hud.QuitGame();
+            Host.Advance(1);
+            DialogBox.mInst!.messageBox!.yesButton.TriggerClick();
+        }
+        Host.Advance(2);
+
+        Assert.Equal((1, 0), (regular, exit));
+    }
+
     private void PressBack()
     {
         Host.Input.Back();

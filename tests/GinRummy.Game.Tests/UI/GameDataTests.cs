@@ -61,6 +61,7 @@ public sealed class GameDataTests
         using var log = new LogRecorder();
         var data = GameDataReader.Parse(json);
         Assert.Equal("Gin Rummy", data.gameTitle);
+        Assert.Equal(GameMode.Offline, data.gameMode);
         Assert.Equal(16, data.guestAvatars.Count);
         Assert.True(log.Any(LogLevel.Error));
     }
@@ -71,7 +72,7 @@ public sealed class GameDataTests
         using var log = new LogRecorder();
         var data = GameDataReader.Load(Path.Combine(Path.GetTempPath(), "no-such-gamedata.json"));
         Assert.Equal(1, data.gameVersion);
-        Assert.Equal(GameMode.Online, data.gameMode);
+        Assert.Equal(GameMode.Offline, data.gameMode);
         Assert.True(log.Any(LogLevel.Error));
     }
 

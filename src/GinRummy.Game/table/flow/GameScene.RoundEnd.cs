@@ -139,7 +139,7 @@ public sealed partial class GameScene
         }
         foreach (var c in mDiscardPile) c.Node.SetActive(false);
         if (mCounterText != null) mCounterText.Text = Deck.CARDS_IN_DECK.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        showProgressOverlay("Loading...");
+        showProgressOverlay(Game.GetLocTxt(LKeys.PLEASEWAIT));
         mOppntDeadWoodSumObj?.SetActive(false);
     }
 }

@@ -28,7 +28,7 @@ public sealed partial class GameSceneUIController
     public void QuitToMainMenu()
     {
         ContinueToMenu();
-        UIAdverts.ShowExitInterstitial();
+        UIAdverts.ShowInterstitial(0);
     }
 
     /// <summary>
@@ -52,7 +52,7 @@ public sealed partial class GameSceneUIController
             Game.GetLocTxt(LKeys.CANCEL), (yes, _) =>
             {
                 if (!yes) return;
-                Invoke(nameof(UIAdverts.ShowExitInterstitial), UIAdverts.ShowExitInterstitial, QUIT_ADVERT_DELAY);
+                UIAdverts.ShowInterstitial(QUIT_ADVERT_DELAY);
                 HideScreen(UIScreens.PauseScreen, false, ContinueToMenu);
             });
 }

@@ -10,7 +10,8 @@ public sealed class GameData
     public static readonly string[] DefaultGuestAvatars = Enumerable.Range(1, 16).Select(i => i.ToString()).ToArray();
 
     public int gameVersion { get; init; } = 1;
-    public GameMode gameMode { get; init; } = GameMode.Online;
+    /// <summary>Offline unless the game data says otherwise: a build whose data is missing or damaged still starts and plays.</summary>
+    public GameMode gameMode { get; init; } = GameMode.Offline;
     public bool useLogs { get; init; }
 
     public bool usePlayFab { get; init; } = true;

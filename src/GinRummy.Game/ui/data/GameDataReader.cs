@@ -1,5 +1,6 @@
 using System.Text.Json;
 using GinRummy.Engine.Logging;
+using GinRummy.Engine.Storage;
 
 namespace TamUiFramework;
 
@@ -24,7 +25,7 @@ public static class GameDataReader
             if (doc.RootElement.ValueKind == JsonValueKind.Object) return Read(doc.RootElement, source);
             Log.Error($"{source} does not hold an object; using defaults.");
         }
-        catch (JsonException e)
+        catch (Exception e) when (OutsideText.IsDamage(e))
         {
             Log.Error($"{source} is damaged ({e.Message}); using defaults.");
         }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using GinRummy.Engine.Logging;
+using GinRummy.Engine.Storage;
 
 namespace TamUiFramework;
 
@@ -31,37 +32,38 @@ internal sealed class SettingsReader
     /// <summary>Parses a settings file's text; null (logged) when it is not a JSON object.</summary>
     public static JsonDocument? ParseObject(string? path, string what)
     {
+        if (path == null)
+        {
+            Log.Error($"{what} file not found; using defaults.");
+            return null;
+        }
+        var text = OutsideText.ReadFile(path, MaxFileBytes, out var problem);
+        if (text == null)
+        {
+            Log.Error($"{what} file {path} cannot be used: {problem}; using defaults.");
+            return null;
+        }
         try
         {
-            if (path == null || !File.Exists(path))
-            {
-                Log.Error($"{what} file not found: {path}; using defaults.");
-                return null;
-            }
-            if (new FileInfo(path).Length > MaxFileBytes)
-            {
-                Log.Error($"{what} file {path} is too large; using defaults.");
-                return null;
-            }
-            var doc = JsonDocument.Parse(File.ReadAllText(path), Options);
+            var doc = JsonDocument.Parse(text, Options);
             if (doc.RootElement.ValueKind == JsonValueKind.Object) return doc;
             doc.Dispose();
             Log.Error($"{what} file {path} does not hold an object; using defaults.");
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (OutsideText.IsDamage(e))
         {
             Log.Error($"{what} file {path} could not be read ({e.Message}); using defaults.");
         }
         return null;
     }
 
-    public bool Has(string name) => _root.TryGetProperty(name, out _);
+    public bool Has(string name) => Find(name, out _);
 
-    public bool TryGet(string name, out JsonElement value) => _root.TryGetProperty(name, out value);
+    public bool TryGet(string name, out JsonElement value) => Find(name, out value);
 
     public int Int(string name, int fallback, int min = int.MinValue, int max = int.MaxValue)
     {
-        if (_root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number &&
+        if (Find(name, out var v) && v.ValueKind == JsonValueKind.Number &&
             v.TryGetInt32(out int i) && i >= min && i <= max)
             return i;
         return Fallback(name, fallback);
@@ -69,7 +71,7 @@ internal sealed class SettingsReader
 
     public bool Bool(string name, bool fallback)
     {
-        if (_root.TryGetProperty(name, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False)
+        if (Find(name, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False)
             return v.GetBoolean();
         return Fallback(name, fallback);
     }
@@ -77,9 +79,9 @@ internal sealed class SettingsReader
     /// <summary>A text; <paramref name="allowEmpty"/> says whether "" is a usable value (an unused identifier).</summary>
     public string Text(string name, string fallback, bool allowEmpty = true)
     {
-        if (_root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String)
+        if (Find(name, out var v) && OutsideText.TryGetString(v, out var s))
         {
-            var s = v.GetString()!.Trim();
+            s = s.Trim();
             if (s.Length <= MaxTextLength && (allowEmpty || s.Length > 0) && !s.Any(char.IsControl)) return s;
         }
         return Fallback(name, fallback);
@@ -95,10 +97,10 @@ internal sealed class SettingsReader
 
     public TEnum Enum<TEnum>(string name, TEnum fallback) where TEnum : struct, System.Enum
     {
-        if (_root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String)
+        if (Find(name, out var v) && OutsideText.TryGetString(v, out var s))
         {
             foreach (var e in System.Enum.GetValues<TEnum>())
-                if (string.Equals(e.ToString(), v.GetString(), StringComparison.Ordinal)) return e;
+                if (string.Equals(e.ToString(), s, StringComparison.Ordinal)) return e;
         }
         return Fallback(name, fallback);
     }
@@ -106,19 +108,33 @@ internal sealed class SettingsReader
     /// <summary>A list of non-empty texts; the whole fallback when any entry is unusable or the list is empty.</summary>
     public string[] TextList(string name, string[] fallback, int maxCount = 256)
     {
-        if (_root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Array)
+        if (Find(name, out var v) && v.ValueKind == JsonValueKind.Array)
         {
             var list = new List<string>();
             foreach (var item in v.EnumerateArray())
             {
-                if (item.ValueKind != JsonValueKind.String) return Fallback(name, fallback);
-                var s = item.GetString()!.Trim();
+                if (!OutsideText.TryGetString(item, out var s)) return Fallback(name, fallback);
+                s = s.Trim();
                 if (s.Length == 0 || s.Length > MaxTextLength || s.Any(char.IsControl)) return Fallback(name, fallback);
                 list.Add(s);
             }
             if (list.Count > 0 && list.Count <= maxCount) return list.ToArray();
         }
         return Fallback(name, fallback);
+    }
+
+    /// <summary>The named member; none when a member's name is not valid text, which makes every lookup fail.</summary>
+    private bool Find(string name, out JsonElement value)
+    {
+        try
+        {
+            return _root.TryGetProperty(name, out value);
+        }
+        catch (InvalidOperationException)
+        {
+            value = default;
+            return false;
+        }
     }
 
     public static bool IsWebAddress(string text) =>

@@ -43,6 +43,12 @@ public static partial class Game
     /// <summary>True unless the platform reports the network as unreachable.</summary>
     public static bool isConnectedToInternet => R.Reachability?.IsNetworkReachable ?? true;
 
+    /// <summary>
+    /// Online and private tables can be played: the network is reachable and the game's room service
+    /// exists. Without the service no table may start for a real stake, whatever the network says.
+    /// </summary>
+    public static bool canPlayOnline => isConnectedToInternet && GinRummy.Online.RoomServices.Current != null;
+
     /// <summary>Chooses the facility that reports reachability; null treats the network as reachable.</summary>
     public static void SetNetworkReachability(INetworkReachability? reachability) => U.Reachability = reachability;
 
@@ -54,7 +60,7 @@ public static partial class Game
             var host = GameHost.Current;
             if (host == null)
             {
-                Log.Error("Set at least one camera tag as main camera in every scene");
+                Log.Error("The screen's shape was asked for with no game running; answering landscape.");
                 return false;
             }
             var size = host.CanvasSize;

@@ -12,10 +12,16 @@ public static class UIAdverts
     public static Action<bool>? NativeAdVisibility { get => S.NativeAdVisibility; set => S.NativeAdVisibility = value; }
     /// <summary>Shows the interstitial advert of the quit sequence.</summary>
     public static Action? ExitInterstitial { get => S.ExitInterstitial; set => S.ExitInterstitial = value; }
+    /// <summary>
+    /// Shows the regular interstitial advert after the given seconds (leaving or quitting a table). The
+    /// advert layer keeps the delay, so the advert still comes when the scene that asked is gone.
+    /// </summary>
+    public static Action<float>? Interstitial { get => S.Interstitial; set => S.Interstitial = value; }
 
     private static GinRummy.Platform.GameServices S => GinRummy.Platform.GameServices.Current;
 
     internal static void SetBanner(bool visible) => BannerVisibility?.Invoke(visible);
     internal static void SetNativeAd(bool visible) => NativeAdVisibility?.Invoke(visible);
     internal static void ShowExitInterstitial() => ExitInterstitial?.Invoke();
+    internal static void ShowInterstitial(float delay) => Interstitial?.Invoke(delay);
 }

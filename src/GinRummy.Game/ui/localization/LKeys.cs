@@ -220,4 +220,6 @@ public enum LKeys
     SPINANDWIN = 211,
     WATCHVIDTEXT = 212,
     PLEASEDOWNLOAD = 213,
+    BIGGIN = 214,
+    GIN = 215,
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using GinRummy.Engine.Logging;
+using GinRummy.Engine.Storage;
 
 namespace TamUiFramework;
 
@@ -43,25 +44,18 @@ public sealed class LocalizationTable
     /// <summary>Reads the table from a file; a missing or damaged file is logged and gives the empty table.</summary>
     public static LocalizationTable Load(string? path)
     {
-        try
+        if (path == null)
         {
-            if (path == null || !File.Exists(path))
-            {
-                Log.Error($"Localisation file not found: {path}; showing key names.");
-                return Empty;
-            }
-            if (new FileInfo(path).Length > MaxFileBytes)
-            {
-                Log.Error($"Localisation file {path} is too large; showing key names.");
-                return Empty;
-            }
-            return Parse(File.ReadAllText(path), path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Localisation file {path} could not be read ({e.Message}); showing key names.");
+            Log.Error("Localisation file not found; showing key names.");
             return Empty;
         }
+        var text = OutsideText.ReadFile(path, MaxFileBytes, out var problem);
+        if (text == null)
+        {
+            Log.Error($"Localisation file {path} cannot be used: {problem}; showing key names.");
+            return Empty;
+        }
+        return Parse(text, path);
     }
 
     /// <summary>Reads the table from JSON text; damaged text is logged and gives the empty table.</summary>
@@ -84,21 +78,21 @@ public sealed class LocalizationTable
             int skipped = 0;
             foreach (var entry in doc.RootElement.EnumerateObject())
             {
-                if (entry.Value.ValueKind != JsonValueKind.Object || entry.Name.Length == 0) { skipped++; continue; }
+                if (entry.Value.ValueKind != JsonValueKind.Object || !OutsideText.TryGetName(entry, out var token) || token.Length == 0) { skipped++; continue; }
                 var row = new string?[LanguageCodes.All.Count];
                 foreach (var cell in entry.Value.EnumerateObject())
                 {
-                    if (!LanguageCodes.TryParse(cell.Name, out var lang)) continue;
-                    var text = cell.Value.ValueKind == JsonValueKind.String ? cell.Value.GetString() : null;
-                    if (string.IsNullOrEmpty(text) || text.Length > MaxTextLength) { skipped++; continue; }
+                    if (!OutsideText.TryGetName(cell, out var code)) { skipped++; continue; }
+                    if (!LanguageCodes.TryParse(code, out var lang)) continue;
+                    if (!OutsideText.TryGetString(cell.Value, out var text) || text.Length == 0 || text.Length > MaxTextLength) { skipped++; continue; }
                     row[(int)lang] = text;
                 }
-                texts[entry.Name] = row;
+                texts[token] = row;
             }
             if (skipped > 0) Log.Warn($"{source}: {skipped} unusable entries were skipped.");
             return new LocalizationTable(texts);
         }
-        catch (JsonException e)
+        catch (Exception e) when (OutsideText.IsDamage(e))
         {
             Log.Error($"{source} is damaged ({e.Message}); showing key names.");
             return Empty;

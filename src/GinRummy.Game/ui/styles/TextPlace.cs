@@ -9,8 +9,8 @@ namespace GinRummy.UI.Styles;
 /// </summary>
 public sealed record TextPlace(string Name, float Width, float Height, UITextStyle Style, IReadOnlyList<LKeys> Keys)
 {
-    /// <summary>What the code appends to a key's text in this place, at its longest.</summary>
-    public IReadOnlyDictionary<LKeys, string> Suffixes { get; init; } = new Dictionary<LKeys, string>();
+    /// <summary>The key whose text the code appends, after a space, to a key's text in this place, at its longest.</summary>
+    public IReadOnlyDictionary<LKeys, LKeys> Suffixes { get; init; } = new Dictionary<LKeys, LKeys>();
     /// <summary>The place shows its text in capitals.</summary>
     public bool Capitals { get; init; }
     /// <summary>The place's label shrinks a line that is too long down to this share of the style's size.</summary>
@@ -22,7 +22,8 @@ public sealed record TextPlace(string Name, float Width, float Height, UITextSty
     /// <summary>The text shown for a key in a language, suffix included.</summary>
     public string TextOf(LKeys key, LocalizationTable table, LanguageCode language)
     {
-        var text = table.Resolve(key.ToString(), language) + Suffixes.GetValueOrDefault(key, "");
+        var text = table.Resolve(key.ToString(), language)
+            + (Suffixes.TryGetValue(key, out var suffix) ? " " + table.Resolve(suffix.ToString(), language) : "");
         return Capitals ? text.ToUpperInvariant() : text;
     }
 

@@ -55,7 +55,7 @@ public static class TextPlaces
         ButtonSize.Wide.Width - 2 * CaptionMargin, ButtonSize.Wide.Height, TextStyles.ButtonCaption, WideCaptionKeys)
     {
         // The knock button reads "Knock for" and the count, or "Knock for BIG GIN!".
-        Suffixes = new Dictionary<LKeys, string> { [LKeys.KNOCKFOR] = " BIG GIN!" },
+        Suffixes = new Dictionary<LKeys, LKeys> { [LKeys.KNOCKFOR] = LKeys.BIGGIN },
         Shrink = LongestShrink,
     };
 
