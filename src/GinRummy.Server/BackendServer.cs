@@ -59,6 +59,7 @@ public static class BackendServer
         app.UseMiddleware<ErrorResponses>();
         var limits = app.Services.GetRequiredService<RateLimits>();
         app.Use(limits.Middleware(perPlayer: false));
+        app.UseMiddleware<RequestConnection>();
         app.UseMiddleware<SessionAuth>();
         app.Use(limits.Middleware(perPlayer: true));
         app.MapOpenApi("/api/v1/openapi/{documentName}.json");

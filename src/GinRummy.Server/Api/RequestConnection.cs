@@ -1,0 +1,32 @@
+using GinRummy.Server.Storage;
+using Microsoft.EntityFrameworkCore;
+
+namespace GinRummy.Server.Api;
+
+/// <summary>
+/// Holds one database connection for a whole request. Otherwise every query takes a connection from
+/// the pool and gives it back, and under many clients the pool's lock, not the database, sets the pace.
+/// Health keeps opening its own, so that a database that does not answer still gets the health answer.
+/// </summary>
+public sealed class RequestConnection(RequestDelegate next)
+{
+    public async Task InvokeAsync(HttpContext context, BackendDb db)
+    {
+        if (context.GetEndpoint() is null || !context.Request.Path.StartsWithSegments("/api/v1")
+            || context.Request.Path.StartsWithSegments("/api/v1/health") || context.Request.Path.StartsWithSegments("/api/v1/openapi"))
+        {
+            await next(context);
+            return;
+        }
+
+        await db.Database.OpenConnectionAsync(context.RequestAborted);
+        try
+        {
+            await next(context);
+        }
+        finally
+        {
+            await db.Database.CloseConnectionAsync();
+        }
+    }
+}
