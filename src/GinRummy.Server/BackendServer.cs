@@ -42,6 +42,7 @@ public static class BackendServer
         builder.Services.AddSingleton<SessionWriter>();
         builder.Services.AddHostedService(sp => sp.GetRequiredService<SessionWriter>());
         builder.Services.AddSingleton<TitleDataCache>();
+        builder.Services.AddSingleton<TopPages>();
         builder.Services.AddScoped<SessionStore>();
         builder.Services.AddScoped<PlayerInfoReader>();
         builder.Services.AddScoped<AccountService>();
