@@ -40,6 +40,7 @@ public static class BackendServer
         builder.Services.TryAddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<WeekClock>();
         builder.Services.AddSingleton<SessionWriter>();
+        builder.Services.AddSingleton<SessionCache>();
         builder.Services.AddHostedService(sp => sp.GetRequiredService<SessionWriter>());
         builder.Services.AddSingleton<TitleDataCache>();
         builder.Services.AddSingleton<TopPages>();
