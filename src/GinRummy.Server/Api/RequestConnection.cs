@@ -6,13 +6,17 @@ namespace GinRummy.Server.Api;
 /// <summary>
 /// Holds one database connection for a whole request. Otherwise every query takes a connection from
 /// the pool and gives it back, and under many clients the pool's lock, not the database, sets the pace.
-/// Health keeps opening its own, so that a database that does not answer still gets the health answer.
+/// Health keeps opening its own, so that a database that does not answer still gets the health answer;
+/// so do routes marked <see cref="Unheld"/>, which are mostly answered from memory.
 /// </summary>
 public sealed class RequestConnection(RequestDelegate next)
 {
+    public static readonly object Unheld = new UnheldMarker();
+
     public async Task InvokeAsync(HttpContext context, BackendDb db)
     {
-        if (context.GetEndpoint() is null || !context.Request.Path.StartsWithSegments("/api/v1")
+        if (context.GetEndpoint() is not { } endpoint || endpoint.Metadata.GetMetadata<UnheldMarker>() is not null
+            || !context.Request.Path.StartsWithSegments("/api/v1")
             || context.Request.Path.StartsWithSegments("/api/v1/health") || context.Request.Path.StartsWithSegments("/api/v1/openapi"))
         {
             await next(context);
@@ -30,3 +34,5 @@ public sealed class RequestConnection(RequestDelegate next)
         }
     }
 }
+
+internal sealed class UnheldMarker;
