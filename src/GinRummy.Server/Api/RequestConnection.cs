@@ -4,8 +4,10 @@ using Microsoft.EntityFrameworkCore;
 namespace GinRummy.Server.Api;
 
 /// <summary>
-/// Holds one database connection for a whole request. Otherwise every query takes a connection from
+/// Holds one SQLite connection for a whole request. Otherwise every query takes a connection from
 /// the pool and gives it back, and under many clients the pool's lock, not the database, sets the pace.
+/// Not for PostgreSQL: its pool is bounded and cheap to use, and a login waits for the session writer's
+/// connection, so requests holding all of them would wait forever.
 /// Health keeps opening its own, so that a database that does not answer still gets the health answer;
 /// so do routes marked <see cref="Unheld"/>, which are mostly answered from memory.
 /// </summary>
