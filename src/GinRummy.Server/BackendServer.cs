@@ -40,8 +40,10 @@ public static class BackendServer
         builder.Services.TryAddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<WeekClock>();
         builder.Services.AddSingleton<SessionWriter>();
+        builder.Services.AddSingleton<SessionCache>();
         builder.Services.AddHostedService(sp => sp.GetRequiredService<SessionWriter>());
         builder.Services.AddSingleton<TitleDataCache>();
+        builder.Services.AddSingleton<TopPages>();
         builder.Services.AddScoped<SessionStore>();
         builder.Services.AddScoped<PlayerInfoReader>();
         builder.Services.AddScoped<AccountService>();
@@ -59,6 +61,11 @@ public static class BackendServer
         app.UseMiddleware<ErrorResponses>();
         var limits = app.Services.GetRequiredService<RateLimits>();
         app.Use(limits.Middleware(perPlayer: false));
+        if (!StorageSetup.UsesPostgres(builder.Configuration))
+        {
+            app.UseMiddleware<RequestConnection>();
+        }
+
         app.UseMiddleware<SessionAuth>();
         app.Use(limits.Middleware(perPlayer: true));
         app.MapOpenApi("/api/v1/openapi/{documentName}.json");

@@ -1,5 +1,6 @@
 using System.Net;
 using GinRummy.Contracts.Backend;
+using Microsoft.EntityFrameworkCore;
 using R = GinRummy.Contracts.Backend.CurrencyReasons;
 
 namespace GinRummy.Server.Tests;
@@ -106,6 +107,31 @@ public sealed class LeaderboardTests
         Assert.Equal([(0, "P0", 1), (1, "P1", 1)], await BoardAsync(p[1], "/api/v1/leaderboards/HighScoreLeaderboard/top"));
         var login = await server.NewClient().LoginAsync(p[0].DeviceId, p[0].DeviceSecret);
         Assert.Equal([(StatisticNames.HighScore, 1), (StatisticNames.Weekly, 0)], login.Player.Statistics.Select(s => (s.StatisticName, s.Value)));
+    }
+
+    [Theory, OnSqlite, OnPostgres]
+    public async Task TheTopPageShowsThisServersChangesAtOnceAndOtherWritersWithinItsAge(Store store)
+    {
+        await using var server = await TestServer.StartAsync(store);
+        var p = await PlayersAsync(server, 2);
+        const string top = "/api/v1/leaderboards/HighScoreLeaderboard/top?max=5";
+        await WinAsync(server, p[0]);
+        Assert.Equal([(0, "P0", 1)], await BoardAsync(p[1], top));
+
+        await WinAsync(server, p[1]);
+        await WinAsync(server, p[1]);
+        Assert.Equal([(0, "P1", 2), (1, "P0", 1)], await BoardAsync(p[1], top));
+        await p[0].WithNameAsync("Renamed");
+        Assert.Equal([(0, "P1", 2), (1, "Renamed", 1)], await BoardAsync(p[1], top));
+
+        // Another process on the same database: seen once the page is older than its age, not before.
+        await server.ReadStoreAsync(db => db.Statistics.Where(s => s.PlayerId == p[0].PlayerId && s.Version == 0)
+            .ExecuteUpdateAsync(u => u.SetProperty(s => s.Value, 7)));
+        Assert.Equal([(0, "P1", 2), (1, "Renamed", 1)], await BoardAsync(p[1], top));
+        server.Clock.Advance(Social.TopPages.MaxAge - TimeSpan.FromMilliseconds(1));
+        Assert.Equal([(0, "P1", 2), (1, "Renamed", 1)], await BoardAsync(p[1], top));
+        server.Clock.Advance(TimeSpan.FromMilliseconds(1));
+        Assert.Equal([(0, "Renamed", 7), (1, "P1", 2)], await BoardAsync(p[1], top));
     }
 
     [Theory, OnSqlite, OnPostgres]

@@ -32,6 +32,15 @@ public sealed class LoginTests
     }
 
     [Theory, OnSqlite, OnPostgres]
+    public async Task ManyLoginsAtOnceAllSucceedWithFewDatabaseConnections(Store store)
+    {
+        await using var server = await TestServer.StartAsync(store, postgresPoolSize: 2);
+        var logins = await Task.WhenAll(Enumerable.Range(0, 24).Select(_ => server.NewClient().LoginAsync()));
+
+        Assert.Equal(24, logins.Select(l => l.SessionToken).Distinct().Count());
+    }
+
+    [Theory, OnSqlite, OnPostgres]
     public async Task AFirstLoginMakesTheAccountAndAnswersWithEverythingTheGameReads(Store store)
     {
         await using var server = await TestServer.StartAsync(store);

@@ -86,4 +86,23 @@ public sealed class SessionTests
         (await client.GetAsync("/api/v1/currency")).ShouldSucceed();
         Assert.Equal(1, await server.ReadStoreAsync(db => db.Sessions.CountAsync()));
     }
+
+    [Theory, OnSqlite, OnPostgres]
+    public async Task UseMovesTheStoredExpirySoEveryServerOnTheDatabaseHonoursIt(Store store)
+    {
+        await using var server = await TestServer.StartAsync(store);
+        var client = server.NewClient();
+        await client.LoginAsync();
+        async Task<DateTimeOffset> StoredExpiryAsync() =>
+            DateTimeOffset.FromUnixTimeMilliseconds(await server.ReadStoreAsync(db => db.Sessions.Select(s => s.ExpiresAt).SingleAsync()));
+
+        Assert.Equal(server.Clock.GetUtcNow() + TimeSpan.FromHours(24), await StoredExpiryAsync());
+        server.Clock.Advance(TimeSpan.FromSeconds(30));
+        (await client.GetAsync("/api/v1/currency")).ShouldSucceed();
+        Assert.Equal(server.Clock.GetUtcNow() - TimeSpan.FromSeconds(30) + TimeSpan.FromHours(24), await StoredExpiryAsync());
+        server.Clock.Advance(TimeSpan.FromHours(2));
+        (await client.GetAsync("/api/v1/currency")).ShouldSucceed();
+        (await client.GetAsync("/api/v1/currency")).ShouldSucceed();
+        Assert.Equal(server.Clock.GetUtcNow() + TimeSpan.FromHours(24), await StoredExpiryAsync());
+    }
 }

@@ -35,7 +35,7 @@ public sealed class TestServer : IAsyncDisposable
 
     public Store Store => _database is null ? Store.Sqlite : Store.Postgres;
 
-    public static async Task<TestServer> StartAsync(Store store, IDictionary<string, string?>? settings = null)
+    public static async Task<TestServer> StartAsync(Store store, IDictionary<string, string?>? settings = null, int postgresPoolSize = 100)
     {
         var clock = new ManualClock(Start);
         var all = new Dictionary<string, string?>
@@ -55,7 +55,7 @@ public sealed class TestServer : IAsyncDisposable
         {
             database = "ginrummy_test_" + Guid.NewGuid().ToString("N");
             await AdminAsync($"CREATE DATABASE {database}");
-            all["ConnectionStrings:Postgres"] = new NpgsqlConnectionStringBuilder(PostgresSource.ConnectionString) { Database = database }.ConnectionString;
+            all["ConnectionStrings:Postgres"] = new NpgsqlConnectionStringBuilder(PostgresSource.ConnectionString) { Database = database, MaxPoolSize = postgresPoolSize, Timeout = 5 }.ConnectionString;
         }
 
         foreach (var (key, value) in settings ?? new Dictionary<string, string?>())

@@ -1,17 +1,19 @@
 using GinRummy.Contracts.Backend;
 using GinRummy.Server.Api;
+using GinRummy.Server.Social;
 using GinRummy.Server.Storage;
 using Microsoft.EntityFrameworkCore;
 
 namespace GinRummy.Server.Accounts;
 
 /// <summary>The player's own name, avatar and user data, and what may be read of other players.</summary>
-public sealed class ProfileService(BackendDb db, TimeProvider clock)
+public sealed class ProfileService(BackendDb db, TimeProvider clock, TopPages pages)
 {
     public async Task<PlayerProfileInfo> SetDisplayNameAsync(string playerId, string name, CancellationToken cancel)
     {
         Refused.Unless(BackendRules.DisplayName(name));
         await db.Players.Where(p => p.Id == playerId).ExecuteUpdateAsync(u => u.SetProperty(p => p.DisplayName, name), cancel);
+        pages.Changed();
         return await ProfileAsync(playerId, cancel) ?? throw NoPlayer();
     }
 
@@ -19,6 +21,7 @@ public sealed class ProfileService(BackendDb db, TimeProvider clock)
     {
         Refused.Unless(BackendRules.AvatarUrl(url));
         await db.Players.Where(p => p.Id == playerId).ExecuteUpdateAsync(u => u.SetProperty(p => p.AvatarUrl, url), cancel);
+        pages.Changed();
         return await ProfileAsync(playerId, cancel) ?? throw NoPlayer();
     }
 

@@ -5,7 +5,7 @@ using Microsoft.Extensions.Options;
 namespace GinRummy.Server.Accounts;
 
 /// <summary>Sessions by the hash of their token; a session's expiry moves forward as it is used.</summary>
-public sealed class SessionStore(BackendDb db, SessionWriter writer, TimeProvider clock, IOptions<ServerOptions> options)
+public sealed class SessionStore(BackendDb db, SessionWriter writer, SessionCache cache, TimeProvider clock, IOptions<ServerOptions> options)
 {
     /// <summary>Use within this much of the last extension does not write again.</summary>
     private static readonly TimeSpan ExtensionStep = TimeSpan.FromMinutes(1);
@@ -17,13 +17,15 @@ public sealed class SessionStore(BackendDb db, SessionWriter writer, TimeProvide
         var token = Secrets.NewToken();
         var now = clock.GetUtcNow();
         var expires = now + Lifetime;
+        var hash = Secrets.HashToken(token);
         await writer.StoreAsync(new SessionRow
         {
-            TokenHash = Secrets.HashToken(token),
+            TokenHash = hash,
             PlayerId = playerId,
             CreatedAt = now.ToUnixTimeMilliseconds(),
             ExpiresAt = expires.ToUnixTimeMilliseconds(),
         }).WaitAsync(cancel);
+        cache.Remember(Convert.ToBase64String(hash), playerId, expires.ToUnixTimeMilliseconds());
         return (token, expires);
     }
 
@@ -36,20 +38,28 @@ public sealed class SessionStore(BackendDb db, SessionWriter writer, TimeProvide
         }
 
         var hash = Secrets.HashToken(token);
+        var key = Convert.ToBase64String(hash);
         var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-        var session = await db.Sessions.AsNoTracking()
-            .Where(s => s.TokenHash == hash && s.ExpiresAt > now)
-            .Select(s => new { s.PlayerId, s.ExpiresAt })
-            .FirstOrDefaultAsync(cancel);
-        if (session is null)
+        if (!cache.TryGet(key, now, out var session))
         {
-            return null;
+            var stored = await db.Sessions.AsNoTracking()
+                .Where(s => s.TokenHash == hash && s.ExpiresAt > now)
+                .Select(s => new { s.PlayerId, s.ExpiresAt })
+                .FirstOrDefaultAsync(cancel);
+            if (stored is null)
+            {
+                return null;
+            }
+
+            session = new SessionCache.Entry(stored.PlayerId, stored.ExpiresAt);
+            cache.Remember(key, session.PlayerId, session.ExpiresAt);
         }
 
         var extended = now + (long)Lifetime.TotalMilliseconds;
         if (extended - session.ExpiresAt >= (long)ExtensionStep.TotalMilliseconds)
         {
             await db.Sessions.Where(s => s.TokenHash == hash).ExecuteUpdateAsync(u => u.SetProperty(s => s.ExpiresAt, extended), cancel);
+            cache.Remember(key, session.PlayerId, extended);
         }
 
         return session.PlayerId;

@@ -78,7 +78,7 @@ public static class Endpoints
             statistics.CheckAsync(Caller.PlayerOf(http), request, cancel));
 
         api.MapGet("/leaderboards/{name}/top", (string name, int? max, Leaderboards boards, CancellationToken cancel) =>
-            boards.TopAsync(name, max ?? 10, cancel));
+            boards.TopAsync(name, max ?? 10, cancel)).WithMetadata(RequestConnection.Unheld);
 
         api.MapGet("/leaderboards/{name}/around-player", (HttpContext http, string name, int? max, Leaderboards boards, CancellationToken cancel) =>
             boards.AroundAsync(Caller.PlayerOf(http), name, max ?? 10, cancel));

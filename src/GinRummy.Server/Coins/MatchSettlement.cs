@@ -1,6 +1,7 @@
 using GinRummy.Contracts.Backend;
 using GinRummy.Server.Accounts;
 using GinRummy.Server.Api;
+using GinRummy.Server.Social;
 using GinRummy.Server.Storage;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.Extensions.Options;
@@ -12,7 +13,7 @@ namespace GinRummy.Server.Coins;
 /// match is paid once, no sooner than a match can be played and never above its stakes, and the
 /// win is counted in both statistics in the same transaction.
 /// </summary>
-public sealed class MatchSettlement(BackendDb db, IOptions<ServerOptions> options, WeekClock weeks)
+public sealed class MatchSettlement(BackendDb db, IOptions<ServerOptions> options, WeekClock weeks, TopPages pages)
 {
     private CurrencyOptions Bounds => options.Value.Currency;
 
@@ -73,6 +74,7 @@ public sealed class MatchSettlement(BackendDb db, IOptions<ServerOptions> option
         await CountWinAsync(playerId, StatisticNames.Weekly, weeks.Current, ms, cancel);
         var balance = await db.Players.Where(p => p.Id == playerId).Select(p => p.Coins).FirstAsync(cancel);
         await transaction.CommitAsync(cancel);
+        pages.Changed();
         return balance;
     }
 

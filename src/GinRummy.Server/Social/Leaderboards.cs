@@ -10,13 +10,16 @@ namespace GinRummy.Server.Social;
 /// Rankings of one statistic's current version: higher values first, and of equal values the one
 /// reached first. Positions start at 0. A player without a value this version ranks after all who have one.
 /// </summary>
-public sealed class Leaderboards(BackendDb db, WeekClock weeks)
+public sealed class Leaderboards(BackendDb db, WeekClock weeks, TopPages pages)
 {
-    public async Task<LeaderboardAnswer> TopAsync(string name, int max, CancellationToken cancel)
+    public Task<LeaderboardAnswer> TopAsync(string name, int max, CancellationToken cancel)
     {
         var version = Version(name, max);
-        var rows = await Ranked(name, version).Take(max).ToListAsync(cancel);
-        return await AnswerAsync(name, version, rows, 0, cancel);
+        return pages.GetAsync(name, version, max, async () =>
+        {
+            var rows = await Ranked(name, version).Take(max).ToListAsync(cancel);
+            return await AnswerAsync(name, version, rows, 0, cancel);
+        });
     }
 
     public async Task<LeaderboardAnswer> AroundAsync(string playerId, string name, int max, CancellationToken cancel)

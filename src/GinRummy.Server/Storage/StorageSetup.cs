@@ -9,9 +9,10 @@ public static class StorageSetup
     public const string PostgresConnectionName = "Postgres";
 
     public static string Describe(IConfiguration configuration, ServerOptions options) =>
-        string.IsNullOrWhiteSpace(configuration.GetConnectionString(PostgresConnectionName))
-            ? $"SQLite at {SqlitePath(options)}"
-            : "PostgreSQL";
+        UsesPostgres(configuration) ? "PostgreSQL" : $"SQLite at {SqlitePath(options)}";
+
+    public static bool UsesPostgres(IConfiguration configuration) =>
+        !string.IsNullOrWhiteSpace(configuration.GetConnectionString(PostgresConnectionName));
 
     public static void AddBackendStorage(this IServiceCollection services, IConfiguration configuration, ServerOptions options)
     {

@@ -1,0 +1,39 @@
+using System.Collections.Concurrent;
+using GinRummy.Contracts.Backend;
+
+namespace GinRummy.Server.Social;
+
+/// <summary>
+/// The top pages of the boards, answered from memory for a moment: every player asks for the same
+/// few pages. A change this process makes (a win counted, a name or avatar changed) shows at once;
+/// one made by another process on the same database within <see cref="MaxAge"/>.
+/// </summary>
+public sealed class TopPages(TimeProvider clock)
+{
+    public static readonly TimeSpan MaxAge = TimeSpan.FromSeconds(2);
+
+    private readonly ConcurrentDictionary<(string Name, int Max), Page> _pages = new();
+
+    private long _generation;
+
+    /// <summary>Called after a change that may move or rename an entry has been committed.</summary>
+    public void Changed() => Interlocked.Increment(ref _generation);
+
+    public async Task<LeaderboardAnswer> GetAsync(string name, int version, int max, Func<Task<LeaderboardAnswer>> read)
+    {
+        // The generation is taken before reading, so a page read across a change is never kept as current.
+        var generation = Interlocked.Read(ref _generation);
+        var now = clock.GetUtcNow();
+        if (_pages.TryGetValue((name, max), out var page) && page.Generation == generation && page.Version == version
+            && now - page.ReadAt < MaxAge && now >= page.ReadAt)
+        {
+            return page.Answer;
+        }
+
+        var answer = await read();
+        _pages[(name, max)] = new Page(answer, version, generation, now);
+        return answer;
+    }
+
+    private sealed record Page(LeaderboardAnswer Answer, int Version, long Generation, DateTimeOffset ReadAt);
+}
