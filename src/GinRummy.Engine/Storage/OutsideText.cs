@@ -18,14 +18,37 @@ public static class OutsideText
     /// </summary>
     public static string? ReadFile(string path, long maxBytes, out string problem)
     {
+        var bytes = ReadBytes(path, maxBytes, out var trouble);
+        if (bytes == null)
+        {
+            problem = trouble ?? "it does not exist";
+            return null;
+        }
+        try
+        {
+            var span = bytes.AsSpan();
+            if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) span = span[3..];
+            problem = "";
+            return StrictUtf8.GetString(span);
+        }
+        catch (DecoderFallbackException)
+        {
+            problem = "it is not UTF-8 text";
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The bytes of <paramref name="path"/>: null with no problem when it does not exist, null with the
+    /// problem when it is empty, not a regular file, larger than <paramref name="maxBytes"/> or unreadable.
+    /// </summary>
+    public static byte[]? ReadBytes(string path, long maxBytes, out string? problem)
+    {
+        problem = null;
         try
         {
             var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                problem = "it does not exist";
-                return null;
-            }
+            if (!info.Exists) return null;
             if (info.Length == 0)
             {
                 problem = "it is empty or not a regular file";
@@ -45,15 +68,7 @@ public static class OutsideText
                 problem = "its size changed while it was read";
                 return null;
             }
-            var span = bytes.AsSpan(0, read);
-            if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) span = span[3..];
-            problem = "";
-            return StrictUtf8.GetString(span);
-        }
-        catch (DecoderFallbackException)
-        {
-            problem = "it is not UTF-8 text";
-            return null;
+            return bytes[..read];
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -45,40 +45,8 @@ internal static class StoreFile
     /// a file this store could have written. Only a file whose size is known and within the limit is
     /// opened, so a pipe, a device or a link to one is never read.
     /// </summary>
-    private static byte[]? ReadBounded(string path, out string? problem)
-    {
-        problem = null;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists) return null;
-            if (info.Length == 0)
-            {
-                problem = "it is empty or not a regular file";
-                return null;
-            }
-            if (info.Length > StoreFormat.MaxFileBytes)
-            {
-                problem = $"it is larger than {StoreFormat.MaxFileBytes} bytes";
-                return null;
-            }
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            var bytes = new byte[info.Length + 1];
-            int read = 0, n;
-            while (read < bytes.Length && (n = stream.Read(bytes, read, bytes.Length - read)) > 0) read += n;
-            if (read != info.Length)
-            {
-                problem = "its size changed while it was read";
-                return null;
-            }
-            return bytes[..read];
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            problem = $"it cannot be read ({ex.Message})";
-            return null;
-        }
-    }
+    private static byte[]? ReadBounded(string path, out string? problem) =>
+        OutsideText.ReadBytes(path, StoreFormat.MaxFileBytes, out problem);
 
     /// <summary>
     /// Writes a temporary file beside the store, flushes it to disk and renames it over the old file.
