@@ -102,7 +102,10 @@ public sealed partial class IntroScreenUIController
 
     public void ShowMoreGamesWindow()
     {
-        if (CheckIfConnectedToInternet(true, null)) OpenAddress(StoreAddresses.DeveloperPage(Data));
+        if (!CheckIfConnectedToInternet(true, null)) return;
+        // With the game's own server the list of its catalogue opens; without, the store's page of the maker.
+        if (GetWindow(UIWindows.MoreGamesWindow) != null) ShowWindow(UIWindows.MoreGamesWindow);
+        else OpenAddress(StoreAddresses.DeveloperPage(Data));
     }
 
     public void RateNow()

@@ -17,4 +17,6 @@ public sealed class PromotionServices
     public Uri? OwnServer { get; set; }
 
     public static PromotionServices Current => HostState.Of<PromotionServices>();
+
+    internal static PromotionServices Read => HostState.Read<PromotionServices>();
 }

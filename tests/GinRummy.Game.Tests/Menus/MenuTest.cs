@@ -170,7 +170,7 @@ public abstract class MenuTest : IDisposable
 
     protected static string Text(LKeys key) => Game.GetLocTxt(key);
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         Log.RemoveThreadSink(_sink);
         Log.MinimumLevel = _logLevel;

@@ -48,6 +48,7 @@ public sealed class IntroSceneLayout : SceneLayout
         if (controller.freeRewardManager != null) controller.freeRewardManager.uiController = controller;
         controller.localNotificationHandler = new Node(nameof(LocalNotificationHandler), root).AddBehaviour<LocalNotificationHandler>();
 
+        GinRummy.Promotion.PromotionLayout.Build(controller, root, windows);
         DialogBox.Create(root);
         root.AddBehaviour(tableChoice);
         root.AddBehaviour(controller);
