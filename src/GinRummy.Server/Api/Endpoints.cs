@@ -1,5 +1,6 @@
 using GinRummy.Contracts.Backend;
 using GinRummy.Server.Accounts;
+using GinRummy.Server.Catalogue;
 using GinRummy.Server.Coins;
 using GinRummy.Server.Social;
 using GinRummy.Server.Storage;
@@ -31,6 +32,7 @@ public static class Endpoints
         MapProfile(api);
         MapCurrency(api);
         MapSocial(api);
+        app.MapCatalogue();
     }
 
     private static void MapProfile(RouteGroupBuilder api)

@@ -4,7 +4,7 @@ using GinRummy.Server.Accounts;
 namespace GinRummy.Server.Api;
 
 /// <summary>
-/// Every call but login, health and the API document needs a live session; the call then acts
+/// Every call but login, health, the API document and the games catalogue needs a live session; the call then acts
 /// for that session's player only.
 /// </summary>
 public sealed class SessionAuth(RequestDelegate next)
@@ -43,5 +43,6 @@ public sealed class SessionAuth(RequestDelegate next)
         !path.StartsWithSegments("/api/v1")
         || path.StartsWithSegments("/api/v1/health")
         || path.StartsWithSegments("/api/v1/login")
-        || path.StartsWithSegments("/api/v1/openapi");
+        || path.StartsWithSegments("/api/v1/openapi")
+        || path.StartsWithSegments(Catalogue.CatalogueEndpoints.Prefix);
 }

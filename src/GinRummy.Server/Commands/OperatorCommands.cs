@@ -7,11 +7,11 @@ namespace GinRummy.Server.Commands;
 /// <summary>
 /// What operators run against the configured database instead of serving:
 /// <c>title-data set KEY VALUE</c>, <c>title-data import FILE</c> (a JSON object of string values)
-/// and <c>news add TITLE BODY</c>.
+/// <c>news add TITLE BODY</c> and <c>catalogue set FILE</c> (the more-games list, checked whole).
 /// </summary>
 public static class OperatorCommands
 {
-    public static bool Handles(string[] args) => args.Length > 0 && args[0] is "title-data" or "news";
+    public static bool Handles(string[] args) => args.Length > 0 && args[0] is "title-data" or "news" or "catalogue";
 
     public static async Task<int> RunAsync(IServiceProvider services, string[] args, TextWriter output, TextWriter error)
     {
@@ -34,8 +34,13 @@ public static class OperatorCommands
                     await title.AddNewsAsync(heading, body, CancellationToken.None);
                     output.WriteLine("news item added");
                     return 0;
+                case ["catalogue", "set", var file]:
+                    var games = Catalogue.CatalogueDocument.Parse(File.ReadAllText(file));
+                    await title.SetDataAsync(new Dictionary<string, string> { [Catalogue.CatalogueDocument.TitleDataKey] = Catalogue.CatalogueDocument.Text(games) }, CancellationToken.None);
+                    output.WriteLine($"catalogue of {games.Count} games set from {file}");
+                    return 0;
                 default:
-                    error.WriteLine("usage: title-data set KEY VALUE | title-data import FILE | news add TITLE BODY");
+                    error.WriteLine("usage: title-data set KEY VALUE | title-data import FILE | news add TITLE BODY | catalogue set FILE");
                     return 2;
             }
         }
@@ -44,7 +49,7 @@ public static class OperatorCommands
             error.WriteLine(refused.Message);
             return 2;
         }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or FormatException)
         {
             error.WriteLine(e.Message);
             return 2;
