@@ -1,9 +1,11 @@
 using GinRummy.Desktop.Platform;
+using GinRummy.Desktop.Platform.Promotion;
 using GinRummy.Engine.Hosting;
 using GinRummy.Online;
 using GinRummy.Platform;
 using GinRummy.Platform.House;
 using GinRummy.Platform.Rooms;
+using GinRummy.Promotion;
 using TamUiFramework;
 
 namespace GinRummy.Desktop.Startup;
@@ -18,7 +20,7 @@ internal static class DesktopComposition
     /// A game in the window or headless: the platform facilities, the house adverts and the desktop
     /// notifications. Dispose the result at exit.
     /// </summary>
-    public static IDisposable ComposeGame(GameHost host, DesktopOptions options, bool withWindow)
+    public static IDisposable ComposeGame(GameHost host, DesktopOptions options, bool withWindow, string? profileFolder = null)
     {
         using var current = host.Enter();
         ComposePlatform(host, withWindow);
@@ -28,7 +30,24 @@ internal static class DesktopComposition
         HouseAdverts.Install(host);
         var notifications = new DesktopNotificationService(options.NotificationData);
         Notifications.Service = notifications;
-        return notifications;
+        var downloads = ComposePromotion(host, options.Server, profileFolder);
+        return new Disposables(notifications, downloads);
+    }
+
+    /// <summary>
+    /// The cross-promotion's downloads, picture decoding and icon folder; <paramref name="ownServer"/>
+    /// is the game's own server, whose catalogue the more-games window shows.
+    /// </summary>
+    public static IDisposable ComposePromotion(GameHost host, Uri? ownServer, string? profileFolder)
+    {
+        using var current = host.Enter();
+        var downloads = new HttpWebDownloads(host, new AddressPolicy(ownServer));
+        var promotion = PromotionServices.Current;
+        promotion.Downloads = downloads;
+        promotion.Pictures = new RaylibPictureDecoder();
+        promotion.DataFolder = profileFolder;
+        promotion.OwnServer = ownServer;
+        return downloads;
     }
 
     /// <summary>
@@ -54,5 +73,13 @@ internal static class DesktopComposition
         ComposePlatform(host, withWindow: false);
         Game.SetNetworkReachability(new InProcessReachability());
         RoomServices.Current = new InProcessRoomClient(hub, host);
+    }
+
+    private sealed class Disposables(params IDisposable[] parts) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var part in parts) part.Dispose();
+        }
     }
 }

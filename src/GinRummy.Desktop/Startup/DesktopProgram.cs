@@ -84,7 +84,7 @@ public static class DesktopProgram
         using var stop = new CancellationTokenSource();
         using var signals = StopSignals(stop);
         using var host = new GameHost(options.Seed, KeyValueStore.Open(folders.StoreFile));
-        using var services = DesktopComposition.ComposeGame(host, options, withWindow: !options.Headless);
+        using var services = DesktopComposition.ComposeGame(host, options, withWindow: !options.Headless, folders.ProfileFolder);
         try
         {
             return options.Headless ? RunHeadless(host, options, stop.Token) : RunWindow(host, options, stop.Token);
