@@ -39,19 +39,47 @@ public static class BoundedJson
         }
     }
 
-    /// <summary>A member's text; null when absent or not a string.</summary>
-    public static string? Text(this JsonElement element, string name) =>
-        element.ValueKind == JsonValueKind.Object && element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String
-            ? value.GetString()
-            : null;
+    /// <summary>
+    /// A member of an object. Outside text may escape a lone surrogate in a name or a value, which the
+    /// reader only notices while unescaping; such a member counts as absent.
+    /// </summary>
+    public static bool TryMember(this JsonElement element, string name, out JsonElement value)
+    {
+        value = default;
+        if (element.ValueKind != JsonValueKind.Object) return false;
+        try
+        {
+            return element.TryGetProperty(name, out value);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>A member's text; null when absent, not a string or not a whole text.</summary>
+    public static string? Text(this JsonElement element, string name)
+    {
+        if (!element.TryMember(name, out var value) || value.ValueKind != JsonValueKind.String) return null;
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
 
     /// <summary>A member that is true; anything else (absent, false, not a boolean) is false.</summary>
     public static bool IsTrue(this JsonElement element, string name) =>
-        element.ValueKind == JsonValueKind.Object && element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.True;
+        element.TryMember(name, out var value) && value.ValueKind == JsonValueKind.True;
 
     /// <summary>A member that is an object, else an undefined element.</summary>
     public static JsonElement Member(this JsonElement element, string name) =>
-        element.ValueKind == JsonValueKind.Object && element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Object
-            ? value
-            : default;
+        element.TryMember(name, out var value) && value.ValueKind == JsonValueKind.Object ? value : default;
+
+    /// <summary>A member that is a list, else an undefined element.</summary>
+    public static JsonElement List(this JsonElement element, string name) =>
+        element.TryMember(name, out var value) && value.ValueKind == JsonValueKind.Array ? value : default;
 }

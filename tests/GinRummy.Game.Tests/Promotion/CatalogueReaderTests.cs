@@ -89,6 +89,13 @@ public sealed class CatalogueReaderTests
         Assert.Equal("https://cdn.example.com/two.png", games[1].IconAddress);
     }
 
+    [Theory]
+    [InlineData("""{"results":[{},{"bundleId":"com.a","artworkUrl100":"https://a.example/\ud800","trackViewUrl":"https://b.example/"}]}""")]
+    [InlineData("""{"results":[{},{"bundle\udc00Id":"com.a"},{"bundleId":"com.b\ud800","trackViewUrl":"https://b.example/"}]}""")]
+    [InlineData("""{"resu\ud800lts":[]}""")]
+    public void EscapedLoneSurrogatesMakeAMemberAbsentInsteadOfFailingTheRead(string answer) =>
+        Assert.Empty(CatalogueReaders.ReadLookup(answer, 10, 160) ?? []);
+
     [Fact]
     public void TooLongAPageIsNotRead()
     {

@@ -59,8 +59,8 @@ public static class CatalogueReaders
     public static IReadOnlyList<CatalogueGame>? ReadLookup(string? answer, int limit, int iconSize)
     {
         using var document = BoundedJson.ParseObject(answer, MaxAnswerChars);
-        if (document == null || !document.RootElement.TryGetProperty("results", out var results) || results.ValueKind != JsonValueKind.Array)
-            return null;
+        var results = document?.RootElement.List("results") ?? default;
+        if (results.ValueKind != JsonValueKind.Array) return null;
         var size = iconSize.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var games = new List<CatalogueGame>();
         int index = 0;
@@ -83,8 +83,8 @@ public static class CatalogueReaders
     public static IReadOnlyList<CatalogueGame>? ReadOwnServer(string? answer, string listAddress, int limit)
     {
         using var document = BoundedJson.ParseObject(answer, MaxAnswerChars);
-        if (document == null || !document.RootElement.TryGetProperty("games", out var list) || list.ValueKind != JsonValueKind.Array)
-            return null;
+        var list = document?.RootElement.List("games") ?? default;
+        if (list.ValueKind != JsonValueKind.Array) return null;
         int slash = listAddress.LastIndexOf('/');
         var folder = slash < 0 ? listAddress : listAddress[..slash];
         var games = new List<CatalogueGame>();

@@ -30,8 +30,8 @@ public sealed class MG_LocalCache(string? dataFolder)
     {
         var entries = new List<KeyValuePair<string, string>>();
         using var document = BoundedJson.ParseObject(Prefs.GetString(DataKey), MaxCacheChars);
-        if (document == null || !document.RootElement.TryGetProperty("games", out var games) || games.ValueKind != JsonValueKind.Array)
-            return entries;
+        var games = document?.RootElement.List("games") ?? default;
+        if (games.ValueKind != JsonValueKind.Array) return entries;
         foreach (var game in games.EnumerateArray())
         {
             if (entries.Count >= count) break;
