@@ -23,7 +23,7 @@ public sealed class CatalogueTests
         await using var server = await TestServer.StartAsync(store);
         var http = server.NewHttpClient();
         Assert.Equal(CatalogueDocument.Default.Select(g => g.bundleid), await IdsAsync(http));
-        var icon = await http.GetAsync("/api/v1/catalogue/icons/" + CatalogueDocument.Default[0].icon);
+        var icon = await http.GetAsync("/api/v1/catalogue/" + CatalogueDocument.Default[0].icon);
         Assert.Equal("image/png", icon.Content.Headers.ContentType?.MediaType);
         var bytes = await icon.Content.ReadAsByteArrayAsync();
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], bytes[..4]);
@@ -44,7 +44,7 @@ public sealed class CatalogueTests
         Assert.Equal(0, await CommandAsync(server, "catalogue", "set", file));
         var http = server.NewHttpClient();
         Assert.Equal(["com.maker.poker", "com.maker.chess"], await IdsAsync(http));
-        Assert.Equal(HttpStatusCode.OK, (await http.GetAsync("/api/v1/catalogue/icons/poker.png")).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await http.GetAsync("/api/v1/catalogue/poker.png")).StatusCode);
 
         foreach (var bad in new[]
         {
@@ -70,6 +70,6 @@ public sealed class CatalogueTests
     public async Task OnlyIconsOfTheCatalogueAreDrawn(string name)
     {
         await using var server = await TestServer.StartAsync(Store.Sqlite);
-        Assert.Equal(HttpStatusCode.NotFound, (await server.NewHttpClient().GetAsync("/api/v1/catalogue/icons/" + name)).StatusCode);
+        Assert.Equal(HttpStatusCode.NotFound, (await server.NewHttpClient().GetAsync("/api/v1/catalogue/" + name)).StatusCode);
     }
 }

@@ -36,7 +36,7 @@ public sealed class UIMoreGamesPanel : Behaviour
 
     protected override void OnDisable() => MG_Events.onLoadIconComplete -= OnLoadIconComplete;
 
-    private void OnLoadIconComplete(IReadOnlyDictionary<string, Sprite?> icons, IReadOnlyList<KeyValuePair<string, string>> links)
+    public void OnLoadIconComplete(IReadOnlyDictionary<string, Sprite?> icons, IReadOnlyList<KeyValuePair<string, string>> links)
     {
         if (DialogBox.showingLoadingScreen) DialogBox.HideLoadingScreen();
         foreach (var (id, link) in links)

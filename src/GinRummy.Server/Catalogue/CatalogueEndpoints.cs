@@ -6,7 +6,7 @@ namespace GinRummy.Server.Catalogue;
 /// <summary>
 /// The maker's catalogue and its icons under /api/v1/catalogue, open to every client since the
 /// game reads them with plain web downloads: the list the operator set (else the default one) and
-/// the drawn icons of the names it lists.
+/// the drawn icons of the names it lists, which sit beside the list so a bare name reads as an address.
 /// </summary>
 public static class CatalogueEndpoints
 {
@@ -17,7 +17,7 @@ public static class CatalogueEndpoints
         app.MapGet(Prefix + "/games.json", async (BackendDb db, TitleDataCache cache, CancellationToken cancel) =>
             Results.Text(CatalogueDocument.Text(await CurrentAsync(db, cache, cancel)), "application/json"));
 
-        app.MapGet(Prefix + "/icons/{name}", async (string name, BackendDb db, TitleDataCache cache, CancellationToken cancel) =>
+        app.MapGet(Prefix + "/{name}", async (string name, BackendDb db, TitleDataCache cache, CancellationToken cancel) =>
         {
             var games = await CurrentAsync(db, cache, cancel);
             if (!CatalogueDocument.IsIconName(name) || !games.Any(g => g.icon == name) && !CatalogueDocument.Default.Any(g => g.icon == name))

@@ -21,6 +21,8 @@ public static class GalleryPages
         ("howtoplay", () => new TableScreenPage(TableScreenPage.Opened.HowToPlay)),
         ("matchend", () => new ResultPage(matchEnd: true)),
         ("pause", () => new TableScreenPage(TableScreenPage.Opened.Pause)),
+        ("promotion", () => new PromotionPage()),
+        ("redirect", () => new RedirectPage()),
         ("result", () => new ResultPage(matchEnd: false)),
         ("rules", () => new TableScreenPage(TableScreenPage.Opened.Rules)),
         ("table", () => new TablePage()),
