@@ -113,4 +113,35 @@ public sealed class CatalogueReaderTests
         Assert.Equal(["d", "b", "a", "c"], data.IconsPath.Select(p => p.Key));
         Assert.Equal(["d", "b", "a", "c"], data.GameStoreLink.Select(p => p.Key));
     }
+
+    public static TheoryData<string, string[], bool, string> Settings => new()
+    {
+        { "//sort\ncom.b\ncom.d\n", ["com.b", "com.d"], false, "" },
+        { "// sort order\r\ncom.b\r\n\r\ncom.d\r\n//badge\r\nshow\r\n//button\r\ncom.c", ["com.b", "com.d"], true, "com.c" },
+        { "//sort\ncom.b\n//other\ncom.c\n//badge\nhide", ["com.b"], false, "" },
+        { "com.a\n//button\n../etc/passwd\n//sort\nbad id\ncom.e", ["com.e"], false, "" },
+        { "", [], false, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Settings))]
+    public void SettingsTextGivesTheOrderTheBadgeAndTheButtonsIcon(string text, string[] sorted, bool badge, string button)
+    {
+        var settings = new MG_AdditionSettings();
+        settings.ParseASettings(text);
+        Assert.Equal(sorted, settings.SortedList);
+        Assert.Equal(badge, settings.ShowBadge);
+        Assert.Equal(button, settings.ButtonIconID);
+    }
+
+    [Fact]
+    public void TwoIdsUnderTheSortMarkComeFirstInThatOrder()
+    {
+        var settings = new MG_AdditionSettings();
+        settings.ParseASettings("//sort\ncom.d\ncom.b");
+        var data = new MG_Data();
+        foreach (var id in new[] { "com.a", "com.b", "com.c", "com.d" }) data.AddGame(id, "https://x.example/" + id, "https://y.example/" + id);
+        data.SortGames(settings.SortedList);
+        Assert.Equal(["com.d", "com.b", "com.a", "com.c"], data.IconsPath.Select(p => p.Key));
+    }
 }

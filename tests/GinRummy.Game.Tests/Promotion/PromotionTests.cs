@@ -142,6 +142,22 @@ public sealed class PromotionTests : MenuTest
         Assert.Equal(["com.maker.one", "com.maker.two"], panel.AlreadyCreated.Order());
     }
 
+    [Fact]
+    public void TheStoreReaderReadsTheMakersDeveloperPageAndKeepsItsFirstTenGames()
+    {
+        OpenMainMenu();
+        var page = GinRummy.Menus.StoreAddresses.DeveloperPage(GameSkinData.gameSkin.currentGameData);
+        _web.Serve(page, GinRummy.Bench.CatalogueFuzz.StorePage(12));
+        _web.Pages["http://lh3.example.com/icon3=w160"] = FakePictures.Picture(20, 20);
+        var root = Host.Scenes.Get(GinRummy.Menus.IntroSceneLayout.SceneName)!.Root;
+        var reader = new GinRummy.Engine.Scene.Node("StoreReader", root).AddBehaviour(new MG_GooglePlayStore());
+        Host.Advance(1);
+        Assert.Equal(page, reader.DeveloperUrl);
+        Assert.Equal(Enumerable.Range(1, 10).Select(i => $"com.maker.game{i}"), reader.GamesData.IconsPath.Select(p => p.Key));
+        Assert.Equal(["com.maker.game3"], reader.GamesData.IconsSprite.Where(p => p.Value != null).Select(p => p.Key));
+        Assert.Equal(10, reader.LocalCache.ReadFromCache("google" + MG_MoreGames.CACHE_KEY_LINK, 50).Count);
+    }
+
     public override void Dispose()
     {
         base.Dispose();

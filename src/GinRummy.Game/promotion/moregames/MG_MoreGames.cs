@@ -24,6 +24,7 @@ public abstract class MG_MoreGames : Behaviour
     public MG_Data GamesData { get; private set; } = new();
     public MG_LocalCache LocalCache { get; private set; } = null!;
     public MG_LoadIcons? IconLoader { get; private set; }
+    public MG_AdditionSettings? Settings { get; private set; }
     public Action<bool>? OnReadComplete { get; set; }
     public bool inProcess { get; protected set; }
     protected string developerUrl = "";
@@ -40,6 +41,15 @@ public abstract class MG_MoreGames : Behaviour
         foreach (var (id, icon) in LocalCache.ReadFromCache(PLATFORM + CACHE_KEY_PATH, Limit)) Set(GamesData.IconsPath, id, icon);
         foreach (var (id, link) in LocalCache.ReadFromCache(PLATFORM + CACHE_KEY_LINK, Limit)) Set(GamesData.GameStoreLink, id, link);
         PageReader = _PageReader;
+        Settings = Node.GetBehaviour<MG_AdditionSettings>();
+        if (Settings != null) Settings.InitSettings(OnSettingsReadComplete);
+        else if (ReadOnStart) ReadPage();
+    }
+
+    /// <summary>The settings are known: the games take their order, then the page is read.</summary>
+    public void OnSettingsReadComplete()
+    {
+        if (Settings != null) GamesData.SortGames(Settings.SortedList);
         if (ReadOnStart) ReadPage();
     }
 
@@ -75,23 +85,27 @@ public abstract class MG_MoreGames : Behaviour
         downloads.Download(address, PageLimits, result => read(result.Bytes is { } bytes ? PageText.Decode(bytes) : null));
     }
 
-    /// <summary>A successful read replaces the catalogue; the maps are then used and saved.</summary>
-    protected void Finish(IReadOnlyList<CatalogueGame>? games, bool success)
+    /// <summary>
+    /// The end of a read: a catalogue read (<paramref name="games"/> not null) replaces the maps; after
+    /// it, or after a failure when <paramref name="useMapsOnFailure"/>, the maps are sorted, their icons
+    /// loaded and the maps saved. The manual read's callback learns whether the read succeeded.
+    /// </summary>
+    protected void Finish(IReadOnlyList<CatalogueGame>? games, bool useMapsOnFailure = false)
     {
         if (games != null)
         {
             GamesData.ClearData();
             foreach (var game in games) GamesData.AddGame(game.Id, game.IconAddress, game.StoreLink);
         }
-        if (success || games != null)
+        if (games != null || useMapsOnFailure)
         {
+            if (Settings != null) GamesData.SortGames(Settings.SortedList);
             if (AutoLoadIcons) LoadIcons();
             LocalCache.SaveToCache(GamesData.IconsPath, PLATFORM + CACHE_KEY_PATH);
             LocalCache.SaveToCache(GamesData.GameStoreLink, PLATFORM + CACHE_KEY_LINK);
         }
         inProcess = false;
-        var callback = OnReadComplete;
-        callback?.Invoke(success);
+        OnReadComplete?.Invoke(games != null);
     }
 
     private static void Set(List<KeyValuePair<string, string>> map, string key, string value) => map.Add(new(key, value));

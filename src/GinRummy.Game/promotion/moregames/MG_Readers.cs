@@ -19,16 +19,7 @@ public sealed class MG_GooglePlayStore : MG_MoreGames
     {
         if (inProcess) return;
         inProcess = true;
-        DownloadPage(page =>
-        {
-            if (page == null)
-            {
-                inProcess = false;
-                OnReadComplete?.Invoke(false);
-                return;
-            }
-            Finish(CatalogueReaders.ReadStorePage(page, Limit, IconSize), success: true);
-        });
+        DownloadPage(page => Finish(page == null ? null : CatalogueReaders.ReadStorePage(page, Limit, IconSize), useMapsOnFailure: true));
     }
 }
 
@@ -50,18 +41,7 @@ public sealed class MG_Itunes : MG_MoreGames
     {
         if (inProcess) return;
         inProcess = true;
-        DownloadPage(page => Read(CatalogueReaders.ReadLookup(page, Limit, IconSize)));
-    }
-
-    private void Read(IReadOnlyList<CatalogueGame>? games)
-    {
-        if (games == null)
-        {
-            inProcess = false;
-            OnReadComplete?.Invoke(false);
-            return;
-        }
-        Finish(games, success: true);
+        DownloadPage(page => Finish(CatalogueReaders.ReadLookup(page, Limit, IconSize)));
     }
 }
 
@@ -99,16 +79,6 @@ public sealed class MG_OwnServer : MG_MoreGames
     {
         if (inProcess) return;
         inProcess = true;
-        DownloadPage(page =>
-        {
-            var games = CatalogueReaders.ReadOwnServer(page, developerUrl, Limit);
-            if (games == null)
-            {
-                inProcess = false;
-                OnReadComplete?.Invoke(false);
-                return;
-            }
-            Finish(games, success: true);
-        });
+        DownloadPage(page => Finish(CatalogueReaders.ReadOwnServer(page, developerUrl, Limit)));
     }
 }
