@@ -35,6 +35,8 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
         ["pause"] = PauseScreenIsDrawn,
         ["rules"] = RulesWindowIsDrawn,
         ["howtoplay"] = HowToPlayWindowIsDrawn,
+        ["redirect"] = RedirectDialogsAreDrawn,
+        ["promotion"] = PromotionWindowsAreDrawn,
     };
 
     private static void CardsAreDrawn(Shot shot)
@@ -129,5 +131,24 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
     {
         Assert.True(shot.ShareAround(700, 215, 100, 30, Shot.Burgundy) > 0.5, "The how-to-play window has no header.");
         Assert.True(shot.ShareAround(960, 570, 400, 150, Shot.Light) > 0.5, "The demonstration hand is missing.");
+    }
+
+    private static void RedirectDialogsAreDrawn(Shot shot)
+    {
+        // Polite (left) with Download and Later, forced (right) with Download alone.
+        Assert.True(shot.ShareAround(495, 232, 300, 14, Shot.Burgundy) > 0.4, "The polite dialog has no header.");
+        Assert.True(shot.ShareAround(405, 428, 80, 16, Shot.Green) > 0.4, "The polite dialog has no Download button.");
+        Assert.True(shot.ShareAround(585, 428, 80, 16, Shot.Red) > 0.3, "The polite dialog has no Later button.");
+        Assert.True(shot.ShareAround(1425, 232, 300, 14, Shot.Burgundy) > 0.4, "The forced dialog has no header.");
+        Assert.True(shot.ShareAround(1425, 428, 80, 16, Shot.Green) > 0.4, "The forced dialog has no Download button.");
+        Assert.True(shot.ShareAround(1605, 428, 80, 16, Shot.Red) < 0.05, "The forced dialog offers Later.");
+    }
+
+    private static void PromotionWindowsAreDrawn(Shot shot)
+    {
+        Assert.True(shot.ShareAround(300, 480, 100, 40, Shot.Navy) > 0.5, "The promotion picture is missing.");
+        Assert.True(shot.ShareAround(494, 583, 120, 20, Shot.Green) > 0.4, "The promotion has no visit button.");
+        Assert.True(shot.ShareAround(1424, 281, 300, 20, Shot.Burgundy) > 0.4, "The more-games window has no header.");
+        Assert.True(shot.DistinctColours(1150, 320, 560, 220) > 64, "The more-games window shows no icons.");
     }
 }
