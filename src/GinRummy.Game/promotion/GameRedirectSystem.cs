@@ -22,10 +22,6 @@ public sealed class GameRedirectSystem : Behaviour
     /// <summary>The redirect dialog is up.</summary>
     public static bool showingRedirectDilaog { get => HostState.Read<RedirectState>().Showing; private set => HostState.Of<RedirectState>().Showing = value; }
 
-    public string targetAppID => _targetAppID;
-    public bool forceupdate => _forceupdate;
-    public bool suspended => _suspended;
-
     protected override void OnEnable() => RemoteSetup.onPlayfabSetupCompleteEvent += onPlayfabSetupComplete;
 
     protected override void OnDisable() => RemoteSetup.onPlayfabSetupCompleteEvent -= onPlayfabSetupComplete;

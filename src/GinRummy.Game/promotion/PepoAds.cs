@@ -14,7 +14,7 @@ public sealed class PepoAds : Behaviour
     public const string VisitEvent = "VisitPepoAdLink";
     public const float CheckDelay = 1f;
     public const int LaunchInterval = 7;
-    public const int MaxPictureSide = 1024;
+    public const int MaxPictureSide = 800;
     public static readonly DownloadLimits PictureLimits = new(4 * 1024 * 1024, TimeSpan.FromSeconds(15));
 
     public UIPepoAdsPanel? window { get; set; }

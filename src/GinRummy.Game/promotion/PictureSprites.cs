@@ -6,7 +6,7 @@ namespace GinRummy.Promotion;
 /// <summary>Downloaded pictures as sprites: decoded by the platform, sampled down to a side the screen needs.</summary>
 public static class PictureSprites
 {
-    public const int MaxDecodedSide = 4096;
+    public const int MaxDecodedSide = 2048;
 
     /// <summary>A sprite of the image in <paramref name="bytes"/> at most <paramref name="maxSide"/> pixels on its longer side; null when it is no picture.</summary>
     public static Sprite? From(byte[] bytes, string name, int maxSide)

@@ -43,8 +43,11 @@ public sealed class HttpWebDownloads : IWebDownloads, IDisposable
     private async Task RunAsync(Uri address, DownloadLimits limits, Action<DownloadResult> done)
     {
         var result = await FetchAsync(address, limits);
-        if (!result.Succeeded) Log.Warn($"Download of {address} failed: {result.Error}");
-        _host.Dispatcher.Post(() => done(result));
+        _host.Dispatcher.Post(() =>
+        {
+            if (!result.Succeeded) Log.Warn($"Download of {address} failed: {result.Error}");
+            done(result);
+        });
     }
 
     private async Task<DownloadResult> FetchAsync(Uri address, DownloadLimits limits)

@@ -46,7 +46,8 @@ public static class CatalogueReaders
             int idEnd = page.IndexOf('"', idStart + 1);
             if (idEnd < 0) break;
             var id = page[idStart..idEnd];
-            Add(games, id, icon, BaseGooglePlayStoreLink + Uri.EscapeDataString(id), limit);
+            // A usable id holds nothing an address would need escaped; an unusable one is left out by Add.
+            Add(games, id, icon, IsUsableId(id) ? BaseGooglePlayStoreLink + id : "", limit);
             from = title + 5;
         }
         return games;

@@ -28,8 +28,6 @@ public sealed class MG_Data
 
     public Sprite? GetIcon(string BundleID) => IconsSprite.GetValueOrDefault(BundleID);
 
-    public string? StoreLinkOf(string id) => GameStoreLink.Find(p => p.Key == id).Value;
-
     /// <summary>The games named in <paramref name="sortedList"/> first, in its order, then the others in their order.</summary>
     public void SortGames(IReadOnlyList<string> sortedList)
     {

@@ -13,7 +13,6 @@ public sealed class MG_LoadIcons(MG_Data GamesData, MG_LocalCache cache)
     public static readonly DownloadLimits IconLimits = new(MG_LocalCache.MaxIconBytes, TimeSpan.FromSeconds(10));
 
     public Sprite? tmpIcon { get; private set; }
-    public bool Loading { get; private set; }
 
     public void LoadIcons(bool UseCache, int iconSize, Action done)
     {
@@ -24,12 +23,7 @@ public sealed class MG_LoadIcons(MG_Data GamesData, MG_LocalCache cache)
                     GamesData.AddIcon(id, PictureSprites.From(bytes, id, iconSize));
         }
         var missing = new Queue<KeyValuePair<string, string>>(GamesData.IconsPath.Where(p => GamesData.GetIcon(p.Key) == null));
-        Loading = true;
-        Next(missing, iconSize, () =>
-        {
-            Loading = false;
-            done();
-        });
+        Next(missing, iconSize, done);
     }
 
     private void Next(Queue<KeyValuePair<string, string>> missing, int iconSize, Action done)
