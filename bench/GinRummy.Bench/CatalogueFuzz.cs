@@ -5,9 +5,10 @@ using GinRummy.Promotion.MoreGames;
 namespace GinRummy.Bench;
 
 /// <summary>
-/// Feeds the catalogue readers mutated store pages, lookup answers and own-server lists, grown from
-/// well-formed fixtures by flipping, inserting, deleting, repeating and cutting pieces of text. Every
-/// read must return (never throw) within <see cref="MaxReadTime"/>; the slowest read is reported.
+/// Feeds the catalogue readers mutated store pages, lookup answers, own-server lists and more-games
+/// settings texts, grown from well-formed fixtures by flipping, inserting, deleting, repeating and
+/// cutting pieces of text. Every read must return (never throw) within <see cref="MaxReadTime"/>;
+/// the slowest read is reported.
 /// </summary>
 public sealed class CatalogueFuzz(int seed)
 {
@@ -25,7 +26,8 @@ public sealed class CatalogueFuzz(int seed)
 
     private readonly Random _random = new(seed);
     private const int MaxMutants = 8;
-    private readonly string[] _seeds = [StorePage(12), Lookup(12), OwnList(12)];
+    private readonly string[] _seeds = [StorePage(12), Lookup(12), OwnList(12), Settings];
+    private readonly MG_AdditionSettings _settings = new();
     private readonly List<string> _mutants = new();
 
     public long Reads { get; private set; }
@@ -39,7 +41,7 @@ public sealed class CatalogueFuzz(int seed)
         {
             int pick = _random.Next(_seeds.Length + _mutants.Count);
             var input = Mutate(pick < _seeds.Length ? _seeds[pick] : _mutants[pick - _seeds.Length]);
-            int reader = _random.Next(3);
+            int reader = _random.Next(4);
             long start = Stopwatch.GetTimestamp();
             int games;
             try
@@ -48,7 +50,8 @@ public sealed class CatalogueFuzz(int seed)
                 {
                     0 => CatalogueReaders.ReadStorePage(input, 10, 160).Count,
                     1 => CatalogueReaders.ReadLookup(input, 10, 160)?.Count ?? 0,
-                    _ => CatalogueReaders.ReadOwnServer(input, ListAddress, 10)?.Count ?? 0,
+                    2 => CatalogueReaders.ReadOwnServer(input, ListAddress, 10)?.Count ?? 0,
+                    _ => ReadSettings(input),
                 };
             }
             catch (Exception e)
@@ -67,6 +70,12 @@ public sealed class CatalogueFuzz(int seed)
                 else _mutants[_random.Next(MaxMutants)] = input;
             }
         }
+    }
+
+    private int ReadSettings(string text)
+    {
+        _settings.ParseASettings(text);
+        return _settings.SortedList.Count;
     }
 
     private string Mutate(string text)
@@ -106,6 +115,8 @@ public sealed class CatalogueFuzz(int seed)
     }
 
     private static string Preview(string input) => input.Length <= 200 ? input : input[..200] + "…";
+
+    public const string Settings = "//sort\ncom.maker.game3\ncom.maker.game1\n//badge\nshow\n//button\ncom.maker.game2\n";
 
     public static string StorePage(int games) =>
         "<html><body>" + string.Concat(Enumerable.Range(1, games).Select(i =>
