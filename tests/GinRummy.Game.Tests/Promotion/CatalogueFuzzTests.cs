@@ -9,10 +9,11 @@ public sealed class CatalogueFuzzTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void MutatedPagesAndAnswersNeverBreakAReader(int seed)
+    public async Task MutatedPagesAndAnswersNeverBreakAReader(int seed)
     {
         var fuzz = new CatalogueFuzz(seed);
-        fuzz.Run(20_000);
+        // A reader caught in a loop never returns, so the run is watched from outside.
+        await Task.Run(() => fuzz.Run(20_000)).WaitAsync(TimeSpan.FromMinutes(2));
         Assert.True(fuzz.GamesRead > 0, "the mutants should still hold readable games now and then");
     }
 
