@@ -24,6 +24,7 @@ public static class PromotionLayout
         root.AddBehaviour(new GameRedirectSystem());
         var panel = PromotionPanel(root);
         root.AddBehaviour(new PepoAds { window = panel });
+        controller.windows.Add(panel.Node.GetBehaviour<UIWindow>()!);
         if (PromotionServices.Read.OwnServer != null) controller.windows.Add(MoreGamesWindow(windows));
     }
 
@@ -40,6 +41,8 @@ public static class PromotionLayout
         var image = picture.AddBehaviour(new Image { PreserveAspect = true, RaycastTarget = false });
         var close = IconButton(dialog, "CloseButton", IconKind.Close, PictureWidth / 2f + 10, PictureHeight / 2f + 10, 96);
         var (visit, _) = Button(panel, "CheckOutButton", LKeys.DOWNLOAD, ButtonColour.Green, 0, -(PictureHeight / 2f) - 60, 460, 130);
+        // Known to the menu as its promotion window, so the back key closes it like any other window.
+        panel.AddBehaviour(new UIWindow { windowName = UIWindows.PepoAdsWindow, showBannerAd = false });
         var behaviour = panel.AddBehaviour(new UIPepoAdsPanel
         {
             panel = panel,

@@ -74,6 +74,16 @@ public sealed class PromotionTests : MenuTest
     }
 
     [Fact]
+    public void TheBackKeyClosesThePromotionWithoutAskingToQuit()
+    {
+        LogInOnLaunch(14);
+        Host.Input.Back();
+        Host.Advance(1);
+        Assert.False(Window.IsShowing);
+        Assert.False(DialogShown);
+    }
+
+    [Fact]
     public void ClosingTheWindowTakesItAway()
     {
         LogInOnLaunch(14);
