@@ -6,6 +6,7 @@ using GinRummy.Contracts.Backend;
 using GinRummy.Desktop.Startup;
 using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Scene;
+using GinRummy.Engine.Storage;
 using GinRummy.Promotion;
 using GinRummy.Promotion.MoreGames;
 using GinRummy.Server;
@@ -102,26 +103,50 @@ public sealed class PromotionServerTests : IAsyncLifetime
         await OperatorSetsAsync("crosspromotiondata", $$"""{"showad":true,"picurl":"{{picture}}","androidUrl":"https://play.google.com/store/apps/details?id=com.ginrummy.example.solitaire"}""");
         var titleData = await LogInAsync();
 
-        using var host = new HeadlessHost(seed: 1);
+        var profile = Path.Combine(_folder, "profile");
         GinRummy.Engine.Logging.Log.AddSink(_log);
-        using var downloads = DesktopComposition.ComposePromotion(host, _address, Path.Combine(_folder, "profile"));
+        using (var host = StartGame(profile, out var layout, out var downloads))
+        using (downloads)
+        {
+            RemoteSetup.Complete(true, titleData);
+            RunUntil(host, () => layout.Panel.IsShowing && DialogBox.showingDialog);
+            Assert.True(GameRedirectSystem.showingRedirectDilaog);
+            Assert.Equal(160, layout.Panel.adBannerImage.Sprite!.Width);
+            Assert.Equal(10, OpenMoreGames(host, layout).AlreadyCreated.Count);
+            Assert.Equal(10, Directory.GetFiles(Path.Combine(profile, MG_LocalCache.CacheFolder), "*.dat").Length);
+            host.Store.Save();
+        }
+
+        // The next run, with the server gone, shows the catalogue and icons it kept.
+        await _server.StopAsync();
+        using (var host = StartGame(profile, out var layout, out var downloads))
+        using (downloads)
+        {
+            Assert.Equal(10, OpenMoreGames(host, layout).AlreadyCreated.Count);
+        }
+    }
+
+    private HeadlessHost StartGame(string profile, out FlowLayout layout, out IDisposable downloads)
+    {
+        Directory.CreateDirectory(profile);
+        var host = new HeadlessHost(seed: 1, KeyValueStore.Open(Path.Combine(profile, DataFolders.StoreFileName)));
+        downloads = DesktopComposition.ComposePromotion(host, _address, profile);
         Game.SetNetworkReachability(new Reachable());
         PlayerPreference.Open();
         PlayerPreference.launchCount = 14;
-        var layout = new FlowLayout();
-        host.Scenes.Register("PromotionFlow", () => layout);
+        var built = new FlowLayout();
+        host.Scenes.Register("PromotionFlow", () => built);
         host.Scenes.LoadNow("PromotionFlow");
         host.Frame();
-        var (panel, moreGames) = (layout.Panel, layout.MoreGames);
+        layout = built;
+        return host;
+    }
 
-        RemoteSetup.Complete(true, titleData);
-        RunUntil(host, () => panel.IsShowing && DialogBox.showingDialog);
-        Assert.True(GameRedirectSystem.showingRedirectDilaog);
-        Assert.Equal(160, panel.adBannerImage.Sprite!.Width);
-
-        moreGames.Node.SetActive(true);
-        var list = moreGames.Node.FindDeep("Panel")!.GetBehaviour<UIMoreGamesPanel>()!;
+    private UIMoreGamesPanel OpenMoreGames(HeadlessHost host, FlowLayout layout)
+    {
+        layout.MoreGames.Node.SetActive(true);
+        var list = layout.MoreGames.Node.FindDeep("Panel")!.GetBehaviour<UIMoreGamesPanel>()!;
         RunUntil(host, () => list.AlreadyCreated.Count == 10);
-        Assert.Equal(10, Directory.GetFiles(Path.Combine(_folder, "profile", MG_LocalCache.CacheFolder), "*.dat").Length);
+        return list;
     }
 }
