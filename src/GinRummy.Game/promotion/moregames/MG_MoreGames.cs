@@ -38,8 +38,8 @@ public abstract class MG_MoreGames : Behaviour
     {
         GamesData = new MG_Data();
         LocalCache = new MG_LocalCache(PromotionServices.Current.DataFolder);
-        foreach (var (id, icon) in LocalCache.ReadFromCache(PLATFORM + CACHE_KEY_PATH, Limit)) Set(GamesData.IconsPath, id, icon);
-        foreach (var (id, link) in LocalCache.ReadFromCache(PLATFORM + CACHE_KEY_LINK, Limit)) Set(GamesData.GameStoreLink, id, link);
+        GamesData.IconsPath.AddRange(LocalCache.ReadFromCache(PLATFORM + CACHE_KEY_PATH, Limit));
+        GamesData.GameStoreLink.AddRange(LocalCache.ReadFromCache(PLATFORM + CACHE_KEY_LINK, Limit));
         PageReader = _PageReader;
         Settings = Node.GetBehaviour<MG_AdditionSettings>();
         if (Settings != null) Settings.InitSettings(OnSettingsReadComplete);
@@ -107,6 +107,4 @@ public abstract class MG_MoreGames : Behaviour
         inProcess = false;
         OnReadComplete?.Invoke(games != null);
     }
-
-    private static void Set(List<KeyValuePair<string, string>> map, string key, string value) => map.Add(new(key, value));
 }
