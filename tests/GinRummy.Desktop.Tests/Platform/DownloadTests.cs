@@ -39,6 +39,12 @@ public sealed class DownloadTests : IDisposable
             {
                 return;
             }
+            if (context.Request.QueryString["to"] is { } target)
+            {
+                context.Response.Redirect(target);
+                context.Response.Close();
+                continue;
+            }
             var size = int.Parse(context.Request.Url!.AbsolutePath.Trim('/'), System.Globalization.CultureInfo.InvariantCulture);
             if (context.Request.QueryString["length"] == "none") context.Response.SendChunked = true;
             await context.Response.OutputStream.WriteAsync(new byte[size]);
@@ -75,6 +81,14 @@ public sealed class DownloadTests : IDisposable
         Assert.False(Fetch(Own + "10", ownServer: null).Succeeded);
         Assert.False(Fetch(Own + "10", new Uri($"http://127.0.0.1:{_port + 1}/")).Succeeded);
         Assert.False(Fetch($"http://localhost:{_port}/10", new Uri(Own)).Succeeded);
+    }
+
+    [Fact]
+    public void ARedirectIsFollowedOnlyToAnAllowedMachine()
+    {
+        Assert.True(Fetch(Own + "1?to=" + Uri.EscapeDataString(Own + "20"), new Uri(Own)).Bytes is { Length: 20 });
+        Assert.False(Fetch(Own + "1?to=" + Uri.EscapeDataString($"http://127.0.0.2:{_port}/20"), new Uri(Own)).Succeeded);
+        Assert.False(Fetch(Own + "1?to=" + Uri.EscapeDataString("http://169.254.169.254/latest"), new Uri(Own)).Succeeded);
     }
 
     [Theory]
