@@ -1,7 +1,5 @@
-using System.Numerics;
 using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Scene;
-using GinRummy.Engine.Text;
 using GinRummy.Menus;
 using GinRummy.Promotion.MoreGames;
 using GinRummy.Table.UI;
