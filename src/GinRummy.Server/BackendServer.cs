@@ -42,6 +42,8 @@ public static class BackendServer
         builder.Services.AddSingleton<SessionWriter>();
         builder.Services.AddSingleton<SessionCache>();
         builder.Services.AddHostedService(sp => sp.GetRequiredService<SessionWriter>());
+        builder.Services.AddSingleton<AccountWriter>();
+        builder.Services.AddHostedService(sp => sp.GetRequiredService<AccountWriter>());
         builder.Services.AddSingleton<TitleDataCache>();
         builder.Services.AddSingleton<TopPages>();
         builder.Services.AddScoped<SessionStore>();

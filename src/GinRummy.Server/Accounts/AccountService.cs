@@ -6,7 +6,7 @@ using Microsoft.EntityFrameworkCore;
 namespace GinRummy.Server.Accounts;
 
 /// <summary>Device login and the combined player information the game reads after it.</summary>
-public sealed class AccountService(BackendDb db, SessionStore sessions, PlayerInfoReader info, TimeProvider clock)
+public sealed class AccountService(BackendDb db, AccountWriter accounts, SessionStore sessions, PlayerInfoReader info, TimeProvider clock)
 {
     public async Task<LoginAnswer> LoginAsync(DeviceLoginRequest request, CancellationToken cancel)
     {
@@ -37,30 +37,16 @@ public sealed class AccountService(BackendDb db, SessionStore sessions, PlayerIn
     private Task<PlayerRow?> FindAsync(string deviceId, CancellationToken cancel) =>
         db.Players.AsNoTracking().FirstOrDefaultAsync(p => p.DeviceId == deviceId, cancel);
 
-    /// <summary>Two first logins of one device at once make one account: the loser of the race reads the winner's.</summary>
-    private async Task<(PlayerRow, bool)> CreateAsync(DeviceLoginRequest request, CancellationToken cancel)
+    private Task<(PlayerRow, bool)> CreateAsync(DeviceLoginRequest request, CancellationToken cancel)
     {
         var salt = Secrets.NewSalt();
-        var player = new PlayerRow
+        return accounts.CreateAsync(new PlayerRow
         {
             Id = Secrets.NewPlayerId(),
             DeviceId = request.DeviceId,
             SecretSalt = salt,
             SecretHash = Secrets.HashSecret(salt, request.DeviceSecret),
             CreatedAt = clock.GetUtcNow().ToUnixTimeMilliseconds(),
-        };
-        db.Players.Add(player);
-        try
-        {
-            await db.SaveChangesAsync(cancel);
-            db.Entry(player).State = EntityState.Detached;
-            return (player, true);
-        }
-        catch (DbUpdateException)
-        {
-            db.Entry(player).State = EntityState.Detached;
-            var existing = await FindAsync(request.DeviceId, cancel);
-            return existing is null ? throw new Refused(StatusCodes.Status409Conflict, ErrorCodes.InvalidArgument, "the account could not be made; try again") : (existing, false);
-        }
+        }).WaitAsync(cancel);
     }
 }
