@@ -65,14 +65,22 @@ public static class Program
         return 0;
     }
 
-    /// <summary>Closed loop, or open loop at the fixed rate of --rate.</summary>
-    private static Task<LoadRun.Result> LoadAsync(string name, int clients, TimeSpan duration, Func<int, long, Task<bool>> operation) =>
-        _rate is { } rate ? LoadRun.RunAtRateAsync(name, clients, rate, duration, operation) : LoadRun.RunAsync(name, clients, duration, operation);
+    /// <summary>
+    /// Closed loop, or open loop at the fixed rate of --rate, after a second of the same calls (or of
+    /// <paramref name="warmUp"/>, for calls that may be made only once) that is not counted: the
+    /// service's code is compiled and its connections are open before the measured run starts.
+    /// </summary>
+    private static async Task<LoadRun.Result> LoadAsync(string name, int clients, TimeSpan duration, Func<int, long, Task<bool>> operation, Func<int, long, Task<bool>>? warmUp = null)
+    {
+        await LoadRun.RunAsync(name, clients, TimeSpan.FromSeconds(1), warmUp ?? operation);
+        return _rate is { } rate ? await LoadRun.RunAtRateAsync(name, clients, rate, duration, operation) : await LoadRun.RunAsync(name, clients, duration, operation);
+    }
 
     private static async Task LoginsAsync(HttpClient http, int clients, TimeSpan duration, string run)
     {
-        Console.WriteLine(await LoadAsync("login, new device", clients, duration, async (worker, n) =>
-            await LoginAsync(http, $"bench-new-{run}{worker}-{n}", Secret(worker)) is not null));
+        Console.WriteLine(await LoadAsync("login, new device", clients, duration,
+            async (worker, n) => await LoginAsync(http, $"bench-new-{run}{worker}-{n}", Secret(worker)) is not null,
+            async (worker, n) => await LoginAsync(http, $"bench-warm-{run}{worker}-{n}", Secret(worker)) is not null));
         var devices = Enumerable.Range(0, clients * 4).Select(i => $"bench-back-{run}{i}").ToArray();
         foreach (var batch in devices.Chunk(clients))
         {

@@ -134,6 +134,25 @@ public sealed class LeaderboardTests
         Assert.Equal([(0, "Renamed", 7), (1, "P1", 2)], await BoardAsync(p[1], top));
     }
 
+    /// <summary>The top page is answered from memory: it must still read exactly as the other boards' answers do.</summary>
+    [Theory, OnSqlite, OnPostgres]
+    public async Task TheTopPageIsTheSameJsonAsTheSameRowsAroundThePlayer(Store store)
+    {
+        await using var server = await TestServer.StartAsync(store);
+        var p = await PlayersAsync(server, 3);
+        await WinAsync(server, p[0]);
+        await WinAsync(server, p[1]);
+
+        var top = (await p[0].GetAsync("/api/v1/leaderboards/HighScoreLeaderboard/top?max=3")).ShouldSucceed();
+        var around = (await p[0].GetAsync("/api/v1/leaderboards/HighScoreLeaderboard/around-player?max=3")).ShouldSucceed();
+        var again = (await p[2].GetAsync("/api/v1/leaderboards/HighScoreLeaderboard/top?max=3")).ShouldSucceed();
+
+        Assert.Equal(around.Body, top.Body);
+        Assert.Equal(top.Body, again.Body);
+        using var response = await p[2].Http.GetAsync("/api/v1/leaderboards/HighScoreLeaderboard/top?max=3");
+        Assert.Equal("application/json", response.Content.Headers.ContentType?.MediaType);
+    }
+
     [Theory, OnSqlite, OnPostgres]
     public async Task UnknownBoardsAndSizesOutOfRangeAreRefused(Store store)
     {

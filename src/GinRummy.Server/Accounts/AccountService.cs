@@ -31,7 +31,7 @@ public sealed class AccountService(BackendDb db, AccountWriter accounts, Session
         }
 
         var (token, expires) = await sessions.OpenAsync(player.Id, cancel);
-        return new LoginAnswer(token, expires, created, await info.ReadAsync(player, cancel));
+        return new LoginAnswer(token, expires, created, created ? await info.ReadNewAsync(player, cancel) : await info.ReadAsync(player, cancel));
     }
 
     private Task<PlayerRow?> FindAsync(string deviceId, CancellationToken cancel) =>
