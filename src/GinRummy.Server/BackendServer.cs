@@ -63,11 +63,6 @@ public static class BackendServer
         app.UseMiddleware<ErrorResponses>();
         var limits = app.Services.GetRequiredService<RateLimits>();
         app.Use(limits.Middleware(perPlayer: false));
-        if (!StorageSetup.UsesPostgres(builder.Configuration))
-        {
-            app.UseMiddleware<RequestConnection>();
-        }
-
         app.UseMiddleware<SessionAuth>();
         app.Use(limits.Middleware(perPlayer: true));
         app.MapOpenApi("/api/v1/openapi/{documentName}.json");

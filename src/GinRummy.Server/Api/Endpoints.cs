@@ -79,7 +79,7 @@ public static class Endpoints
 
         api.MapGet("/leaderboards/{name}/top", async (string name, int? max, Leaderboards boards, CancellationToken cancel) =>
                 Results.Bytes(await boards.TopJsonAsync(name, max ?? 10, cancel), "application/json; charset=utf-8"))
-            .Produces<LeaderboardAnswer>().WithMetadata(RequestConnection.Unheld);
+            .Produces<LeaderboardAnswer>();
 
         api.MapGet("/leaderboards/{name}/around-player", (HttpContext http, string name, int? max, Leaderboards boards, CancellationToken cancel) =>
             boards.AroundAsync(Caller.PlayerOf(http), name, max ?? 10, cancel));
