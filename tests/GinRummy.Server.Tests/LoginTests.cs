@@ -145,6 +145,7 @@ public sealed class LoginTests
 
         Assert.Equal(devices.Length, logins.Select(l => l.Login.Player.PlayFabId).Distinct().Count());
         Assert.Equal(devices.Length, await first.ReadStoreAsync(db => db.Players.CountAsync()));
+        Assert.Equal(logins.Length + 1, await first.ReadStoreAsync(db => db.Sessions.CountAsync()));
         Assert.Equal(known.PlayerId, logins.First(l => l.Device == known.DeviceId).Login.Player.PlayFabId);
     }
 

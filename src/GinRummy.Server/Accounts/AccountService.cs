@@ -14,7 +14,6 @@ public sealed class AccountService(BackendDb db, AccountWriter accounts, Session
         Refused.Unless(BackendRules.DeviceSecret(request.DeviceSecret));
 
         var player = await FindAsync(request.DeviceId, cancel);
-        var created = false;
         if (player is null)
         {
             if (!request.CreateAccount)
@@ -22,7 +21,15 @@ public sealed class AccountService(BackendDb db, AccountWriter accounts, Session
                 throw new Refused(StatusCodes.Status404NotFound, ErrorCodes.AccountNotFound, "no account belongs to this device");
             }
 
-            (player, created) = await CreateAsync(request, cancel);
+            // The maker of an account holds its secret, so its session is stored with the account.
+            var made = NewPlayer(request);
+            var session = sessions.Prepare(made.Id);
+            (player, var created) = await accounts.CreateAsync(made, session.Row).WaitAsync(cancel);
+            if (created)
+            {
+                var (madeToken, madeExpires) = sessions.Opened(session);
+                return new LoginAnswer(madeToken, madeExpires, true, await info.ReadNewAsync(player, cancel));
+            }
         }
 
         if (!Secrets.SecretMatches(player.SecretSalt, player.SecretHash, request.DeviceSecret))
@@ -31,22 +38,22 @@ public sealed class AccountService(BackendDb db, AccountWriter accounts, Session
         }
 
         var (token, expires) = await sessions.OpenAsync(player.Id, cancel);
-        return new LoginAnswer(token, expires, created, created ? await info.ReadNewAsync(player, cancel) : await info.ReadAsync(player, cancel));
+        return new LoginAnswer(token, expires, false, await info.ReadAsync(player, cancel));
     }
 
     private Task<PlayerRow?> FindAsync(string deviceId, CancellationToken cancel) =>
         db.Players.AsNoTracking().FirstOrDefaultAsync(p => p.DeviceId == deviceId, cancel);
 
-    private Task<(PlayerRow, bool)> CreateAsync(DeviceLoginRequest request, CancellationToken cancel)
+    private PlayerRow NewPlayer(DeviceLoginRequest request)
     {
         var salt = Secrets.NewSalt();
-        return accounts.CreateAsync(new PlayerRow
+        return new PlayerRow
         {
             Id = Secrets.NewPlayerId(),
             DeviceId = request.DeviceId,
             SecretSalt = salt,
             SecretHash = Secrets.HashSecret(salt, request.DeviceSecret),
             CreatedAt = clock.GetUtcNow().ToUnixTimeMilliseconds(),
-        }).WaitAsync(cancel);
+        };
     }
 }
