@@ -12,7 +12,8 @@ namespace GinRummy.ServerBench;
 
 /// <summary>
 /// The real service on a loopback port, in this process, with rate limits off and request logging
-/// quiet, on a fresh SQLite file or a fresh PostgreSQL database (from GINRUMMY_BENCH_POSTGRES).
+/// quiet, on a fresh SQLite file or a fresh PostgreSQL database (from GINRUMMY_BENCH_POSTGRES);
+/// or a service in another process at a given address, whose database this process opens only to seed it.
 /// </summary>
 public sealed class BenchServer : IAsyncDisposable
 {
@@ -67,7 +68,44 @@ public sealed class BenchServer : IAsyncDisposable
         await StorageSetup.PrepareAsync(app.Services);
         await app.StartAsync();
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new BenchServer(app, new Uri(address), folder, database, admin);
+        return new BenchServer(app, new Uri(address), folder, database, admin) { IsPostgres = database is not null };
+    }
+
+    /// <summary>
+    /// A service already running elsewhere. Its database, for seeding, is the SQLite file in
+    /// <paramref name="dataFolder"/> or the PostgreSQL database GINRUMMY_BENCH_POSTGRES names.
+    /// </summary>
+    public static BenchServer Attach(Uri address, string store, string? dataFolder)
+    {
+        var settings = new Dictionary<string, string?>();
+        if (store == "postgres")
+        {
+            settings["ConnectionStrings:Postgres"] = Environment.GetEnvironmentVariable(PostgresVariable);
+        }
+        else if (dataFolder is not null)
+        {
+            settings["GinRummy:DataFolder"] = dataFolder;
+        }
+
+        var app = GinRummy.Server.BackendServer.Build([], b =>
+        {
+            b.Configuration.AddInMemoryCollection(settings);
+            b.Logging.SetMinimumLevel(LogLevel.Warning);
+        });
+        return new BenchServer(app, address, null, null, null) { IsAttached = true, IsPostgres = store == "postgres" };
+    }
+
+    /// <summary>True for a service in another process: it is neither started nor stopped here.</summary>
+    public bool IsAttached { get; private init; }
+
+    public async Task<long> ScalarAsync(string sql)
+    {
+        await using var scope = App.Services.CreateAsyncScope();
+        var db = scope.ServiceProvider.GetRequiredService<BackendDb>();
+        await db.Database.OpenConnectionAsync();
+        await using var command = db.Database.GetDbConnection().CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToInt64(await command.ExecuteScalarAsync(), System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public async Task SqlAsync(string sql)
@@ -78,11 +116,15 @@ public sealed class BenchServer : IAsyncDisposable
         await db.Database.ExecuteSqlRawAsync(sql);
     }
 
-    public bool IsPostgres => _database is not null;
+    public bool IsPostgres { get; private init; }
 
     public async ValueTask DisposeAsync()
     {
-        await App.StopAsync();
+        if (!IsAttached)
+        {
+            await App.StopAsync();
+        }
+
         await App.DisposeAsync();
         if (_database is not null)
         {

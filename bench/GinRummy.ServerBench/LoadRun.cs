@@ -5,13 +5,20 @@ namespace GinRummy.ServerBench;
 /// <summary>Runs workers side by side for a while and reports operations per second and latency percentiles.</summary>
 public static class LoadRun
 {
-    public sealed record Result(string Name, int Clients, long Operations, long Failures, double Seconds, double P50Ms, double P99Ms)
+    public sealed record Result(string Name, int Clients, long Operations, long Failures, double Seconds, double[] SortedMs, double? TargetRate = null)
     {
-        public override string ToString() =>
-            $"{Name,-34} clients {Clients,5}  {Operations / Seconds,9:0} ops/s  p50 {P50Ms,7:0.00} ms  p99 {P99Ms,7:0.00} ms  failures {Failures}";
+        public override string ToString()
+        {
+            var mode = TargetRate is { } rate ? $"open {rate,7:0}/s" : "closed      ";
+            return $"{Name,-34} {mode} clients {Clients,5}  {Operations / Seconds,8:0} ops/s  p50 {Percentile(SortedMs, 0.50),7:0.00} ms"
+                + $"  p99 {Percentile(SortedMs, 0.99),7:0.00} ms  p99.9 {Percentile(SortedMs, 0.999),7:0.00} ms  max {(SortedMs.Length == 0 ? double.NaN : SortedMs[^1]),7:0.00} ms  failures {Failures}";
+        }
     }
 
-    /// <summary>Each worker calls <paramref name="operation"/> with its index and a running count until the time is up.</summary>
+    /// <summary>
+    /// Closed loop: each worker calls <paramref name="operation"/> with its index and a running count
+    /// until the time is up, so the offered load is whatever the service lets through.
+    /// </summary>
     public static async Task<Result> RunAsync(string name, int clients, TimeSpan duration, Func<int, long, Task<bool>> operation)
     {
         var latencies = new List<double>[clients];
@@ -35,7 +42,50 @@ public static class LoadRun
         await Task.WhenAll(workers);
         var seconds = stop.Elapsed.TotalSeconds;
         var all = latencies.SelectMany(l => l).Order().ToArray();
-        return new Result(name, clients, all.Length, failures.Sum(), seconds, Percentile(all, 0.50), Percentile(all, 0.99));
+        return new Result(name, clients, all.Length, failures.Sum(), seconds, all);
+    }
+
+    /// <summary>
+    /// Open loop: operation i is due at start + i / <paramref name="rate"/> whatever the answers before
+    /// it did, and its latency counts from when it was due, not from when a worker got to it. A slow
+    /// service therefore shows as queueing in the figures instead of as a lower offered load (the
+    /// coordinated omission of a closed loop). At most <paramref name="clients"/> operations are in flight.
+    /// </summary>
+    public static async Task<Result> RunAtRateAsync(string name, int clients, double rate, TimeSpan duration, Func<int, long, Task<bool>> operation)
+    {
+        var total = (long)(rate * duration.TotalSeconds);
+        var latencies = new List<double>[clients];
+        var failures = new long[clients];
+        long next = -1;
+        var start = Stopwatch.GetTimestamp();
+        var ticksPerOperation = Stopwatch.Frequency / rate;
+        var workers = Enumerable.Range(0, clients).Select(async worker =>
+        {
+            await Task.Yield();
+            var mine = latencies[worker] = new List<double>(4096);
+            for (var n = Interlocked.Increment(ref next); n < total; n = Interlocked.Increment(ref next))
+            {
+                var due = start + (long)(n * ticksPerOperation);
+                var wait = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), due);
+                if (wait > TimeSpan.FromMilliseconds(1))
+                {
+                    await Task.Delay(wait);
+                }
+
+                // Started a little early (within the timer's grain), it counts from its start.
+                var from = Math.Min(due, Stopwatch.GetTimestamp());
+                var ok = await operation(worker, n);
+                mine.Add(Stopwatch.GetElapsedTime(from).TotalMilliseconds);
+                if (!ok)
+                {
+                    failures[worker]++;
+                }
+            }
+        }).ToArray();
+        await Task.WhenAll(workers);
+        var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        var all = latencies.SelectMany(l => l).Order().ToArray();
+        return new Result(name, clients, all.Length, failures.Sum(), seconds, all, rate);
     }
 
     private static double Percentile(double[] sorted, double p) =>

@@ -9,15 +9,19 @@ namespace GinRummy.ServerBench;
 /// <summary>
 /// Load on the backend service: <c>logins</c> (new and returning devices), <c>mixed</c> (login, read
 /// data, a coin change, a leaderboard read) and <c>leaderboard</c> (top 100 and around the player
-/// among many players). Options: --store sqlite|postgres, --clients 50,200,1000, --seconds N, --players N.
+/// among many players). Options: --store sqlite|postgres, --clients 50,200,1000, --seconds N, --players N;
+/// --url URL to load a service in another process (with --data-folder DIR, its SQLite folder, for
+/// seeding the leaderboard); --rate N for a fixed rate of N operations per second instead of a closed loop.
 /// </summary>
 public static class Program
 {
+    private static double? _rate;
+
     public static async Task<int> Main(string[] args)
     {
         if (args.Length == 0 || args[0] is not ("logins" or "reads" or "mixed" or "leaderboard"))
         {
-            Console.Error.WriteLine("usage: GinRummy.ServerBench logins|reads|mixed|leaderboard [--store sqlite|postgres] [--clients 50,200,1000] [--seconds 5] [--players 1000000]");
+            Console.Error.WriteLine("usage: GinRummy.ServerBench logins|reads|mixed|leaderboard [--store sqlite|postgres] [--clients 50,200,1000] [--seconds 5] [--players 1000000] [--url URL [--data-folder DIR]] [--rate N]");
             return 2;
         }
 
@@ -26,24 +30,34 @@ public static class Program
         var clients = options.GetValueOrDefault("clients", "50,200,1000").Split(',').Select(c => int.Parse(c, CultureInfo.InvariantCulture)).ToArray();
         var duration = TimeSpan.FromSeconds(double.Parse(options.GetValueOrDefault("seconds", "5"), CultureInfo.InvariantCulture));
         var players = int.Parse(options.GetValueOrDefault("players", "1000000"), CultureInfo.InvariantCulture);
-        Console.WriteLine($"{args[0]} on {store}, {Environment.ProcessorCount} cores, {duration.TotalSeconds} s per run");
+        var url = options.GetValueOrDefault("url");
+        if (options.TryGetValue("rate", out var rate))
+        {
+            _rate = double.Parse(rate.Replace("/s", "", StringComparison.Ordinal), CultureInfo.InvariantCulture);
+        }
+
+        // Names of this run's devices, so that runs against one long-lived service do not meet earlier runs' accounts.
+        var run = url is null ? "" : Guid.NewGuid().ToString("N")[..8] + "-";
+        Console.WriteLine($"{args[0]} on {store}, {(url is null ? "service in this process" : "service at " + url)}, {Environment.ProcessorCount} cores, {duration.TotalSeconds} s per run");
         foreach (var count in args[0] == "leaderboard" ? [clients.Max()] : clients)
         {
-            await using var server = await BenchServer.StartAsync(store);
+            await using var server = url is null
+                ? await BenchServer.StartAsync(store)
+                : BenchServer.Attach(new Uri(url), store, options.GetValueOrDefault("data-folder"));
             using var http = Client(server, count);
             switch (args[0])
             {
                 case "logins":
-                    await LoginsAsync(http, count, duration);
+                    await LoginsAsync(http, count, duration, run);
                     break;
                 case "mixed":
-                    await MixedAsync(http, count, duration);
+                    await MixedAsync(http, count, duration, run);
                     break;
                 case "reads":
-                    await ReadsAsync(http, count, duration);
+                    await ReadsAsync(http, count, duration, run);
                     break;
                 default:
-                    await LeaderboardAsync(server, http, count, duration, players);
+                    await LeaderboardAsync(server, http, count, duration, players, run);
                     break;
             }
         }
@@ -51,34 +65,46 @@ public static class Program
         return 0;
     }
 
-    private static async Task LoginsAsync(HttpClient http, int clients, TimeSpan duration)
+    /// <summary>
+    /// Closed loop, or open loop at the fixed rate of --rate, after a second of the same calls (or of
+    /// <paramref name="warmUp"/>, for calls that may be made only once) that is not counted: the
+    /// service's code is compiled and its connections are open before the measured run starts.
+    /// </summary>
+    private static async Task<LoadRun.Result> LoadAsync(string name, int clients, TimeSpan duration, Func<int, long, Task<bool>> operation, Func<int, long, Task<bool>>? warmUp = null)
     {
-        Console.WriteLine(await LoadRun.RunAsync("login, new device", clients, duration, async (worker, n) =>
-            await LoginAsync(http, $"bench-new-{worker}-{n}", Secret(worker)) is not null));
-        var devices = Enumerable.Range(0, clients * 4).Select(i => $"bench-back-{i}").ToArray();
+        await LoadRun.RunAsync(name, clients, TimeSpan.FromSeconds(1), warmUp ?? operation);
+        return _rate is { } rate ? await LoadRun.RunAtRateAsync(name, clients, rate, duration, operation) : await LoadRun.RunAsync(name, clients, duration, operation);
+    }
+
+    private static async Task LoginsAsync(HttpClient http, int clients, TimeSpan duration, string run)
+    {
+        Console.WriteLine(await LoadAsync("login, new device", clients, duration,
+            async (worker, n) => await LoginAsync(http, $"bench-new-{run}{worker}-{n}", Secret(worker)) is not null,
+            async (worker, n) => await LoginAsync(http, $"bench-warm-{run}{worker}-{n}", Secret(worker)) is not null));
+        var devices = Enumerable.Range(0, clients * 4).Select(i => $"bench-back-{run}{i}").ToArray();
         foreach (var batch in devices.Chunk(clients))
         {
             await Task.WhenAll(batch.Select((d, i) => LoginAsync(http, d, Secret(0))));
         }
 
-        Console.WriteLine(await LoadRun.RunAsync("login, returning device", clients, duration, async (worker, n) =>
+        Console.WriteLine(await LoadAsync("login, returning device", clients, duration, async (worker, n) =>
             await LoginAsync(http, devices[(int)((worker + n * clients) % devices.Length)], Secret(0)) is not null));
     }
 
-    private static async Task ReadsAsync(HttpClient http, int clients, TimeSpan duration)
+    private static async Task ReadsAsync(HttpClient http, int clients, TimeSpan duration, string run)
     {
-        var tokens = await Task.WhenAll(Enumerable.Range(0, clients).Select(i => LoginAsync(http, $"bench-reads-{i}", Secret(i))));
-        Console.WriteLine(await LoadRun.RunAsync("health (no session)", clients, duration, (worker, _) =>
+        var tokens = await Task.WhenAll(Enumerable.Range(0, clients).Select(i => LoginAsync(http, $"bench-reads-{run}{i}", Secret(i))));
+        Console.WriteLine(await LoadAsync("health (no session)", clients, duration, (worker, _) =>
             SendAsync(http, HttpMethod.Get, "/api/v1/health", "", null)));
-        Console.WriteLine(await LoadRun.RunAsync("balance read (session + 1 query)", clients, duration, (worker, _) =>
+        Console.WriteLine(await LoadAsync("balance read (session + 1 query)", clients, duration, (worker, _) =>
             SendAsync(http, HttpMethod.Get, "/api/v1/currency", tokens[worker]!, null)));
     }
 
-    private static async Task MixedAsync(HttpClient http, int clients, TimeSpan duration)
+    private static async Task MixedAsync(HttpClient http, int clients, TimeSpan duration, string run)
     {
-        Console.WriteLine(await LoadRun.RunAsync("session (login, data, coins, board)", clients, duration, async (worker, n) =>
+        Console.WriteLine(await LoadAsync("session (login, data, coins, board)", clients, duration, async (worker, n) =>
         {
-            var token = await LoginAsync(http, $"bench-mixed-{worker}", Secret(worker));
+            var token = await LoginAsync(http, $"bench-mixed-{run}{worker}", Secret(worker));
             if (token is null)
             {
                 return false;
@@ -92,18 +118,23 @@ public static class Program
         }));
     }
 
-    private static async Task LeaderboardAsync(BenchServer server, HttpClient http, int clients, TimeSpan duration, int players)
+    private static async Task LeaderboardAsync(BenchServer server, HttpClient http, int clients, TimeSpan duration, int players, string run)
     {
-        var tokens = await Task.WhenAll(Enumerable.Range(0, clients).Select(i => LoginAsync(http, $"bench-board-{i}", Secret(i))));
+        var tokens = await Task.WhenAll(Enumerable.Range(0, clients).Select(i => LoginAsync(http, $"bench-board-{run}{i}", Secret(i))));
         var seeding = System.Diagnostics.Stopwatch.StartNew();
-        await server.SqlAsync(server.IsPostgres ? PostgresSeed(players) : SqliteSeed(players));
+        // A long-lived service's database keeps its seeded players from run to run.
+        if (await server.ScalarAsync("SELECT COUNT(*) FROM players WHERE device_id LIKE 'seed-%'") < players)
+        {
+            await server.SqlAsync(server.IsPostgres ? PostgresSeed(players) : SqliteSeed(players));
+        }
+
         await server.SqlAsync(
-            $"INSERT INTO player_statistics (player_id, name, version, value, reached_at) SELECT id, 'HighScoreLeaderboard', 0, {(server.IsPostgres ? "(random() * 500)::int" : "abs(random()) % 500")}, created_at FROM players WHERE device_id LIKE 'bench-board-%'");
-        await server.SqlAsync("INSERT INTO statistic_value_counts (name, version, value, players) SELECT name, version, value, COUNT(*) FROM player_statistics GROUP BY name, version, value; ANALYZE;");
+            $"INSERT INTO player_statistics (player_id, name, version, value, reached_at) SELECT id, 'HighScoreLeaderboard', 0, {(server.IsPostgres ? "(random() * 500)::int" : "abs(random()) % 500")}, created_at FROM players WHERE device_id LIKE 'bench-board-{run}%'");
+        await server.SqlAsync("DELETE FROM statistic_value_counts; INSERT INTO statistic_value_counts (name, version, value, players) SELECT name, version, value, COUNT(*) FROM player_statistics GROUP BY name, version, value; ANALYZE;");
         Console.WriteLine($"seeded {players} players in {seeding.Elapsed.TotalSeconds:0.0} s");
-        Console.WriteLine(await LoadRun.RunAsync("leaderboard top 100", clients, duration, (worker, _) =>
+        Console.WriteLine(await LoadAsync("leaderboard top 100", clients, duration, (worker, _) =>
             SendAsync(http, HttpMethod.Get, "/api/v1/leaderboards/HighScoreLeaderboard/top?max=100", tokens[worker]!, null)));
-        Console.WriteLine(await LoadRun.RunAsync("leaderboard around player (10)", clients, duration, (worker, _) =>
+        Console.WriteLine(await LoadAsync("leaderboard around player (10)", clients, duration, (worker, _) =>
             SendAsync(http, HttpMethod.Get, "/api/v1/leaderboards/HighScoreLeaderboard/around-player?max=10", tokens[worker]!, null)));
     }
 

@@ -42,6 +42,8 @@ public static class BackendServer
         builder.Services.AddSingleton<SessionWriter>();
         builder.Services.AddSingleton<SessionCache>();
         builder.Services.AddHostedService(sp => sp.GetRequiredService<SessionWriter>());
+        builder.Services.AddSingleton<AccountWriter>();
+        builder.Services.AddHostedService(sp => sp.GetRequiredService<AccountWriter>());
         builder.Services.AddSingleton<TitleDataCache>();
         builder.Services.AddSingleton<TopPages>();
         builder.Services.AddScoped<SessionStore>();
@@ -61,11 +63,6 @@ public static class BackendServer
         app.UseMiddleware<ErrorResponses>();
         var limits = app.Services.GetRequiredService<RateLimits>();
         app.Use(limits.Middleware(perPlayer: false));
-        if (!StorageSetup.UsesPostgres(builder.Configuration))
-        {
-            app.UseMiddleware<RequestConnection>();
-        }
-
         app.UseMiddleware<SessionAuth>();
         app.Use(limits.Middleware(perPlayer: true));
         app.MapOpenApi("/api/v1/openapi/{documentName}.json");

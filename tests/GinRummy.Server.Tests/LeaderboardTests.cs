@@ -66,6 +66,59 @@ public sealed class LeaderboardTests
         }
     }
 
+    /// <summary>Every player claims a pot at the same instant, so their values are reached at once.</summary>
+    private static async Task WinTogetherAsync(TestServer server, params ApiClient[] players)
+    {
+        var matches = new List<string>();
+        foreach (var player in players)
+        {
+            matches.Add((await player.SubtractCoinsAsync(R.Stake, 100)).ShouldSucceed().As<CurrencyAnswer>().MatchId!);
+        }
+
+        server.Clock.Advance(TimeSpan.FromMinutes(1));
+        for (var i = 0; i < players.Length; i++)
+        {
+            (await players[i].AddCoinsAsync(R.Pot, 200, matches[i])).ShouldSucceed();
+        }
+    }
+
+    /// <summary>
+    /// Around each player, for every size: the rows of the full ranking (value, then who reached it
+    /// first, then player id for values reached at the same instant) that hold the player, as many
+    /// before it as after (one more after for an even size), moved in from the ends of the board. A
+    /// player without a value sees itself after the ranked ones; the others do not see it.
+    /// </summary>
+    [Theory, OnSqlite, OnPostgres]
+    public async Task AroundThePlayerIsTheWindowOfTheFullRankingWhateverTheTies(Store store)
+    {
+        await using var server = await TestServer.StartAsync(store);
+        var p = await PlayersAsync(server, 9);
+        await WinTogetherAsync(server, p[0], p[1], p[2], p[3], p[4], p[5]);
+        await WinTogetherAsync(server, p[2], p[5], p[6]);
+        await WinTogetherAsync(server, p[7]);
+
+        // (player, wins, round in which the last win came); p[8] has none and ranks last.
+        (int Player, int Wins, int Round)[] held = [(0, 1, 1), (1, 1, 1), (2, 2, 2), (3, 1, 1), (4, 1, 1), (5, 2, 2), (6, 1, 2), (7, 1, 3)];
+        var ranked = held.OrderByDescending(h => h.Wins).ThenBy(h => h.Round).ThenBy(h => p[h.Player].PlayerId, StringComparer.Ordinal)
+            .Select(h => ($"P{h.Player}", h.Wins)).ToList();
+        foreach (var size in new[] { 1, 2, 3, 4, 5, 8, 9, 10 })
+        {
+            for (var i = 0; i < p.Length; i++)
+            {
+                var ranking = i == 8 ? [.. ranked, ("P8", 0)] : ranked;
+                var at = ranking.FindIndex(r => r.Item1 == $"P{i}");
+                var start = Math.Clamp(at - (size - 1) / 2, 0, Math.Max(0, ranking.Count - size));
+                var expected = ranking.Skip(start).Take(size).Select((r, k) => (start + k, r.Item1, r.Item2)).ToList();
+                foreach (var board in new[] { "HighScoreLeaderboard", "WeeklyLeaderboard" })
+                {
+                    Assert.Equal(expected, await BoardAsync(p[i], $"/api/v1/leaderboards/{board}/around-player?max={size}"));
+                }
+            }
+        }
+
+        Assert.Equal(ranked.Select((r, k) => (k, r.Item1, r.Item2)), await BoardAsync(p[8], "/api/v1/leaderboards/HighScoreLeaderboard/top?max=100"));
+    }
+
     [Theory, OnSqlite, OnPostgres]
     public async Task FriendsAroundThePlayerRanksOnlyThePlayerAndFriends(Store store)
     {
@@ -132,6 +185,25 @@ public sealed class LeaderboardTests
         Assert.Equal([(0, "P1", 2), (1, "Renamed", 1)], await BoardAsync(p[1], top));
         server.Clock.Advance(TimeSpan.FromMilliseconds(1));
         Assert.Equal([(0, "Renamed", 7), (1, "P1", 2)], await BoardAsync(p[1], top));
+    }
+
+    /// <summary>The top page is answered from memory: it must still read exactly as the other boards' answers do.</summary>
+    [Theory, OnSqlite, OnPostgres]
+    public async Task TheTopPageIsTheSameJsonAsTheSameRowsAroundThePlayer(Store store)
+    {
+        await using var server = await TestServer.StartAsync(store);
+        var p = await PlayersAsync(server, 3);
+        await WinAsync(server, p[0]);
+        await WinAsync(server, p[1]);
+
+        var top = (await p[0].GetAsync("/api/v1/leaderboards/HighScoreLeaderboard/top?max=3")).ShouldSucceed();
+        var around = (await p[0].GetAsync("/api/v1/leaderboards/HighScoreLeaderboard/around-player?max=3")).ShouldSucceed();
+        var again = (await p[2].GetAsync("/api/v1/leaderboards/HighScoreLeaderboard/top?max=3")).ShouldSucceed();
+
+        Assert.Equal(around.Body, top.Body);
+        Assert.Equal(top.Body, again.Body);
+        using var response = await p[2].Http.GetAsync("/api/v1/leaderboards/HighScoreLeaderboard/top?max=3");
+        Assert.Equal("application/json", response.Content.Headers.ContentType?.MediaType);
     }
 
     [Theory, OnSqlite, OnPostgres]

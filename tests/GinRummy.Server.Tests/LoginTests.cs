@@ -109,6 +109,63 @@ public sealed class LoginTests
         Assert.Equal(1, await server.ReadStoreAsync(db => db.Players.CountAsync()));
     }
 
+    /// <summary>
+    /// First logins of many devices at once, each device several times and one device already known,
+    /// on one server or spread over two servers on one database: every login is answered with the
+    /// account of its own device and a session that works, and each device has one account.
+    /// </summary>
+    [Theory]
+    [InlineData(Store.Sqlite, 1)]
+    [InlineData(Store.Sqlite, 2)]
+    [OnPostgresWith(1)]
+    [OnPostgresWith(2)]
+    public async Task FirstLoginsOfManyDevicesAtOnceEachGetTheirDevicesOneAccount(Store store, int servers)
+    {
+        await using var first = await TestServer.StartAsync(store, postgresPoolSize: 16);
+        await using var second = servers == 2 ? await TestServer.StartAsync(store, postgresPoolSize: 16, sharing: first) : null;
+        var known = first.NewClient();
+        await known.LoginAsync();
+        var devices = Enumerable.Range(0, 60).Select(_ => (Id: ApiClient.NewDeviceId(), Secret: ApiClient.NewSecret()))
+            .Append((Id: known.DeviceId, Secret: known.DeviceSecret)).ToArray();
+
+        var logins = await Task.WhenAll(devices.SelectMany(d => Enumerable.Range(0, 3).Select(async n =>
+        {
+            var client = (n % 2 == 0 ? first : second ?? first).NewClient();
+            var login = await client.LoginAsync(d.Id, d.Secret);
+            var player = await client.GetOkAsync<PlayerInfo>("/api/v1/player");
+            return (Device: d.Id, Login: login, SessionPlayer: player.PlayFabId);
+        })));
+
+        Assert.All(logins, l => Assert.Equal(l.Login.Player.PlayFabId, l.SessionPlayer));
+        foreach (var device in logins.GroupBy(l => l.Device))
+        {
+            Assert.Single(device.Select(l => l.Login.Player.PlayFabId).Distinct());
+            Assert.Equal(device.Key == known.DeviceId ? 0 : 1, device.Count(l => l.Login.NewlyCreated));
+        }
+
+        Assert.Equal(devices.Length, logins.Select(l => l.Login.Player.PlayFabId).Distinct().Count());
+        Assert.Equal(devices.Length, await first.ReadStoreAsync(db => db.Players.CountAsync()));
+        Assert.Equal(logins.Length + 1, await first.ReadStoreAsync(db => db.Sessions.CountAsync()));
+        Assert.Equal(known.PlayerId, logins.First(l => l.Device == known.DeviceId).Login.Player.PlayFabId);
+    }
+
+    [Theory, OnSqlite, OnPostgres]
+    public async Task OfFirstLoginsOfOneDeviceWithDifferentSecretsOnlyTheAccountsMakerGetsIn(Store store)
+    {
+        await using var server = await TestServer.StartAsync(store);
+        var device = ApiClient.NewDeviceId();
+        var secrets = Enumerable.Range(0, 8).Select(_ => ApiClient.NewSecret()).ToArray();
+        var replies = await Task.WhenAll(secrets.Select(secret =>
+            server.NewClient().PostAsync("/api/v1/login/device", new DeviceLoginRequest(device, secret, true))));
+
+        var admitted = Assert.Single(replies, r => r.Status == HttpStatusCode.OK);
+        Assert.True(admitted.As<LoginAnswer>().NewlyCreated);
+        Assert.All(replies.Where(r => r != admitted), r => r.ShouldBeRefused(HttpStatusCode.Unauthorized, ErrorCodes.InvalidCredentials));
+        var winner = secrets[Array.IndexOf(replies, admitted)];
+        (await server.NewClient().PostAsync("/api/v1/login/device", new DeviceLoginRequest(device, winner, false))).ShouldSucceed();
+        Assert.Equal(1, await server.ReadStoreAsync(db => db.Players.CountAsync()));
+    }
+
     [Theory, OnSqlite, OnPostgres]
     public async Task DeviceIdsAndSecretsOutsideTheirFormAreRefused(Store store)
     {

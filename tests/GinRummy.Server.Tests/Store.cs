@@ -60,3 +60,17 @@ public sealed class OnPostgresAttribute : DataAttribute
 
     public override IEnumerable<object[]> GetData(MethodInfo testMethod) => [[Store.Postgres]];
 }
+
+/// <summary>A PostgreSQL row with further arguments after the store, skipped with the reason like <see cref="OnPostgresAttribute"/>.</summary>
+public sealed class OnPostgresWithAttribute : DataAttribute
+{
+    private readonly object[] _arguments;
+
+    public OnPostgresWithAttribute(params object[] arguments)
+    {
+        _arguments = arguments;
+        Skip = PostgresSource.WhyUnavailable!;
+    }
+
+    public override IEnumerable<object[]> GetData(MethodInfo testMethod) => [[Store.Postgres, .. _arguments]];
+}

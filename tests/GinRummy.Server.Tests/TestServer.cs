@@ -17,14 +17,16 @@ public sealed class TestServer : IAsyncDisposable
 
     private readonly string? _folder;
     private readonly string? _database;
+    private readonly bool _owner;
 
-    private TestServer(WebApplication app, ManualClock clock, Uri address, string? folder, string? database)
+    private TestServer(WebApplication app, ManualClock clock, Uri address, string? folder, string? database, bool owner)
     {
         App = app;
         Clock = clock;
         Address = address;
         _folder = folder;
         _database = database;
+        _owner = owner;
     }
 
     public WebApplication App { get; }
@@ -35,7 +37,11 @@ public sealed class TestServer : IAsyncDisposable
 
     public Store Store => _database is null ? Store.Sqlite : Store.Postgres;
 
-    public static async Task<TestServer> StartAsync(Store store, IDictionary<string, string?>? settings = null, int postgresPoolSize = 100)
+    /// <summary>
+    /// A server on a fresh database, or with <paramref name="sharing"/> a second server on that one's
+    /// database (as cluster nodes are), which leaves the database to its first server to remove.
+    /// </summary>
+    public static async Task<TestServer> StartAsync(Store store, IDictionary<string, string?>? settings = null, int postgresPoolSize = 100, TestServer? sharing = null)
     {
         var clock = new ManualClock(Start);
         var all = new Dictionary<string, string?>
@@ -48,13 +54,18 @@ public sealed class TestServer : IAsyncDisposable
         string? database = null;
         if (store == Store.Sqlite)
         {
-            folder = Path.Combine(Path.GetTempPath(), "ginrummy-server-tests", Guid.NewGuid().ToString("N"));
+            folder = sharing?._folder ?? Path.Combine(Path.GetTempPath(), "ginrummy-server-tests", Guid.NewGuid().ToString("N"));
             all["GinRummy:DataFolder"] = folder;
         }
         else
         {
-            database = "ginrummy_test_" + Guid.NewGuid().ToString("N");
-            await AdminAsync($"CREATE DATABASE {database}");
+            database = sharing?._database;
+            if (database is null)
+            {
+                database = "ginrummy_test_" + Guid.NewGuid().ToString("N");
+                await AdminAsync($"CREATE DATABASE {database}");
+            }
+
             all["ConnectionStrings:Postgres"] = new NpgsqlConnectionStringBuilder(PostgresSource.ConnectionString) { Database = database, MaxPoolSize = postgresPoolSize, Timeout = 5 }.ConnectionString;
         }
 
@@ -72,7 +83,7 @@ public sealed class TestServer : IAsyncDisposable
         await StorageSetup.PrepareAsync(app.Services);
         await app.StartAsync();
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new TestServer(app, clock, new Uri(address), folder, database);
+        return new TestServer(app, clock, new Uri(address), folder, database, owner: sharing is null);
     }
 
     public HttpClient NewHttpClient() => new() { BaseAddress = Address };
@@ -96,6 +107,11 @@ public sealed class TestServer : IAsyncDisposable
     {
         await App.StopAsync();
         await App.DisposeAsync();
+        if (!_owner)
+        {
+            return;
+        }
+
         if (_database is not null)
         {
             await DropDatabaseAsync();

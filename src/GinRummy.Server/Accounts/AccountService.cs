@@ -6,7 +6,7 @@ using Microsoft.EntityFrameworkCore;
 namespace GinRummy.Server.Accounts;
 
 /// <summary>Device login and the combined player information the game reads after it.</summary>
-public sealed class AccountService(BackendDb db, SessionStore sessions, PlayerInfoReader info, TimeProvider clock)
+public sealed class AccountService(BackendDb db, AccountWriter accounts, SessionStore sessions, PlayerInfoReader info, TimeProvider clock)
 {
     public async Task<LoginAnswer> LoginAsync(DeviceLoginRequest request, CancellationToken cancel)
     {
@@ -14,7 +14,6 @@ public sealed class AccountService(BackendDb db, SessionStore sessions, PlayerIn
         Refused.Unless(BackendRules.DeviceSecret(request.DeviceSecret));
 
         var player = await FindAsync(request.DeviceId, cancel);
-        var created = false;
         if (player is null)
         {
             if (!request.CreateAccount)
@@ -22,7 +21,15 @@ public sealed class AccountService(BackendDb db, SessionStore sessions, PlayerIn
                 throw new Refused(StatusCodes.Status404NotFound, ErrorCodes.AccountNotFound, "no account belongs to this device");
             }
 
-            (player, created) = await CreateAsync(request, cancel);
+            // The maker of an account holds its secret, so its session is stored with the account.
+            var made = NewPlayer(request);
+            var session = sessions.Prepare(made.Id);
+            (player, var created) = await accounts.CreateAsync(made, session.Row).WaitAsync(cancel);
+            if (created)
+            {
+                var (madeToken, madeExpires) = sessions.Opened(session);
+                return new LoginAnswer(madeToken, madeExpires, true, await info.ReadNewAsync(player, cancel));
+            }
         }
 
         if (!Secrets.SecretMatches(player.SecretSalt, player.SecretHash, request.DeviceSecret))
@@ -31,17 +38,16 @@ public sealed class AccountService(BackendDb db, SessionStore sessions, PlayerIn
         }
 
         var (token, expires) = await sessions.OpenAsync(player.Id, cancel);
-        return new LoginAnswer(token, expires, created, await info.ReadAsync(player, cancel));
+        return new LoginAnswer(token, expires, false, await info.ReadAsync(player, cancel));
     }
 
     private Task<PlayerRow?> FindAsync(string deviceId, CancellationToken cancel) =>
         db.Players.AsNoTracking().FirstOrDefaultAsync(p => p.DeviceId == deviceId, cancel);
 
-    /// <summary>Two first logins of one device at once make one account: the loser of the race reads the winner's.</summary>
-    private async Task<(PlayerRow, bool)> CreateAsync(DeviceLoginRequest request, CancellationToken cancel)
+    private PlayerRow NewPlayer(DeviceLoginRequest request)
     {
         var salt = Secrets.NewSalt();
-        var player = new PlayerRow
+        return new PlayerRow
         {
             Id = Secrets.NewPlayerId(),
             DeviceId = request.DeviceId,
@@ -49,18 +55,5 @@ public sealed class AccountService(BackendDb db, SessionStore sessions, PlayerIn
             SecretHash = Secrets.HashSecret(salt, request.DeviceSecret),
             CreatedAt = clock.GetUtcNow().ToUnixTimeMilliseconds(),
         };
-        db.Players.Add(player);
-        try
-        {
-            await db.SaveChangesAsync(cancel);
-            db.Entry(player).State = EntityState.Detached;
-            return (player, true);
-        }
-        catch (DbUpdateException)
-        {
-            db.Entry(player).State = EntityState.Detached;
-            var existing = await FindAsync(request.DeviceId, cancel);
-            return existing is null ? throw new Refused(StatusCodes.Status409Conflict, ErrorCodes.InvalidArgument, "the account could not be made; try again") : (existing, false);
-        }
     }
 }

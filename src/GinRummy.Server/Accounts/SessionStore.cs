@@ -14,19 +14,30 @@ public sealed class SessionStore(BackendDb db, SessionWriter writer, SessionCach
 
     public async Task<(string Token, DateTimeOffset Expires)> OpenAsync(string playerId, CancellationToken cancel)
     {
+        var session = Prepare(playerId);
+        await writer.StoreAsync(session.Row).WaitAsync(cancel);
+        return Opened(session);
+    }
+
+    /// <summary>A new session of the player, not stored yet: whoever stores it calls <see cref="Opened"/> once it is.</summary>
+    public PreparedSession Prepare(string playerId)
+    {
         var token = Secrets.NewToken();
         var now = clock.GetUtcNow();
         var expires = now + Lifetime;
-        var hash = Secrets.HashToken(token);
-        await writer.StoreAsync(new SessionRow
+        return new PreparedSession(token, expires, new SessionRow
         {
-            TokenHash = hash,
+            TokenHash = Secrets.HashToken(token),
             PlayerId = playerId,
             CreatedAt = now.ToUnixTimeMilliseconds(),
             ExpiresAt = expires.ToUnixTimeMilliseconds(),
-        }).WaitAsync(cancel);
-        cache.Remember(Convert.ToBase64String(hash), playerId, expires.ToUnixTimeMilliseconds());
-        return (token, expires);
+        });
+    }
+
+    public (string Token, DateTimeOffset Expires) Opened(PreparedSession session)
+    {
+        cache.Remember(Convert.ToBase64String(session.Row.TokenHash), session.Row.PlayerId, session.Row.ExpiresAt);
+        return (session.Token, session.Expires);
     }
 
     /// <summary>The player of a live session, or null for an unknown, malformed or expired token.</summary>
@@ -65,3 +76,5 @@ public sealed class SessionStore(BackendDb db, SessionWriter writer, SessionCach
         return session.PlayerId;
     }
 }
+
+public sealed record PreparedSession(string Token, DateTimeOffset Expires, SessionRow Row);

@@ -79,8 +79,9 @@ public static class Endpoints
         api.MapPost("/statistics", (HttpContext http, StatisticUpdateRequest[] request, StatisticsService statistics, CancellationToken cancel) =>
             statistics.CheckAsync(Caller.PlayerOf(http), request, cancel));
 
-        api.MapGet("/leaderboards/{name}/top", (string name, int? max, Leaderboards boards, CancellationToken cancel) =>
-            boards.TopAsync(name, max ?? 10, cancel)).WithMetadata(RequestConnection.Unheld);
+        api.MapGet("/leaderboards/{name}/top", async (string name, int? max, Leaderboards boards, CancellationToken cancel) =>
+                Results.Bytes(await boards.TopJsonAsync(name, max ?? 10, cancel), "application/json; charset=utf-8"))
+            .Produces<LeaderboardAnswer>();
 
         api.MapGet("/leaderboards/{name}/around-player", (HttpContext http, string name, int? max, Leaderboards boards, CancellationToken cancel) =>
             boards.AroundAsync(Caller.PlayerOf(http), name, max ?? 10, cancel));

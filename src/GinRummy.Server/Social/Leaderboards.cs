@@ -12,7 +12,8 @@ namespace GinRummy.Server.Social;
 /// </summary>
 public sealed class Leaderboards(BackendDb db, WeekClock weeks, TopPages pages)
 {
-    public Task<LeaderboardAnswer> TopAsync(string name, int max, CancellationToken cancel)
+    /// <summary>The top of the board as the JSON of a <see cref="LeaderboardAnswer"/>.</summary>
+    public Task<byte[]> TopJsonAsync(string name, int max, CancellationToken cancel)
     {
         var version = Version(name, max);
         return pages.GetAsync(name, version, max, async () =>

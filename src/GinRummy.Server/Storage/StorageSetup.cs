@@ -33,7 +33,7 @@ public static class StorageSetup
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
-        services.AddDbContextPool<SqliteBackendDb>(o => o.UseSqlite(connection).AddInterceptors(new SqlitePragmas()));
+        services.AddDbContextPool<SqliteBackendDb>(o => o.UseSqlite(connection).AddInterceptors(new SqliteConnections()));
         services.AddScoped<BackendDb>(sp => sp.GetRequiredService<SqliteBackendDb>());
     }
 

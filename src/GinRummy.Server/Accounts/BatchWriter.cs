@@ -1,0 +1,75 @@
+using System.Threading.Channels;
+
+namespace GinRummy.Server.Accounts;
+
+/// <summary>
+/// One writer for rows that many requests add at once: what has queued up while the last batch was
+/// written goes to the database in one transaction, so the database commits once for many callers
+/// instead of queueing one writer after another (SQLite has a single writer). Each caller is
+/// answered only once its batch has committed, or with the failure of its batch.
+/// </summary>
+public abstract class BatchWriter<TItem, TResult>(ILogger log, int maxBatch) : BackgroundService
+{
+    private readonly Channel<Pending> _queue = Channel.CreateUnbounded<Pending>(new UnboundedChannelOptions { SingleReader = true });
+
+    protected Task<TResult> EnqueueAsync(TItem item)
+    {
+        var done = new TaskCompletionSource<TResult>(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (!_queue.Writer.TryWrite(new Pending(item, done)))
+        {
+            done.SetException(Stopping());
+        }
+
+        return done.Task;
+    }
+
+    /// <summary>Writes the batch in one transaction and answers every entry of it.</summary>
+    protected abstract Task WriteAsync(IReadOnlyList<Pending> batch, CancellationToken cancel);
+
+    protected override async Task ExecuteAsync(CancellationToken stoppingToken)
+    {
+        var batch = new List<Pending>(maxBatch);
+        try
+        {
+            while (await _queue.Reader.WaitToReadAsync(stoppingToken))
+            {
+                while (batch.Count < maxBatch && _queue.Reader.TryRead(out var item))
+                {
+                    batch.Add(item);
+                }
+
+                try
+                {
+                    await WriteAsync(batch, stoppingToken);
+                }
+                catch (Exception e) when (e is not OperationCanceledException)
+                {
+                    log.LogWarning("writing a batch of {Count} failed: {Reason}", batch.Count, e.Message);
+                    foreach (var pending in batch)
+                    {
+                        pending.Done.TrySetException(e);
+                    }
+                }
+
+                batch.Clear();
+            }
+        }
+        catch (OperationCanceledException) when (stoppingToken.IsCancellationRequested)
+        {
+            _queue.Writer.TryComplete();
+            foreach (var pending in batch)
+            {
+                pending.Done.TrySetException(Stopping());
+            }
+
+            while (_queue.Reader.TryRead(out var left))
+            {
+                left.Done.TrySetException(Stopping());
+            }
+        }
+    }
+
+    private static InvalidOperationException Stopping() => new("the service is stopping");
+
+    protected readonly record struct Pending(TItem Item, TaskCompletionSource<TResult> Done);
+}
