@@ -11,6 +11,7 @@ public static class Program
         ["rounds"] = RoundsBenchmark.Run,
         ["store"] = StoreBenchmark.Run,
         ["text"] = TextBenchmark.Run,
+        ["autoplay"] = AutoplayBenchmark.Run,
     };
 
     public static int Main(string[] args)
