@@ -12,6 +12,7 @@ public static class Program
         ["store"] = StoreBenchmark.Run,
         ["text"] = TextBenchmark.Run,
         ["autoplay"] = AutoplayBenchmark.Run,
+        ["frames"] = FrameLogSummary.Run,
     };
 
     public static int Main(string[] args)

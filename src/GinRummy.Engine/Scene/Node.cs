@@ -23,9 +23,9 @@ public sealed partial class Node
 
     public string Name { get; set; }
     public Node? Parent { get; private set; }
-    public IReadOnlyList<Node> Children => _children;
+    public NodeList<Node> Children => new(_children);
     public int ChildCount => _children.Count;
-    public IReadOnlyList<Behaviour> Behaviours => _behaviours;
+    public NodeList<Behaviour> Behaviours => new(_behaviours);
     public bool IsDestroyed { get; private set; }
 
     /// <summary>The scene this node belongs to: the one whose root is at the top of its chain.</summary>
