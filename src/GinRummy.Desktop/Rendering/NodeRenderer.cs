@@ -27,13 +27,30 @@ internal sealed class NodeRenderer
     /// <summary>Paints the sprites the frame will show that have no texture yet; runs before drawing starts.</summary>
     public void Prepare(IReadOnlyList<Scene> scenes)
     {
-        foreach (var scene in scenes) PrepareNode(scene.Root, 1f);
+        for (int i = 0; i < scenes.Count; i++) PrepareNode(scenes[i].Root, 1f);
+    }
+
+    /// <summary>
+    /// Paints, until <paramref name="deadline"/>, the sprites of the loaded scenes that no frame has shown
+    /// yet (closed panels, the other screens), so that opening them later does not stall a frame; and
+    /// keeps the textures of every sprite the scenes hold. Runs before drawing starts.
+    /// </summary>
+    public void PrepareAhead(IReadOnlyList<Scene> scenes, long deadline)
+    {
+        for (int i = 0; i < scenes.Count; i++) PrepareAhead(scenes[i].Root, deadline);
+    }
+
+    private void PrepareAhead(Node node, long deadline)
+    {
+        if (node.IsDestroyed) return;
+        if (node.Graphic is Image { Sprite: { } sprite }) _sprites.PrepareAhead(sprite, deadline);
+        foreach (var child in node.Children) PrepareAhead(child, deadline);
     }
 
     public void Draw(IReadOnlyList<Scene> scenes, ScreenMapping mapping)
     {
         var toScreen = mapping.CanvasToScreen;
-        foreach (var scene in scenes) DrawNode(scene.Root, Matrix3x2.Identity, 1f, toScreen);
+        for (int i = 0; i < scenes.Count; i++) DrawNode(scenes[i].Root, Matrix3x2.Identity, 1f, toScreen);
         _blend.Straight();
     }
 

@@ -22,6 +22,8 @@ internal sealed class GameWindow : IDisposable
     private readonly SpriteCache _sprites;
     private readonly NodeRenderer _renderer;
     private readonly InputPump _input = new();
+    private static readonly long AheadPaintingTicks = Stopwatch.Frequency * 6 / 1000;
+
     private readonly FrameTimes _times = new();
     private readonly FrameOverlay _overlay = new();
     private FrameLog? _frameLog;
@@ -122,6 +124,8 @@ internal sealed class GameWindow : IDisposable
 
         var scenes = host.Scenes.Loaded;
         _renderer.Prepare(scenes);
+        // The first frame shows as soon as it can; later ones paint what is not shown yet while the frame is young.
+        if (_frames > 0) _renderer.PrepareAhead(scenes, start + AheadPaintingTicks);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RColor.Black);
         _renderer.Draw(scenes, mapping);
