@@ -45,6 +45,8 @@ public static class FrameLogSummary
         Console.WriteLine($"  frames over {FrameBudgetMs:F1} ms of game work (update + draw): {overBudget}");
         Console.WriteLine($"  allocated per frame: median {bytes[bytes.Length / 2]:F0} B, mean {bytes.Average():F0} B, max {bytes[^1]:F0} B;"
             + $" collections {settled[^1].Collections - settled[0].Collections}");
+        if (first.FontAtlases >= 0)
+            Console.WriteLine($"  font atlases built: {frames[^1].FontAtlases} in all, {settled[^1].FontAtlases - settled[0].FontAtlases} after {SettledSeconds} s");
         foreach (var phase in settled.GroupBy(f => f.Phase))
         {
             var b = phase.Select(f => (double)f.Allocated).Order().ToArray();
@@ -61,15 +63,16 @@ public static class FrameLogSummary
     {
         var c = line.Split('\t');
         if (c.Length < 8) return null;
+        int atlases = c.Length > 8 && int.TryParse(c[8], CultureInfo.InvariantCulture, out int a) ? a : -1;
         var inv = CultureInfo.InvariantCulture;
         return long.TryParse(c[0], inv, out long frame) && double.TryParse(c[1], inv, out double seconds)
             && double.TryParse(c[3], inv, out double update) && double.TryParse(c[4], inv, out double draw)
             && double.TryParse(c[5], inv, out double present) && int.TryParse(c[6], inv, out int gc)
             && long.TryParse(c[7], inv, out long allocated)
-            ? new Frame(frame, seconds, c[2], update, draw, present, gc, allocated)
+            ? new Frame(frame, seconds, c[2], update, draw, present, gc, allocated, atlases)
             : null;
     }
 
     private readonly record struct Frame(long Number, double Seconds, string Phase, double Update, double Draw, double Present,
-        int Collections, long Allocated);
+        int Collections, long Allocated, int FontAtlases);
 }

@@ -6,13 +6,13 @@ namespace GinRummy.Desktop.Windowing;
 /// <summary>
 /// One tab-separated line per window frame, for measuring: the frame, the seconds since the program
 /// started, the active scene, the update, draw and present times in milliseconds, the collections so
-/// far and the bytes the main thread allocated in the frame. Lines are formatted without garbage,
+/// far, the bytes the main thread allocated in the frame and the font atlases made so far. Lines are formatted without garbage,
 /// so the log does not disturb the allocation it reports. Frame 0, phase <see cref="WindowOpened"/>,
 /// is the moment the window opened.
 /// </summary>
 internal sealed class FrameLog : IDisposable
 {
-    public const string Header = "frame\tseconds\tphase\tupdate_ms\tdraw_ms\tpresent_ms\tgc\tallocated_bytes";
+    public const string Header = "frame\tseconds\tphase\tupdate_ms\tdraw_ms\tpresent_ms\tgc\tallocated_bytes\tfont_atlases";
 
     public const string WindowOpened = "window-opened";
 
@@ -37,7 +37,8 @@ internal sealed class FrameLog : IDisposable
         }
     }
 
-    public void Write(long frame, double seconds, string phase, double updateMs, double drawMs, double presentMs, int collections, long allocated)
+    public void Write(long frame, double seconds, string phase, double updateMs, double drawMs, double presentMs, int collections, long allocated,
+        int fontAtlases)
     {
         Number(frame, null);
         Number(seconds, "F3");
@@ -47,7 +48,8 @@ internal sealed class FrameLog : IDisposable
         Number(drawMs, "F3");
         Number(presentMs, "F3");
         Number(collections, null);
-        if (allocated.TryFormat(_number, out int n, default, CultureInfo.InvariantCulture)) _writer.Write(_number, 0, n);
+        Number(allocated, null);
+        if (fontAtlases.TryFormat(_number, out int n, default, CultureInfo.InvariantCulture)) _writer.Write(_number, 0, n);
         _writer.Write('\n');
     }
 

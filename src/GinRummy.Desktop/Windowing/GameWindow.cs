@@ -78,7 +78,7 @@ internal sealed class GameWindow : IDisposable
         bool fixedStep = options.Screenshot != null;
         long fixedFrames = options.At is { } at ? Math.Max(1, (long)Math.Round(at / HeadlessHost.FrameSeconds)) : long.MaxValue;
         if (options.FrameLog != null) _frameLog = FrameLog.TryOpen(options.FrameLog);
-        _frameLog?.Write(0, SinceStart(_opened), FrameLog.WindowOpened, 0, 0, 0, GC.CollectionCount(0), 0);
+        _frameLog?.Write(0, SinceStart(_opened), FrameLog.WindowOpened, 0, 0, 0, GC.CollectionCount(0), 0, _fonts.AtlasesBuilt);
         var background = new System.Diagnostics.Stopwatch();
         for (long frame = 1; !stop.IsCancellationRequested && !host.QuitRequested && !Raylib.WindowShouldClose(); frame++)
         {
@@ -146,7 +146,7 @@ internal sealed class GameWindow : IDisposable
         _times.Record(presented, updateMs, drawMs, presentMs);
         if (++_frames == 1) Log.Info($"The first frame was shown {Milliseconds(_opened, presented):F0} ms after the window opened.");
         _frameLog?.Write(_frames, SinceStart(presented), host.Scenes.Active?.Name ?? "-",
-            updateMs, drawMs, presentMs, GC.CollectionCount(0), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            updateMs, drawMs, presentMs, GC.CollectionCount(0), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, _fonts.AtlasesBuilt);
         return shot;
     }
 
