@@ -11,11 +11,14 @@ namespace GinRummy.Desktop.Rendering;
 /// </summary>
 internal sealed class NodeRenderer
 {
+    private const int FramesBetweenWalks = 30;
+
     private readonly SpriteCache _sprites;
     private readonly BlendState _blend = new();
     private readonly ScissorStack _scissors = new();
     private readonly ImageRenderer _images;
     private readonly LabelRenderer _labels;
+    private int _framesToNextWalk;
 
     public NodeRenderer(FontCache fonts, SpriteCache sprites)
     {
@@ -37,14 +40,19 @@ internal sealed class NodeRenderer
     /// </summary>
     public void PrepareAhead(IReadOnlyList<Scene> scenes, long deadline)
     {
-        for (int i = 0; i < scenes.Count; i++) PrepareAhead(scenes[i].Root, deadline);
+        // Once every sprite the scenes hold is painted, the tree is walked again only now and then.
+        if (--_framesToNextWalk > 0) return;
+        bool allPainted = true;
+        for (int i = 0; i < scenes.Count; i++) allPainted &= PrepareAhead(scenes[i].Root, deadline);
+        _framesToNextWalk = allPainted ? FramesBetweenWalks : 0;
     }
 
-    private void PrepareAhead(Node node, long deadline)
+    private bool PrepareAhead(Node node, long deadline)
     {
-        if (node.IsDestroyed) return;
-        if (node.Graphic is Image { Sprite: { } sprite }) _sprites.PrepareAhead(sprite, deadline);
-        foreach (var child in node.Children) PrepareAhead(child, deadline);
+        if (node.IsDestroyed) return true;
+        bool allPainted = node.Graphic is not Image { Sprite: { } sprite } || _sprites.PrepareAhead(sprite, deadline);
+        foreach (var child in node.Children) allPainted &= PrepareAhead(child, deadline);
+        return allPainted;
     }
 
     public void Draw(IReadOnlyList<Scene> scenes, ScreenMapping mapping)
