@@ -102,12 +102,12 @@ public static class EngineBenchmark
 
     private static double[] Measure(HeadlessHost host, Action<int> beforeFrame)
     {
-        for (int i = 0; i < 600; i++) { beforeFrame(i); host.Frame(); }
+        int warm = WarmUp.Run(i => { beforeFrame(i); host.Frame(); });
         var times = new double[Frames];
         var sw = new Stopwatch();
         for (int i = 0; i < Frames; i++)
         {
-            beforeFrame(i);
+            beforeFrame(warm + i);
             sw.Restart();
             host.Frame();
             sw.Stop();

@@ -12,6 +12,8 @@ public static class Program
         ["store"] = StoreBenchmark.Run,
         ["text"] = TextBenchmark.Run,
         ["fuzz"] = CatalogueFuzzBenchmark.Run,
+        ["autoplay"] = AutoplayBenchmark.Run,
+        ["frames"] = FrameLogSummary.Run,
     };
 
     public static int Main(string[] args)

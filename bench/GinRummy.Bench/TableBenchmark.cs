@@ -16,7 +16,6 @@ public static class TableBenchmark
 {
     private const int Deals = 25;
     private const int DragFrames = 6000;
-    private const int WarmupFrames = 600;
 
     public static int Run(string[] args)
     {
@@ -49,29 +48,32 @@ public static class TableBenchmark
 
     private static bool MyTurn() => GameScene.instance is { mIsMyTurn: true, mPlayerIndex: 0 };
 
-    /// <summary>The frames of one deal on a freshly loaded table, from the stake to the first turn; the first deal warms up.</summary>
+    /// <summary>The frames of one deal on a freshly loaded table, from the stake to the first turn, after deals that warm up.</summary>
     private static double[] MeasureDeals()
     {
         var times = new List<double>();
         var sw = new Stopwatch();
-        for (int deal = 0; deal <= Deals; deal++)
-        {
-            using var host = OpenTable(deal + 1);
-            int coins = PlayerProfile.totalCoins;
-            while (PlayerProfile.totalCoins == coins) host.Frame();
-            int frames = 0;
-            while (!MyTurn() && frames < 600)
-            {
-                sw.Restart();
-                host.Frame();
-                sw.Stop();
-                if (deal > 0) times.Add(sw.Elapsed.TotalMicroseconds);
-                frames++;
-            }
-            if (Table.mPlayers[0].mCards.Count != GameScene.NUM_OF_CARDS || Table.mDiscardPile.Count != 1)
-                throw new InvalidOperationException("The deal did not finish: the figure would be meaningless.");
-        }
+        WarmUp.Run(i => PlayDeal(1000 + i, sw, null));
+        for (int deal = 1; deal <= Deals; deal++) PlayDeal(deal + 1, sw, times);
         return [.. times];
+    }
+
+    private static void PlayDeal(int seed, Stopwatch sw, List<double>? times)
+    {
+        using var host = OpenTable(seed);
+        int coins = PlayerProfile.totalCoins;
+        while (PlayerProfile.totalCoins == coins) host.Frame();
+        int frames = 0;
+        while (!MyTurn() && frames < 600)
+        {
+            sw.Restart();
+            host.Frame();
+            sw.Stop();
+            times?.Add(sw.Elapsed.TotalMicroseconds);
+            frames++;
+        }
+        if (Table.mPlayers[0].mCards.Count != GameScene.NUM_OF_CARDS || Table.mDiscardPile.Count != 1)
+            throw new InvalidOperationException("The deal did not finish: the figure would be meaningless.");
     }
 
     /// <summary>A hand card pressed and dragged across the hand and back, one finger move per frame.</summary>
@@ -92,14 +94,19 @@ public static class TableBenchmark
         var times = new double[DragFrames];
         var gaps = new HashSet<int>();
         var sw = new Stopwatch();
-        for (int i = -WarmupFrames; i < DragFrames; i++)
+        void DragFrame(int i)
         {
             host.Input.PointerMove(start + new Vector2(MathF.Sin(i / 90f) * 330, 0));
             sw.Restart();
             host.Frame();
             sw.Stop();
-            if (i >= 0) times[i] = sw.Elapsed.TotalMicroseconds;
             gaps.Add(Table.mEmptyCard!.SiblingIndex);
+        }
+        int warm = WarmUp.Run(DragFrame);
+        for (int i = 0; i < DragFrames; i++)
+        {
+            DragFrame(warm + i);
+            times[i] = sw.Elapsed.TotalMicroseconds;
         }
         if (Table.mDraggingCard != card || !Table.mIsMyTurn || gaps.Count < 5)
             throw new InvalidOperationException("The drag ended early or the gap did not follow: the figure would be meaningless.");

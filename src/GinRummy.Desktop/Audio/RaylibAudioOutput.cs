@@ -6,7 +6,9 @@ namespace GinRummy.Desktop.Audio;
 
 /// <summary>
 /// Sound through Raylib's audio device. Each clip becomes one sound the first time it plays;
-/// a clip played again while still sounding uses a few aliases so repeats overlap.
+/// a clip played again while still sounding uses a few aliases so repeats overlap. Nothing is
+/// synthesised or encoded in a frame: an effect whose samples are not made yet is skipped while a
+/// worker makes them, and music starts in the frame after a worker has made its stream's bytes.
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -15,6 +17,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<AudioClip, List<Sound>> _sounds = new(ReferenceEqualityComparer.Instance);
     private Music? _music;
     private byte[]? _musicBytes;
+    private PendingMusic? _pending;
     private float _musicVolume = 1f;
     private bool _musicMuted;
     private bool _musicPaused;
@@ -24,7 +27,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     }
 
     public bool IsAvailable => true;
-    public bool IsMusicPlaying => _music is { } m && !_musicPaused && Raylib.IsMusicStreamPlaying(m);
+    public bool IsMusicPlaying => !_musicPaused && (_pending != null || (_music is { } m && Raylib.IsMusicStreamPlaying(m)));
 
     public bool MusicMuted
     {
@@ -55,9 +58,15 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void PlayOneShot(AudioClip clip, float volume = 1f)
     {
-        if (clip.Samples.Length == 0 || !float.IsFinite(volume)) return;
+        if (!float.IsFinite(volume)) return;
         if (!_sounds.TryGetValue(clip, out var voices))
         {
+            if (!clip.IsReady)
+            {
+                clip.Prepare();
+                return;
+            }
+            if (clip.Samples.Length == 0) return;
             var sound = Load(clip);
             if (sound == null) return;
             voices = [sound.Value];
@@ -76,35 +85,48 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public void PlayMusic(AudioClip clip, bool loop = true, float volume = 1f)
     {
         StopMusic();
-        if (clip.Samples.Length == 0) return;
+        _musicVolume = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f;
         // The stream reads from these bytes while it plays, so they are pinned and live as long as the music.
-        _musicBytes = WaveFile.Encode(clip, pinned: true);
-        var music = Raylib.LoadMusicStreamFromMemory(".wav", _musicBytes);
-        if (!Raylib.IsMusicValid(music))
+        _pending = new PendingMusic(clip, loop, Task.Run(() => clip.Samples.Length == 0 ? null : WaveFile.Encode(clip, pinned: true)));
+    }
+
+    private void StartPendingMusic()
+    {
+        if (_pending is not { Bytes.IsCompleted: true } pending) return;
+        _pending = null;
+        if (pending.Bytes.IsFaulted)
         {
-            Log.Warn($"The music '{clip.Name}' could not be loaded.");
-            _musicBytes = null;
+            Log.Warn($"The music '{pending.Clip.Name}' could not be made: {pending.Bytes.Exception?.GetBaseException().Message}");
             return;
         }
-        music.Looping = loop;
-        _musicVolume = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f;
+        if (pending.Bytes.Result is not { } bytes) return;
+        var music = Raylib.LoadMusicStreamFromMemory(".wav", bytes);
+        if (!Raylib.IsMusicValid(music))
+        {
+            Log.Warn($"The music '{pending.Clip.Name}' could not be loaded.");
+            return;
+        }
+        _musicBytes = bytes;
+        music.Looping = pending.Loop;
         Raylib.SetMusicVolume(music, _musicMuted ? 0f : _musicVolume);
         Raylib.PlayMusicStream(music);
+        if (_musicPaused) Raylib.PauseMusicStream(music);
         _music = music;
-        _musicPaused = false;
     }
 
     public void PauseMusic()
     {
-        if (_music is not { } m || _musicPaused) return;
-        Raylib.PauseMusicStream(m);
+        if (_musicPaused) return;
+        if (_music is { } m) Raylib.PauseMusicStream(m);
+        else if (_pending == null) return;
         _musicPaused = true;
     }
 
     public void ResumeMusic()
     {
-        if (_music is not { } m || !_musicPaused) return;
-        Raylib.ResumeMusicStream(m);
+        if (!_musicPaused) return;
+        if (_music is { } m) Raylib.ResumeMusicStream(m);
+        else if (_pending == null) return;
         _musicPaused = false;
     }
 
@@ -117,16 +139,18 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void StopMusic()
     {
+        _pending = null;
+        _musicPaused = false;
         if (_music is not { } m) return;
         Raylib.StopMusicStream(m);
         Raylib.UnloadMusicStream(m);
         _music = null;
         _musicBytes = null;
-        _musicPaused = false;
     }
 
     public void Update()
     {
+        StartPendingMusic();
         if (_music is { } m) Raylib.UpdateMusicStream(m);
     }
 
@@ -142,6 +166,8 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         Raylib.UnloadWave(wave);
         return sound;
     }
+
+    private sealed record PendingMusic(AudioClip Clip, bool Loop, Task<byte[]?> Bytes);
 
     public void Dispose()
     {

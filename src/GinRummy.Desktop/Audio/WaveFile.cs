@@ -11,7 +11,8 @@ internal static class WaveFile
     /// <param name="pinned">Allocates where the collector never moves it, for native code that keeps the pointer.</param>
     public static byte[] Encode(AudioClip clip, bool pinned = false)
     {
-        int dataBytes = clip.Samples.Length * 2;
+        var samples = clip.Samples;
+        int dataBytes = samples.Length * 2;
         var bytes = GC.AllocateArray<byte>(HeaderBytes + dataBytes, pinned);
         var span = bytes.AsSpan();
         "RIFF"u8.CopyTo(span);
@@ -26,8 +27,8 @@ internal static class WaveFile
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
-        for (int i = 0; i < clip.Samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderBytes + i * 2)..], clip.Samples[i]);
+        for (int i = 0; i < samples.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderBytes + i * 2)..], samples[i]);
         return bytes;
     }
 }

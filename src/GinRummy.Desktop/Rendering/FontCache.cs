@@ -5,20 +5,27 @@ using Raylib_cs;
 namespace GinRummy.Desktop.Rendering;
 
 /// <summary>
-/// Font atlases by face and pixel size. Sizes are rounded to buckets, so resizing the window reuses
-/// a few atlases instead of making one per pixel; atlases not used for a while are released.
+/// Font atlases by face and pixel size. Sizes are rounded to a few buckets (every pixel up to 24,
+/// then steps of a tenth), so text that grows or shrinks in an animation, and a resized window,
+/// reuse atlases instead of making one per pixel. An atlas once made stays while the atlases fit
+/// in a memory budget, so play never waits for one to be made again; beyond the budget the least
+/// recently used go.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
     public const int MinPixels = 8;
     /// <summary>Larger text is drawn from this atlas scaled up: atlases beyond it cost too much memory.</summary>
     public const int MaxPixels = 200;
-    public const int MaxAtlases = 24;
+    /// <summary>Atlas texels kept at most (two bytes each): far above what the screens of one window size use.</summary>
+    public const long MaxTexels = 48L * 1024 * 1024;
+    private const int FinePixels = 24;
+    private const double CoarseStep = 1.1;
 
     private readonly FontFiles _files;
     private readonly int[] _codePoints = GlyphSet.CodePoints.ToArray();
     private readonly Dictionary<(bool Bold, int Pixels), Entry> _atlases = new();
     private long _frame;
+    private long _texels;
     private Font? _fallback;
 
     public FontCache(FontFiles files)
@@ -31,13 +38,18 @@ internal sealed class FontCache : IDisposable
     public float AscentRatio { get; }
     public float BoldAscentRatio { get; }
 
+    /// <summary>Atlases made since the window opened, counting any made again after being released.</summary>
+    public int AtlasesBuilt { get; private set; }
+
     /// <summary>The atlas size used for text of <paramref name="pixels"/> on screen.</summary>
     public static int Bucket(float pixels)
     {
         if (!float.IsFinite(pixels)) return MinPixels;
-        int p = (int)MathF.Round(Math.Clamp(pixels, MinPixels, MaxPixels));
-        int step = p <= 24 ? 1 : p <= 48 ? 2 : p <= 96 ? 4 : 8;
-        return Math.Min(MaxPixels, (p + step / 2) / step * step);
+        float p = Math.Clamp(pixels, MinPixels, MaxPixels);
+        if (p <= FinePixels + 0.5f) return (int)MathF.Round(p);
+        if (p >= MaxPixels / Math.Sqrt(CoarseStep)) return MaxPixels;
+        double steps = Math.Round(Math.Log(p / FinePixels) / Math.Log(CoarseStep));
+        return Math.Min(MaxPixels, (int)Math.Round(FinePixels * Math.Pow(CoarseStep, steps)));
     }
 
     public Font Get(float pixels, bool bold)
@@ -53,6 +65,8 @@ internal sealed class FontCache : IDisposable
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 entry = new Entry(font, Owned: true);
+                AtlasesBuilt++;
+                _texels += Texels(font);
             }
             else
             {
@@ -65,17 +79,24 @@ internal sealed class FontCache : IDisposable
         return entry.Font;
     }
 
-    /// <summary>Called between frames: releases the least recently used atlases beyond the limit.</summary>
+    /// <summary>Called between frames: releases the least recently used atlases while they are over the budget.</summary>
     public void EndFrame()
     {
         _frame++;
-        if (_atlases.Count <= MaxAtlases) return;
-        foreach (var (key, entry) in _atlases.OrderBy(p => p.Value.LastUsed).Take(_atlases.Count - MaxAtlases).ToArray())
+        if (_texels <= MaxTexels) return;
+        foreach (var (key, entry) in _atlases.OrderBy(p => p.Value.LastUsed).ToArray())
         {
-            if (entry.Owned) Raylib.UnloadFont(entry.Font);
+            if (_texels <= MaxTexels || entry.LastUsed == _frame - 1) break;
+            if (entry.Owned)
+            {
+                Raylib.UnloadFont(entry.Font);
+                _texels -= Texels(entry.Font);
+            }
             _atlases.Remove(key);
         }
     }
+
+    private static long Texels(Font font) => (long)font.Texture.Width * font.Texture.Height;
 
     private Font Fallback()
     {
@@ -89,6 +110,7 @@ internal sealed class FontCache : IDisposable
 
     public void Dispose()
     {
+        Log.Info($"Font atlases built: {AtlasesBuilt}.");
         foreach (var entry in _atlases.Values)
             if (entry.Owned) Raylib.UnloadFont(entry.Font);
         _atlases.Clear();

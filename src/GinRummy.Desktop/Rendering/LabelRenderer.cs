@@ -9,6 +9,11 @@ namespace GinRummy.Desktop.Rendering;
 internal sealed class LabelRenderer(FontCache fonts, BlendState blend)
 {
     private readonly LabelLayouts _layouts = new();
+    private const int MaxMetrics = 256;
+
+    // One metrics object per scale and weight, kept so that drawing a still label makes no garbage and
+    // its layout is found again; text that is scaled in an animation only adds a few before a clear.
+    private readonly Dictionary<(float Pixels, bool Bold), RaylibFontMetrics> _metrics = new();
 
     /// <param name="frame">From the rectangle's frame (top-left origin, y down, layout units) to screen pixels.</param>
     /// <param name="caret">A text field's caret index in the label's text, drawn as a bar; null for none.</param>
@@ -17,7 +22,7 @@ internal sealed class LabelRenderer(FontCache fonts, BlendState blend)
         if (!(label.FontSize > 0) || opacity <= 0) return;
         float pixels = DrawTransform.VerticalScale(frame);
         if (!(pixels > 1e-4f)) return;
-        var metrics = new RaylibFontMetrics(fonts, pixels, label.Bold);
+        var metrics = MetricsFor(pixels, label.Bold);
         if (caret is { } index) DrawCaret(label, size, frame, opacity, metrics, index);
         if (label.Text.Length == 0) return;
         var text = _layouts.Get(label, size.X, size.Y, metrics);
@@ -36,8 +41,10 @@ internal sealed class LabelRenderer(FontCache fonts, BlendState blend)
         {
             var line = lines[i];
             float baseline = top + (line.Y + i * text.LineGap + line.Ascent) * k;
-            foreach (var run in line.Runs)
+            var runs = line.Runs;
+            for (int r = 0; r < runs.Count; r++)
             {
+                var run = runs[r];
                 if (run.Text.Length == 0) continue;
                 var colour = run.Color is { } c ? c with { A = c.A * label.Color.A } : label.Color;
                 var tint = colour.ToRaylib(opacity);
@@ -80,6 +87,15 @@ internal sealed class LabelRenderer(FontCache fonts, BlendState blend)
         DrawTransform.Push(frame);
         Raylib.DrawRectangleRec(new Rectangle(x, top, width, height), label.Color.ToRaylib(opacity));
         DrawTransform.Pop();
+    }
+
+    private RaylibFontMetrics MetricsFor(float pixels, bool bold)
+    {
+        if (_metrics.TryGetValue((pixels, bold), out var metrics)) return metrics;
+        if (_metrics.Count >= MaxMetrics) _metrics.Clear();
+        metrics = new RaylibFontMetrics(fonts, pixels, bold);
+        _metrics[(pixels, bold)] = metrics;
+        return metrics;
     }
 
     /// <summary>Moves a run's origin onto whole screen pixels, so straight strokes stay sharp.</summary>

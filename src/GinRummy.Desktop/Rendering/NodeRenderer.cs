@@ -11,11 +11,14 @@ namespace GinRummy.Desktop.Rendering;
 /// </summary>
 internal sealed class NodeRenderer
 {
+    private const int FramesBetweenWalks = 30;
+
     private readonly SpriteCache _sprites;
     private readonly BlendState _blend = new();
     private readonly ScissorStack _scissors = new();
     private readonly ImageRenderer _images;
     private readonly LabelRenderer _labels;
+    private int _framesToNextWalk;
 
     public NodeRenderer(FontCache fonts, SpriteCache sprites)
     {
@@ -27,13 +30,35 @@ internal sealed class NodeRenderer
     /// <summary>Paints the sprites the frame will show that have no texture yet; runs before drawing starts.</summary>
     public void Prepare(IReadOnlyList<Scene> scenes)
     {
-        foreach (var scene in scenes) PrepareNode(scene.Root, 1f);
+        for (int i = 0; i < scenes.Count; i++) PrepareNode(scenes[i].Root, 1f);
+    }
+
+    /// <summary>
+    /// Paints, until <paramref name="deadline"/>, the sprites of the loaded scenes that no frame has shown
+    /// yet (closed panels, the other screens), so that opening them later does not stall a frame; and
+    /// keeps the textures of every sprite the scenes hold. Runs before drawing starts.
+    /// </summary>
+    public void PrepareAhead(IReadOnlyList<Scene> scenes, long deadline)
+    {
+        // Once every sprite the scenes hold is painted, the tree is walked again only now and then.
+        if (--_framesToNextWalk > 0) return;
+        bool allPainted = true;
+        for (int i = 0; i < scenes.Count; i++) allPainted &= PrepareAhead(scenes[i].Root, deadline);
+        _framesToNextWalk = allPainted ? FramesBetweenWalks : 0;
+    }
+
+    private bool PrepareAhead(Node node, long deadline)
+    {
+        if (node.IsDestroyed) return true;
+        bool allPainted = node.Graphic is not Image { Sprite: { } sprite } || _sprites.PrepareAhead(sprite, deadline);
+        foreach (var child in node.Children) allPainted &= PrepareAhead(child, deadline);
+        return allPainted;
     }
 
     public void Draw(IReadOnlyList<Scene> scenes, ScreenMapping mapping)
     {
         var toScreen = mapping.CanvasToScreen;
-        foreach (var scene in scenes) DrawNode(scene.Root, Matrix3x2.Identity, 1f, toScreen);
+        for (int i = 0; i < scenes.Count; i++) DrawNode(scenes[i].Root, Matrix3x2.Identity, 1f, toScreen);
         _blend.Straight();
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Logging;
 using Raylib_cs;
@@ -13,7 +14,7 @@ internal readonly record struct SpriteTexture(Texture2D Texture, int Padding);
 /// The textures hold premultiplied colour, so scaled edges blend without dark fringes; draw them
 /// with <see cref="BlendMode.AlphaPremultiply"/>. The transparent margin lets a turned sprite's
 /// edges blend into what lies beneath; mipmaps keep fine lines whole when drawn small.
-/// Sprites not drawn for a while are released.
+/// Sprites held by no loaded scene and not drawn for a while are released.
 /// </summary>
 internal sealed class SpriteCache(FontCache fonts) : IDisposable
 {
@@ -39,6 +40,22 @@ internal sealed class SpriteCache(FontCache fonts) : IDisposable
             return;
         }
         _textures[sprite] = new Entry(Paint(sprite)) { LastUsed = _frame };
+    }
+
+    /// <summary>
+    /// For a sprite the loaded scenes hold but do not show yet: keeps its texture, or paints it while the
+    /// stopwatch is before <paramref name="deadline"/>. False when it is left unpainted for a later frame.
+    /// </summary>
+    public bool PrepareAhead(Sprite sprite, long deadline)
+    {
+        if (_textures.TryGetValue(sprite, out var entry))
+        {
+            entry.LastUsed = _frame;
+            return true;
+        }
+        if (Stopwatch.GetTimestamp() >= deadline) return false;
+        _textures[sprite] = new Entry(Paint(sprite)) { LastUsed = _frame };
+        return true;
     }
 
     /// <summary>The painted texture; <see cref="Prepare"/> must have run for the sprite this frame.</summary>

@@ -28,6 +28,7 @@ public static class CommandLine
           --at SECONDS         stop after this many seconds of play
           --screenshot FILE    write a PNG of the window after --at SECONDS, then exit
           --size WIDTHxHEIGHT  the window's size in pixels (default 1280x720)
+          --frame-log FILE     write one line of timings per window frame to FILE
           --offline            play without any online services
           --server URL         use the services at this http(s) address
           --autoplay           a bot plays: it passes the first launch, starts
@@ -47,7 +48,7 @@ public static class CommandLine
         """;
 
     private static readonly HashSet<string> Flags = ["--headless", "--realtime", "--offline", "--autoplay", "--help"];
-    private static readonly HashSet<string> Valued = ["--profile", "--seed", "--at", "--screenshot", "--size", "--server", "--gallery", "--matches", "--notification-data", "--mode", "--transport"];
+    private static readonly HashSet<string> Valued = ["--profile", "--seed", "--at", "--screenshot", "--size", "--server", "--gallery", "--matches", "--notification-data", "--mode", "--transport", "--frame-log"];
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
@@ -126,6 +127,12 @@ public static class CommandLine
                 return Fail($"--screenshot '{Printable(shot)}' must name a .png file.");
             o = o with { Screenshot = shot };
         }
+        if (v.TryGetValue("--frame-log", out var frameLog))
+        {
+            if (frameLog.Length == 0 || frameLog.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+                return Fail($"--frame-log '{Printable(frameLog)}' must name a file.");
+            o = o with { FrameLog = frameLog };
+        }
         if (v.TryGetValue("--size", out var sizeText))
         {
             if (!TryParseSize(sizeText, out int w, out int h))
@@ -177,6 +184,7 @@ public static class CommandLine
         if (o.Screenshot != null && o.Headless) return Fail("--screenshot needs a window; it cannot be used with --headless.");
         if (o.Realtime && !o.Headless) return Fail("--realtime only applies to --headless.");
         if (v.ContainsKey("--size") && o.Headless) return Fail("--size needs a window; it cannot be used with --headless.");
+        if (o.FrameLog != null && o.Headless) return Fail("--frame-log needs a window; it cannot be used with --headless.");
         if (o.Offline && o.Server != null) return Fail("--offline and --server cannot be used together.");
         return new CommandLineResult(o, null);
     }

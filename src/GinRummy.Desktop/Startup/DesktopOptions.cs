@@ -13,6 +13,8 @@ public sealed record DesktopOptions
     /// <summary>Seconds of play after which the program ends (with the screenshot, if one was asked for).</summary>
     public double? At { get; init; }
     public string? Screenshot { get; init; }
+    /// <summary>A file that gets one line of timings per window frame.</summary>
+    public string? FrameLog { get; init; }
     /// <summary>The window's size in pixels when it opens.</summary>
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;

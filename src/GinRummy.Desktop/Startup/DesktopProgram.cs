@@ -8,6 +8,7 @@ using GinRummy.Engine.Storage;
 using GinRummy.Platform.Rooms;
 using GinRummy.Table.Autoplay;
 using GinRummy.UI.Gallery;
+using TamUiFramework;
 
 namespace GinRummy.Desktop.Startup;
 
@@ -138,7 +139,11 @@ public static class DesktopProgram
         using var window = GameWindow.TryOpen(options);
         if (window == null) return ExitFailed;
         using var audio = RaylibAudioOutput.TryOpen();
-        if (audio != null) host.Audio = audio;
+        if (audio != null)
+        {
+            host.Audio = audio;
+            SoundResources.Prepare();
+        }
         host.SetWindowSize(window.Width, window.Height);
         Start(host, options);
         return window.Run(host, options, stop);

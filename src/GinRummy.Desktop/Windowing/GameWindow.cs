@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using GinRummy.Desktop.Rendering;
 using GinRummy.Desktop.Startup;
 using GinRummy.Engine.Hosting;
@@ -21,10 +22,21 @@ internal sealed class GameWindow : IDisposable
     private readonly SpriteCache _sprites;
     private readonly NodeRenderer _renderer;
     private readonly InputPump _input = new();
+    private static readonly long AheadPaintingTicks = Stopwatch.Frequency * 6 / 1000;
+
+    private readonly FrameTimes _times = new();
+    private readonly FrameOverlay _overlay = new();
+    private FrameLog? _frameLog;
+    private readonly long _opened;
+    /// <summary>The process's start on the stopwatch's scale, so the log's times include the start-up.</summary>
+    private readonly long _processStarted = Stopwatch.GetTimestamp()
+        - (long)((DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds * Stopwatch.Frequency);
+    private long _frames;
     private (int Width, int Height) _size;
 
     private GameWindow()
     {
+        _opened = Stopwatch.GetTimestamp();
         _fonts = new FontCache(FontFiles.Find());
         _sprites = new SpriteCache(_fonts);
         _renderer = new NodeRenderer(_fonts, _sprites);
@@ -65,6 +77,8 @@ internal sealed class GameWindow : IDisposable
         // A screenshot runs fixed frames, so the same command always shows the same picture.
         bool fixedStep = options.Screenshot != null;
         long fixedFrames = options.At is { } at ? Math.Max(1, (long)Math.Round(at / HeadlessHost.FrameSeconds)) : long.MaxValue;
+        if (options.FrameLog != null) _frameLog = FrameLog.TryOpen(options.FrameLog);
+        _frameLog?.Write(0, SinceStart(_opened), FrameLog.WindowOpened, 0, 0, 0, GC.CollectionCount(0), 0, _fonts.AtlasesBuilt);
         var background = new System.Diagnostics.Stopwatch();
         for (long frame = 1; !stop.IsCancellationRequested && !host.QuitRequested && !Raylib.WindowShouldClose(); frame++)
         {
@@ -93,6 +107,8 @@ internal sealed class GameWindow : IDisposable
 
     private Image? Frame(GameHost host, double dt, bool capture)
     {
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         if ((width, height) != _size)
         {
@@ -103,12 +119,17 @@ internal sealed class GameWindow : IDisposable
         _input.Pump(host.Input, mapping);
         host.RunFrame(dt);
         host.Audio.Update();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.Toggle();
+        long updated = Stopwatch.GetTimestamp();
 
         var scenes = host.Scenes.Loaded;
         _renderer.Prepare(scenes);
+        // The first frame shows as soon as it can; later ones paint what is not shown yet while the frame is young.
+        if (_frames > 0) _renderer.PrepareAhead(scenes, start + AheadPaintingTicks);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RColor.Black);
         _renderer.Draw(scenes, mapping);
+        _overlay.Draw(_times, updated);
         Image? shot = null;
         if (capture)
         {
@@ -116,9 +137,16 @@ internal sealed class GameWindow : IDisposable
             Rlgl.DrawRenderBatchActive();
             shot = Raylib.LoadImageFromScreen();
         }
+        long drawn = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         _fonts.EndFrame();
         _sprites.EndFrame();
+        long presented = Stopwatch.GetTimestamp();
+        double updateMs = Milliseconds(start, updated), drawMs = Milliseconds(updated, drawn), presentMs = Milliseconds(drawn, presented);
+        _times.Record(presented, updateMs, drawMs, presentMs);
+        if (++_frames == 1) Log.Info($"The first frame was shown {Milliseconds(_opened, presented):F0} ms after the window opened.");
+        _frameLog?.Write(_frames, SinceStart(presented), host.Scenes.Active?.Name ?? "-",
+            updateMs, drawMs, presentMs, GC.CollectionCount(0), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, _fonts.AtlasesBuilt);
         return shot;
     }
 
@@ -156,8 +184,13 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
+    private static double Milliseconds(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
+
+    private double SinceStart(long timestamp) => (timestamp - _processStarted) / (double)Stopwatch.Frequency;
+
     public void Dispose()
     {
+        _frameLog?.Dispose();
         _sprites.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();

@@ -103,6 +103,12 @@ public class GameHost : IDisposable
         Routines.Step(endOfFrame: true);
     }
 
+    /// <summary>
+    /// Asks the runtime for a young-generation pass it may skip, so that garbage is collected in small
+    /// steps between frames; a forced full collection would stall the frame instead.
+    /// </summary>
+    public virtual void RequestCollection() => GC.Collect(0, GCCollectionMode.Optimized, blocking: false);
+
     /// <summary>The application goes to the background (true) or comes back (false).</summary>
     public void SetPaused(bool paused)
     {

@@ -22,6 +22,9 @@ public sealed class HeadlessHost : GameHost
     /// <summary>Moves the wall clock without running frames (a night passing, the clock changed).</summary>
     public TimeSpan WallOffset { get; set; }
 
+    /// <summary>No frame is on screen to keep smooth, so the runtime collects when it chooses.</summary>
+    public override void RequestCollection() { }
+
     public void Frame() => RunFrame(FrameSeconds);
 
     public void Frames(int count)

@@ -19,6 +19,13 @@ public abstract class Behaviour
     public GameHost Host { get; private set; } = null!;
     public bool IsDestroyed { get; private set; }
     internal bool Started { get; set; }
+    /// <summary>Enabled on an active node, as the enable and disable hooks last saw it.</summary>
+    internal bool IsLive => _isLive;
+    /// <summary>Place in the order of attachment, which is the order of every per-frame pass.</summary>
+    internal long Order { get; set; }
+    internal BehaviourRegistry.FrameHooks Hooks { get; set; }
+    internal bool InUpdates { get; set; }
+    internal bool InLateUpdates { get; set; }
 
     /// <summary>True while enabled on an active node: the state in which it updates.</summary>
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && Node.ActiveInHierarchy;
@@ -58,6 +65,7 @@ public abstract class Behaviour
     {
         if (live == _isLive || IsDestroyed) return;
         _isLive = live;
+        Host.Behaviours.LiveChanged(this);
         if (live) RunHook(OnEnable, "OnEnable");
         else
         {

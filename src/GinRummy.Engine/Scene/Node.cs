@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using GinRummy.Engine.Hosting;
 
@@ -22,9 +23,9 @@ public sealed partial class Node
 
     public string Name { get; set; }
     public Node? Parent { get; private set; }
-    public IReadOnlyList<Node> Children => _children;
+    public NodeList<Node> Children => new(_children);
     public int ChildCount => _children.Count;
-    public IReadOnlyList<Behaviour> Behaviours => _behaviours;
+    public NodeList<Behaviour> Behaviours => new(_behaviours);
     public bool IsDestroyed { get; private set; }
 
     /// <summary>The scene this node belongs to: the one whose root is at the top of its chain.</summary>
@@ -100,15 +101,19 @@ public sealed partial class Node
     public Node? Find(string path)
     {
         var node = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Node? next = null;
             foreach (var c in node._children)
-                if (c.Name == part) { next = c; break; }
+                if (part.SequenceEqual(c.Name)) { next = c; break; }
             if (next == null) return null;
             node = next;
+            if (slash < 0) return node;
+            rest = rest[(slash + 1)..];
         }
-        return node;
     }
 
     /// <summary>The first node of the subtree (depth first, this node excluded) with the name.</summary>
@@ -155,12 +160,38 @@ public sealed partial class Node
         if (was != now) PropagateActiveChange(now);
     }
 
+    // Hooks may add or remove behaviours and children: the pass goes over those there when it began,
+    // copied into pooled arrays because switching a panel reaches hundreds of nodes.
     private void PropagateActiveChange(bool nowActive)
     {
-        foreach (var b in _behaviours.ToArray())
-            if (b.Enabled) b.HandleActiveChange(nowActive);
-        foreach (var c in _children.ToArray())
-            if (c._activeSelf) c.PropagateActiveChange(nowActive);
+        int count = _behaviours.Count;
+        if (count > 0)
+        {
+            var behaviours = ArrayPool<Behaviour>.Shared.Rent(count);
+            _behaviours.CopyTo(behaviours);
+            try
+            {
+                for (int i = 0; i < count; i++)
+                    if (behaviours[i].Enabled) behaviours[i].HandleActiveChange(nowActive);
+            }
+            finally
+            {
+                ArrayPool<Behaviour>.Shared.Return(behaviours, clearArray: true);
+            }
+        }
+        count = _children.Count;
+        if (count == 0) return;
+        var children = ArrayPool<Node>.Shared.Rent(count);
+        _children.CopyTo(children);
+        try
+        {
+            for (int i = 0; i < count; i++)
+                if (children[i]._activeSelf) children[i].PropagateActiveChange(nowActive);
+        }
+        finally
+        {
+            ArrayPool<Node>.Shared.Return(children, clearArray: true);
+        }
     }
 
     // ---- behaviours ------------------------------------------------------------------------------

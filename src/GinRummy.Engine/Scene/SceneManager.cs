@@ -19,6 +19,7 @@ public sealed class SceneManager
     private readonly List<Scene> _loaded = new();
     private readonly List<(string Name, LoadMode Mode)> _pending = new();
     private Scene? _persistent;
+    private readonly List<Scene> _drawOrder = new();
 
     internal SceneManager(GameHost host) => _host = host;
 
@@ -32,9 +33,23 @@ public sealed class SceneManager
         get
         {
             if (_persistent == null) return _loaded;
-            var all = new List<Scene>(_loaded) { _persistent };
-            return all;
+            if (!DrawOrderIsCurrent())
+            {
+                _drawOrder.Clear();
+                _drawOrder.AddRange(_loaded);
+                _drawOrder.Add(_persistent);
+            }
+            return _drawOrder;
         }
+    }
+
+    // Asked for in every frame, the list is made again only when the scenes changed.
+    private bool DrawOrderIsCurrent()
+    {
+        if (_drawOrder.Count != _loaded.Count + 1 || _drawOrder[^1] != _persistent) return false;
+        for (int i = 0; i < _loaded.Count; i++)
+            if (_drawOrder[i] != _loaded[i]) return false;
+        return true;
     }
 
     /// <summary>The first scene loaded singly and still loaded.</summary>

@@ -45,8 +45,11 @@ public sealed class RoutineRunner
     internal void Step(bool endOfFrame)
     {
         if (_routines.Count == 0) return;
-        foreach (var r in _routines.ToArray())
+        // Routines started during the pass are appended and wait for the next one; none leave the list before its end.
+        int count = _routines.Count;
+        for (int i = 0; i < count; i++)
         {
+            var r = _routines[i];
             if (r.IsDone) continue;
             if (r.Owner.IsDestroyed) { r.IsDone = true; continue; }
             if (endOfFrame != r.Waiting is WaitEndOfFrame) continue;
@@ -61,8 +64,12 @@ public sealed class RoutineRunner
     {
         Advance(r);
         if (!r.IsDone) return;
-        foreach (var w in _routines.ToArray())
+        int count = _routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var w = _routines[i];
             if (!w.IsDone && w.Waiting == r && !w.Owner.IsDestroyed) AdvanceAndResumeWaiters(w);
+        }
     }
 
     private bool IsWaitOver(Routine r)

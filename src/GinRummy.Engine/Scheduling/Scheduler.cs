@@ -22,6 +22,9 @@ public sealed class Scheduler
     private readonly Clock _clock;
     private readonly List<Entry> _entries = new();
     private long _order;
+    // No call is due before these (game and real time), so most frames end the pass without a look at the calls.
+    private double _earliest = double.PositiveInfinity;
+    private double _earliestRealtime = double.PositiveInfinity;
 
     internal Scheduler(Clock clock) => _clock = clock;
 
@@ -31,12 +34,15 @@ public sealed class Scheduler
     {
         if (owner.IsDestroyed) return;
         double now = realtime ? _clock.RealTime : _clock.Time;
+        double due = now + Math.Max(0, delay);
+        if (realtime) _earliestRealtime = Math.Min(_earliestRealtime, due);
+        else _earliest = Math.Min(_earliest, due);
         _entries.Add(new Entry
         {
             Owner = owner,
             Name = name,
             Action = action,
-            Due = now + Math.Max(0, delay),
+            Due = due,
             Rate = rate,
             Realtime = realtime,
             Order = _order++,
@@ -66,6 +72,7 @@ public sealed class Scheduler
     internal void RunDue()
     {
         if (_entries.Count == 0) return;
+        if (_earliest > _clock.Time + Clock.Epsilon && _earliestRealtime > _clock.RealTime + Clock.Epsilon) return;
         List<Entry>? due = null;
         foreach (var e in _entries)
         {
@@ -73,7 +80,11 @@ public sealed class Scheduler
             double now = e.Realtime ? _clock.RealTime : _clock.Time;
             if (e.Due <= now + Clock.Epsilon) (due ??= new()).Add(e);
         }
-        if (due == null) return;
+        if (due == null)
+        {
+            FindEarliest();
+            return;
+        }
         due.Sort((a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
         foreach (var e in due)
         {
@@ -90,5 +101,17 @@ public sealed class Scheduler
             }
         }
         _entries.RemoveAll(e => e.Cancelled || e.Owner.IsDestroyed);
+        FindEarliest();
+    }
+
+    private void FindEarliest()
+    {
+        _earliest = _earliestRealtime = double.PositiveInfinity;
+        foreach (var e in _entries)
+        {
+            if (e.Cancelled) continue;
+            if (e.Realtime) _earliestRealtime = Math.Min(_earliestRealtime, e.Due);
+            else _earliest = Math.Min(_earliest, e.Due);
+        }
     }
 }

@@ -44,13 +44,17 @@ public sealed partial class TableSceneLayout
         protected override void LateUpdate()
         {
             int count = Node.ChildCount;
+            if (count == 0) return;
+            // Each card's place is read once: as the card above one and then as the card itself.
+            var above = Node.GetChild(0).LocalPosition;
             for (int i = 0; i < count; i++)
             {
                 var card = Node.GetChild(i);
+                var here = above;
+                if (i + 1 < count) above = Node.GetChild(i + 1).LocalPosition;
                 var shadow = card.Find(ArtCardTemplate.ShadowName);
                 if (shadow == null) continue;
-                bool covered = i + 1 < count
-                    && System.Numerics.Vector3.Distance(Node.GetChild(i + 1).LocalPosition, card.LocalPosition) < SamePlace;
+                bool covered = i + 1 < count && System.Numerics.Vector3.Distance(above, here) < SamePlace;
                 if (shadow.ActiveSelf == covered) shadow.SetActive(!covered);
             }
         }

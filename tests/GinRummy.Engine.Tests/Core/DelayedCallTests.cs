@@ -113,6 +113,29 @@ public sealed class DelayedCallTests
     }
 
     [Fact]
+    public void CallsKeepTheirFramesWhenEarlierOnesAreCancelledRepeatOrAddMore()
+    {
+        var (host, scene) = CoreTestKit.HostWithScene();
+        using var _ = host;
+        var c = CoreTestKit.NodeIn(scene).AddBehaviour<Caller>();
+        var ran = new List<(string, long)>();
+        void Note(string name) => ran.Add((name, host.Clock.FrameCount));
+
+        c.Invoke("a", () =>
+        {
+            Note("a");
+            c.Invoke("c", () => Note("c"), 0);
+        }, 1);
+        c.Invoke("b", () => Note("b"), 0.5f);
+        c.CancelInvoke("b");
+        host.Frame();
+        c.InvokeRepeating("r", () => Note("r"), 0.2f, 0.5f);
+        host.Advance(1.2);
+
+        Assert.Equal([("r", 13L), ("r", 43L), ("a", 60L), ("c", 61L), ("r", 73L)], ran);
+    }
+
+    [Fact]
     public void ADestroyedBehavioursCallsNeverRun()
     {
         var (host, scene) = CoreTestKit.HostWithScene();

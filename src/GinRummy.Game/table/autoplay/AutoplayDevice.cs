@@ -9,9 +9,9 @@ namespace GinRummy.Table.Autoplay;
 /// <summary>
 /// One game played by the bot, in virtual time, on a fresh profile of its own in memory: from the boot
 /// scene through the first launch and the main menu to the tables, and home to the main menu after
-/// the last match. It checks at every frame that the cards are all there, that the totals are the
-/// sums of the rounds, that the coins moved by the stake and the pot, that nothing logged an error,
-/// that no table stood still for too long and that the menu let the bot through.
+/// the last match. It checks whenever a card moves that the cards are all there, and at every frame
+/// that the totals are the sums of the rounds, that the coins moved by the stake and the pot, that
+/// nothing logged an error, that no table stood still for too long and that the menu let the bot through.
 /// </summary>
 public sealed partial class AutoplayDevice : IDisposable
 {
@@ -119,7 +119,7 @@ public sealed partial class AutoplayDevice : IDisposable
             fail($"match {_current.match} left its table before it ended");
             return;
         }
-        if (_invariants.checkCards(_table) is { } cards)
+        if (_invariants.checkCardsIfMoved(_table) is { } cards)
         {
             fail($"match {_current.match}, round {_table.mRound}: {cards}");
             return;

@@ -12,6 +12,32 @@ public sealed class TableInvariants
     private readonly HashSet<string> _strings = new(StringComparer.Ordinal);
     private readonly HashSet<Card> _dealt = [];
     private readonly HashSet<Card> _placed = [];
+    private Places? _checked;
+
+    /// <summary>
+    /// Like <see cref="checkCards"/>, but only when a card moved since the last check: the table noted a
+    /// move, or the stock, a hand, the discard pile or the cards on the table changed size.
+    /// </summary>
+    public string? checkCardsIfMoved(GameScene table)
+    {
+        var now = Places.Of(table);
+        if (now == _checked) return null;
+        var broken = checkCards(table);
+        _checked = broken == null ? now : null;
+        return broken;
+    }
+
+    private readonly record struct Places(Deck? Deck, int StockTop, int StockSize, int OnTable, long Held, int Discards, double LastMove, int Round)
+    {
+        public static Places Of(GameScene table)
+        {
+            long held = 0;
+            foreach (var p in table.mPlayers) held = held * 64 + p.mCards.Count;
+            var deck = table.mCardsDeck;
+            return new Places(deck, deck?.mDeckTopPtr ?? 0, deck?.mDeck.Count ?? 0, table.mTableCards.Count, held,
+                table.mDiscardPile.Count, table.mLastMoveTime, table.mRound);
+        }
+    }
 
     /// <summary>The first broken card rule, or null when the table's cards are in order.</summary>
     public string? checkCards(GameScene table)

@@ -24,13 +24,16 @@ public sealed class ResultCardsFit : Behaviour
         float minX = float.MaxValue, maxX = float.MinValue, cardWidth = 0, cardHeight = 0;
         foreach (var area in Node.Children)
         {
+            if (area.ChildCount == 0) continue;
+            float areaX = area.LocalPosition.X;
             foreach (var card in area.Children)
             {
-                float x = area.LocalPosition.X + card.LocalPosition.X;
+                float x = areaX + card.LocalPosition.X;
                 minX = MathF.Min(minX, x);
                 maxX = MathF.Max(maxX, x);
-                cardWidth = MathF.Max(cardWidth, card.Size.X * card.LocalScale.X);
-                cardHeight = MathF.Max(cardHeight, card.Size.Y * card.LocalScale.Y);
+                var size = card.Size;
+                cardWidth = MathF.Max(cardWidth, size.X * card.LocalScale.X);
+                cardHeight = MathF.Max(cardHeight, size.Y * card.LocalScale.Y);
             }
         }
         if (cardWidth <= 0 || cardHeight <= 0) return;

@@ -33,8 +33,7 @@ public partial class UIController : Behaviour
     protected override void Update()
     {
         if (Host.Input.BackPressedThisFrame) HandleBack();
-        // A young-generation pass the runtime may skip: a forced full collection would stall the frame.
-        if (Host.Clock.FrameCount % CollectionInterval == 0) GC.Collect(0, GCCollectionMode.Optimized, blocking: false);
+        if (Host.Clock.FrameCount % CollectionInterval == 0) Host.RequestCollection();
     }
 
     public UIScreen? GetScreen(UIScreens screenName) => screens.Find(s => s != null && s.screenName == screenName);

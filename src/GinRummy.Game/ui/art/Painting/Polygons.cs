@@ -1,44 +1,78 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace GinRummy.UI.Art;
 
-/// <summary>Outlines of the basic shapes as convex polygons, and the clipping and offsetting that art needs.</summary>
+/// <summary>
+/// Outlines of the basic shapes as convex polygons, and the clipping and offsetting that art needs.
+/// Each shape can also be written into a span the caller owns, so painting a sprite of thousands of
+/// shapes makes no garbage.
+/// </summary>
 internal static class Polygons
 {
+    /// <summary>The most points <see cref="RoundedRect(Span{Vector2}, float, float, float, float, float)"/> writes.</summary>
+    public const int MaxRoundedRectPoints = 4 * (MaxCornerSteps + 1);
+    /// <summary>The most points an ellipse gets from <see cref="SegmentsFor"/>.</summary>
+    public const int MaxSegments = 96;
+    private const int MaxCornerSteps = 16;
+
     public static Vector2[] Rect(float x, float y, float w, float h) =>
         [new(x, y), new(x + w, y), new(x + w, y + h), new(x, y + h)];
+
+    public static Span<Vector2> Rect(Span<Vector2> into, float x, float y, float w, float h)
+    {
+        into[0] = new(x, y);
+        into[1] = new(x + w, y);
+        into[2] = new(x + w, y + h);
+        into[3] = new(x, y + h);
+        return into[..4];
+    }
 
     public static Vector2[] Ellipse(float cx, float cy, float rx, float ry, int segments = 0)
     {
         if (segments <= 0) segments = SegmentsFor(MathF.Max(rx, ry));
         var points = new Vector2[segments];
+        Ellipse(points, cx, cy, rx, ry, segments);
+        return points;
+    }
+
+    /// <param name="into">At least <paramref name="segments"/> long.</param>
+    public static Span<Vector2> Ellipse(Span<Vector2> into, float cx, float cy, float rx, float ry, int segments)
+    {
         for (var i = 0; i < segments; i++)
         {
             var a = MathF.Tau * i / segments;
-            points[i] = new Vector2(cx + MathF.Cos(a) * rx, cy + MathF.Sin(a) * ry);
+            into[i] = new Vector2(cx + MathF.Cos(a) * rx, cy + MathF.Sin(a) * ry);
         }
-        return points;
+        return into[..segments];
     }
 
     public static Vector2[] RoundedRect(float x, float y, float w, float h, float radius)
     {
-        radius = Math.Clamp(radius, 0, MathF.Min(w, h) / 2);
-        if (radius <= 0.01f) return Rect(x, y, w, h);
-        var perCorner = Math.Clamp((int)(radius / 2), 4, 16);
-        var points = new List<Vector2>(perCorner * 4 + 4);
-        AddCorner(points, x + w - radius, y + radius, radius, -90, perCorner);
-        AddCorner(points, x + w - radius, y + h - radius, radius, 0, perCorner);
-        AddCorner(points, x + radius, y + h - radius, radius, 90, perCorner);
-        AddCorner(points, x + radius, y + radius, radius, 180, perCorner);
-        return points.ToArray();
+        Span<Vector2> points = stackalloc Vector2[MaxRoundedRectPoints];
+        return RoundedRect(points, x, y, w, h, radius).ToArray();
     }
 
-    private static void AddCorner(List<Vector2> points, float cx, float cy, float r, float startDeg, int steps)
+    /// <param name="into">At least <see cref="MaxRoundedRectPoints"/> long.</param>
+    public static Span<Vector2> RoundedRect(Span<Vector2> into, float x, float y, float w, float h, float radius)
+    {
+        radius = Math.Clamp(radius, 0, MathF.Min(w, h) / 2);
+        if (radius <= 0.01f) return Rect(into, x, y, w, h);
+        var perCorner = Math.Clamp((int)(radius / 2), 4, MaxCornerSteps);
+        int n = 0;
+        AddCorner(into, ref n, x + w - radius, y + radius, radius, -90, perCorner);
+        AddCorner(into, ref n, x + w - radius, y + h - radius, radius, 0, perCorner);
+        AddCorner(into, ref n, x + radius, y + h - radius, radius, 90, perCorner);
+        AddCorner(into, ref n, x + radius, y + radius, radius, 180, perCorner);
+        return into[..n];
+    }
+
+    private static void AddCorner(Span<Vector2> points, ref int n, float cx, float cy, float r, float startDeg, int steps)
     {
         for (var i = 0; i <= steps; i++)
         {
             var a = (startDeg + 90f * i / steps) * MathF.PI / 180f;
-            points.Add(new Vector2(cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r));
+            points[n++] = new Vector2(cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r);
         }
     }
 
@@ -49,7 +83,7 @@ internal static class Polygons
         return new Vector2(cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r);
     }
 
-    public static int SegmentsFor(float radius) => Math.Clamp((int)(radius * 0.9f), 12, 96);
+    public static int SegmentsFor(float radius) => Math.Clamp((int)(radius * 0.9f), 12, MaxSegments);
 
     public static float SignedArea(ReadOnlySpan<Vector2> points)
     {
@@ -66,33 +100,84 @@ internal static class Polygons
     /// <summary>Sutherland-Hodgman: the part of a convex polygon inside a convex clip polygon.</summary>
     public static Vector2[] Clip(ReadOnlySpan<Vector2> subject, ReadOnlySpan<Vector2> clip)
     {
-        var output = new List<Vector2>(subject.ToArray());
+        var work = new ClipWork(subject.Length);
+        try
+        {
+            return Clip(subject, clip, ref work).ToArray();
+        }
+        finally
+        {
+            work.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Clip(ReadOnlySpan{Vector2}, ReadOnlySpan{Vector2})"/> in the two arrays of
+    /// <paramref name="work"/>, which take turns and grow when a pass could outgrow them (a pass at most
+    /// doubles the points). The result is valid until the work arrays are used again.
+    /// </summary>
+    public static Span<Vector2> Clip(ReadOnlySpan<Vector2> subject, ReadOnlySpan<Vector2> clip, scoped ref ClipWork work)
+    {
         var orientation = MathF.Sign(SignedArea(clip));
         if (orientation == 0) return [];
-        for (var i = 0; i < clip.Length && output.Count > 0; i++)
+        ClipWork.Fit(ref work.Input, subject.Length);
+        subject.CopyTo(work.Input);
+        int count = subject.Length;
+        for (var i = 0; i < clip.Length && count > 0; i++)
         {
             var edgeA = clip[i];
             var edgeB = clip[(i + 1) % clip.Length];
-            var input = output;
-            output = new List<Vector2>(input.Count + 2);
-            for (var j = 0; j < input.Count; j++)
+            ClipWork.Fit(ref work.Output, 2 * count);
+            var input = work.Input;
+            var output = work.Output;
+            int written = 0;
+            for (var j = 0; j < count; j++)
             {
                 var current = input[j];
-                var previous = input[(j + input.Count - 1) % input.Count];
+                var previous = input[(j + count - 1) % count];
                 var currentIn = Side(edgeA, edgeB, current) * orientation >= 0;
                 var previousIn = Side(edgeA, edgeB, previous) * orientation >= 0;
                 if (currentIn)
                 {
-                    if (!previousIn) output.Add(Intersect(previous, current, edgeA, edgeB));
-                    output.Add(current);
+                    if (!previousIn) output[written++] = Intersect(previous, current, edgeA, edgeB);
+                    output[written++] = current;
                 }
                 else if (previousIn)
                 {
-                    output.Add(Intersect(previous, current, edgeA, edgeB));
+                    output[written++] = Intersect(previous, current, edgeA, edgeB);
                 }
             }
+            count = written;
+            (work.Input, work.Output) = (output, input);
         }
-        return output.ToArray();
+        return work.Input.AsSpan(0, count);
+    }
+
+    /// <summary>The two arrays a clip works in, rented from the shared pool and given back on dispose.</summary>
+    internal struct ClipWork : IDisposable
+    {
+        public Vector2[] Input;
+        public Vector2[] Output;
+
+        public ClipWork(int points)
+        {
+            Input = ArrayPool<Vector2>.Shared.Rent(Math.Max(points, 16));
+            Output = ArrayPool<Vector2>.Shared.Rent(Math.Max(2 * points, 16));
+        }
+
+        /// <summary>Makes <paramref name="array"/> hold at least <paramref name="points"/>, keeping nothing of what it held.</summary>
+        public static void Fit(ref Vector2[] array, int points)
+        {
+            if (array.Length >= points) return;
+            ArrayPool<Vector2>.Shared.Return(array);
+            array = ArrayPool<Vector2>.Shared.Rent(points);
+        }
+
+        public readonly void Dispose()
+        {
+            ArrayPool<Vector2>.Shared.Return(Input);
+            ArrayPool<Vector2>.Shared.Return(Output);
+        }
     }
 
     private static float Side(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);

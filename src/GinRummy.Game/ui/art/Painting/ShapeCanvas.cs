@@ -28,33 +28,46 @@ internal sealed class ShapeCanvas : ICanvas
     public float Width => mTarget.Width;
     public float Height => mTarget.Height;
 
-    public void Clear(Color color) => Emit(Polygons.Rect(0, 0, Width, Height), color, transformed: false);
+    public void Clear(Color color)
+    {
+        Span<Vector2> rect = stackalloc Vector2[4];
+        Emit(Polygons.Rect(rect, 0, 0, Width, Height), color, transformed: false);
+    }
 
-    public void FillRect(float x, float y, float w, float h, Color color) => Emit(Polygons.Rect(x, y, w, h), color);
+    public void FillRect(float x, float y, float w, float h, Color color)
+    {
+        Span<Vector2> rect = stackalloc Vector2[4];
+        Emit(Polygons.Rect(rect, x, y, w, h), color);
+    }
 
-    public void FillRoundedRect(float x, float y, float w, float h, float radius, Color color) =>
-        Emit(Polygons.RoundedRect(x, y, w, h, radius), color);
+    public void FillRoundedRect(float x, float y, float w, float h, float radius, Color color)
+    {
+        Span<Vector2> outline = stackalloc Vector2[Polygons.MaxRoundedRectPoints];
+        Emit(Polygons.RoundedRect(outline, x, y, w, h, radius), color);
+    }
 
     public void StrokeRoundedRect(float x, float y, float w, float h, float radius, float thickness, Color color)
     {
-        var outer = Polygons.RoundedRect(x, y, w, h, radius);
-        var inner = Polygons.RoundedRect(x + thickness, y + thickness, w - 2 * thickness, h - 2 * thickness, MathF.Max(0, radius - thickness));
+        Span<Vector2> outerPoints = stackalloc Vector2[Polygons.MaxRoundedRectPoints];
+        Span<Vector2> innerPoints = stackalloc Vector2[Polygons.MaxRoundedRectPoints];
+        var outer = Polygons.RoundedRect(outerPoints, x, y, w, h, radius);
+        var inner = Polygons.RoundedRect(innerPoints, x + thickness, y + thickness, w - 2 * thickness, h - 2 * thickness, MathF.Max(0, radius - thickness));
         Band(outer, inner, color);
     }
 
     public void FillGradientV(float x, float y, float w, float h, Color top, Color bottom)
     {
         var strips = Math.Clamp((int)(h * mScale / 3), 1, 160);
+        Span<Vector2> rect = stackalloc Vector2[4];
         for (var i = 0; i < strips; i++)
         {
             var y0 = y + h * i / strips;
             var y1 = y + h * (i + 1) / strips;
-            Emit(Polygons.Rect(x, y0, w, y1 - y0 + (i < strips - 1 ? 0.5f : 0)), Color.Lerp(top, bottom, (i + 0.5f) / strips));
+            Emit(Polygons.Rect(rect, x, y0, w, y1 - y0 + (i < strips - 1 ? 0.5f : 0)), Color.Lerp(top, bottom, (i + 0.5f) / strips));
         }
     }
 
-    public void FillCircle(float cx, float cy, float radius, Color color) =>
-        Emit(Polygons.Ellipse(cx, cy, radius, radius, Polygons.SegmentsFor(radius * mScale)), color);
+    public void FillCircle(float cx, float cy, float radius, Color color) => FillEllipse(cx, cy, radius, radius, radius, color);
 
     public void FillRadialGradient(float cx, float cy, float radius, Color inner, Color outer)
     {
@@ -91,12 +104,17 @@ internal sealed class ShapeCanvas : ICanvas
         }
     }
 
-    public void FillEllipse(float cx, float cy, float rx, float ry, Color color) =>
-        Emit(Polygons.Ellipse(cx, cy, rx, ry, Polygons.SegmentsFor(MathF.Max(rx, ry) * mScale)), color);
+    public void FillEllipse(float cx, float cy, float rx, float ry, Color color) => FillEllipse(cx, cy, rx, ry, MathF.Max(rx, ry), color);
+
+    private void FillEllipse(float cx, float cy, float rx, float ry, float radius, Color color)
+    {
+        Span<Vector2> outline = stackalloc Vector2[Polygons.MaxSegments];
+        Emit(Polygons.Ellipse(outline, cx, cy, rx, ry, Polygons.SegmentsFor(radius * mScale)), color);
+    }
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Emit([a, b, c], color);
 
-    public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) => Emit(points.ToArray(), color);
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) => Emit(points, color);
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
     {
@@ -114,7 +132,7 @@ internal sealed class ShapeCanvas : ICanvas
 
     public Vector2 MeasureText(string text, float size) => mTarget.MeasureText(text, size * mScale) / MathF.Max(mScale, 1e-6f);
 
-    private void Band(Vector2[] outer, Vector2[] inner, Color color)
+    private void Band(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, Color color)
     {
         if (outer.Length != inner.Length) return;
         for (var i = 0; i < outer.Length; i++)
@@ -124,18 +142,29 @@ internal sealed class ShapeCanvas : ICanvas
         }
     }
 
-    private void Emit(Vector2[] points, Color color, bool transformed = true)
+    /// <summary>Moves, clips and hands on one shape, working in pooled arrays so that painting makes no garbage.</summary>
+    private void Emit(ReadOnlySpan<Vector2> shape, Color color, bool transformed = true)
     {
-        if (color.A <= 0 || points.Length < 3) return;
-        if (transformed)
+        if (color.A <= 0 || shape.Length < 3) return;
+        var work = new Polygons.ClipWork(shape.Length);
+        try
         {
-            for (var i = 0; i < points.Length; i++) points[i] = Vector2.Transform(points[i], mTransform);
+            var points = work.Output.AsSpan(0, shape.Length);
+            shape.CopyTo(points);
+            if (transformed)
+            {
+                for (var i = 0; i < points.Length; i++) points[i] = Vector2.Transform(points[i], mTransform);
+            }
+            if (mClip != null) points = Polygons.Clip(points, mClip, ref work);
+            if (points.Length < 3 || MathF.Abs(Polygons.SignedArea(points)) < 1e-4f) return;
+            // Screen-anticlockwise order (negative area with y down), the order that renderers which cull
+            // back faces keep.
+            if (Polygons.SignedArea(points) > 0) points.Reverse();
+            mTarget.FillPolygon(points, color);
         }
-        if (mClip != null) points = Polygons.Clip(points, mClip);
-        if (points.Length < 3 || MathF.Abs(Polygons.SignedArea(points)) < 1e-4f) return;
-        // Screen-anticlockwise order (negative area with y down), the order that renderers which cull
-        // back faces keep.
-        if (Polygons.SignedArea(points) > 0) Array.Reverse(points);
-        mTarget.FillPolygon(points, color);
+        finally
+        {
+            work.Dispose();
+        }
     }
 }

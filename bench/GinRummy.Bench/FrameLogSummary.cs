@@ -1,0 +1,78 @@
+using System.Globalization;
+
+namespace GinRummy.Bench;
+
+/// <summary>
+/// Sums up a window's frame log (the game's <c>--frame-log FILE</c>): when the first frame was drawn,
+/// the longest frame after the first 20 s, the frames whose game work (update and draw, the present
+/// left out) took longer than a 60 Hz frame, and the bytes allocated per frame in steady state.
+/// </summary>
+public static class FrameLogSummary
+{
+    private const double SettledSeconds = 20;
+    private const double FrameBudgetMs = 1000.0 / 60;
+
+    public static int Run(string[] args)
+    {
+        if (args.Length != 1 || !File.Exists(args[0]))
+        {
+            Console.Error.WriteLine("usage: GinRummy.Bench frames FILE (a log written by the game's --frame-log FILE)");
+            return 2;
+        }
+        var frames = File.ReadLines(args[0]).Skip(1).Select(Parse).Where(f => f != null).Select(f => f!.Value).ToList();
+        if (frames.Count == 0)
+        {
+            Console.Error.WriteLine("The log holds no frames.");
+            return 1;
+        }
+        var opened = frames.FirstOrDefault(f => f.Number == 0);
+        frames.RemoveAll(f => f.Number == 0);
+        if (frames.Count == 0) return 1;
+        var first = frames[0];
+        var settled = frames.Where(f => f.Seconds >= first.Seconds + SettledSeconds).ToList();
+        var longest = settled.Count > 0 ? settled.MaxBy(f => f.Update + f.Draw + f.Present) : default;
+        var longestWork = settled.Count > 0 ? settled.MaxBy(f => f.Update + f.Draw) : default;
+        int overBudget = settled.Count(f => f.Update + f.Draw > FrameBudgetMs);
+        var bytes = settled.Select(f => (double)f.Allocated).Order().ToArray();
+        double seconds = frames[^1].Seconds - first.Seconds;
+
+        Console.WriteLine($"frame log {args[0]}: {frames.Count} frames over {seconds:F1} s");
+        Console.WriteLine($"  window opened {opened.Seconds:F3} s after start; first frame shown {first.Seconds:F3} s after start,"
+            + $" {(first.Seconds - opened.Seconds) * 1000:F0} ms after the window opened (the frame itself {Total(first):F1} ms)");
+        if (settled.Count == 0) return 0;
+        Console.WriteLine($"  after {SettledSeconds} s: {settled.Count} frames; longest {Total(longest):F1} ms ({longest.Phase}, frame {longest.Number});"
+            + $" longest game work {longestWork.Update + longestWork.Draw:F1} ms ({longestWork.Phase}, frame {longestWork.Number})");
+        Console.WriteLine($"  frames over {FrameBudgetMs:F1} ms of game work (update + draw): {overBudget}");
+        Console.WriteLine($"  allocated per frame: median {bytes[bytes.Length / 2]:F0} B, mean {bytes.Average():F0} B, max {bytes[^1]:F0} B;"
+            + $" collections {settled[^1].Collections - settled[0].Collections}");
+        if (first.FontAtlases >= 0)
+            Console.WriteLine($"  font atlases built: {frames[^1].FontAtlases} in all, {settled[^1].FontAtlases - settled[0].FontAtlases} after {SettledSeconds} s");
+        foreach (var phase in settled.GroupBy(f => f.Phase))
+        {
+            var b = phase.Select(f => (double)f.Allocated).Order().ToArray();
+            var work = phase.Select(f => f.Update + f.Draw).Order().ToArray();
+            Console.WriteLine($"    {phase.Key,-16} {b.Length,7} frames  bytes median {b[b.Length / 2],7:F0} mean {b.Average(),9:F0}"
+                + $"  work median {work[work.Length / 2]:F2} ms max {work[^1]:F1} ms");
+        }
+        return 0;
+    }
+
+    private static double Total(Frame f) => f.Update + f.Draw + f.Present;
+
+    private static Frame? Parse(string line)
+    {
+        var c = line.Split('\t');
+        if (c.Length < 8) return null;
+        int atlases = c.Length > 8 && int.TryParse(c[8], CultureInfo.InvariantCulture, out int a) ? a : -1;
+        var inv = CultureInfo.InvariantCulture;
+        return long.TryParse(c[0], inv, out long frame) && double.TryParse(c[1], inv, out double seconds)
+            && double.TryParse(c[3], inv, out double update) && double.TryParse(c[4], inv, out double draw)
+            && double.TryParse(c[5], inv, out double present) && int.TryParse(c[6], inv, out int gc)
+            && long.TryParse(c[7], inv, out long allocated)
+            ? new Frame(frame, seconds, c[2], update, draw, present, gc, allocated, atlases)
+            : null;
+    }
+
+    private readonly record struct Frame(long Number, double Seconds, string Phase, double Update, double Draw, double Present,
+        int Collections, long Allocated, int FontAtlases);
+}

@@ -1,0 +1,63 @@
+using System.Globalization;
+using GinRummy.Engine.Logging;
+
+namespace GinRummy.Desktop.Windowing;
+
+/// <summary>
+/// One tab-separated line per window frame, for measuring: the frame, the seconds since the program
+/// started, the active scene, the update, draw and present times in milliseconds, the collections so
+/// far, the bytes the main thread allocated in the frame and the font atlases made so far. Lines are formatted without garbage,
+/// so the log does not disturb the allocation it reports. Frame 0, phase <see cref="WindowOpened"/>,
+/// is the moment the window opened.
+/// </summary>
+internal sealed class FrameLog : IDisposable
+{
+    public const string Header = "frame\tseconds\tphase\tupdate_ms\tdraw_ms\tpresent_ms\tgc\tallocated_bytes\tfont_atlases";
+
+    public const string WindowOpened = "window-opened";
+
+    private readonly StreamWriter _writer;
+    private readonly char[] _number = new char[32];
+
+    private FrameLog(StreamWriter writer) => _writer = writer;
+
+    /// <summary>Opens (replacing) the file; null, with one log line, when it cannot be written.</summary>
+    public static FrameLog? TryOpen(string file)
+    {
+        try
+        {
+            var writer = new StreamWriter(file, append: false) { AutoFlush = false };
+            writer.WriteLine(Header);
+            return new FrameLog(writer);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"The frame log {file} cannot be written: {ex.Message}");
+            return null;
+        }
+    }
+
+    public void Write(long frame, double seconds, string phase, double updateMs, double drawMs, double presentMs, int collections, long allocated,
+        int fontAtlases)
+    {
+        Number(frame, null);
+        Number(seconds, "F3");
+        _writer.Write(phase);
+        _writer.Write('\t');
+        Number(updateMs, "F3");
+        Number(drawMs, "F3");
+        Number(presentMs, "F3");
+        Number(collections, null);
+        Number(allocated, null);
+        if (fontAtlases.TryFormat(_number, out int n, default, CultureInfo.InvariantCulture)) _writer.Write(_number, 0, n);
+        _writer.Write('\n');
+    }
+
+    private void Number<T>(T value, string? format) where T : ISpanFormattable
+    {
+        if (value.TryFormat(_number, out int n, format, CultureInfo.InvariantCulture)) _writer.Write(_number, 0, n);
+        _writer.Write('\t');
+    }
+
+    public void Dispose() => _writer.Dispose();
+}
