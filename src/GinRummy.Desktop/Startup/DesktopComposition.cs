@@ -1,5 +1,8 @@
+using GinRummy.Account;
 using GinRummy.Desktop.Platform;
+using GinRummy.Desktop.Platform.Backend;
 using GinRummy.Engine.Hosting;
+using GinRummy.Engine.Logging;
 using GinRummy.Online;
 using GinRummy.Platform;
 using GinRummy.Platform.House;
@@ -29,6 +32,33 @@ internal static class DesktopComposition
         var notifications = new DesktopNotificationService(options.NotificationData);
         Notifications.Service = notifications;
         return notifications;
+    }
+
+    /// <summary>
+    /// The online build: <see cref="ComposeGame"/> with the backend service, at the address of
+    /// <c>--server</c> or embedded in this process; reachability is the services' health.
+    /// </summary>
+    public static IDisposable ComposeOnlineGame(GameHost host, DesktopOptions options, DataFolders folders, bool withWindow)
+    {
+        var notifications = ComposeGame(host, options, withWindow);
+        using var current = host.Enter();
+        Action returned = () => PlayFabManager.instance.OnServiceReturned();
+        var keeper = options.Server is { } server
+            ? ServiceKeeper.Remote(server, host.Dispatcher, returned)
+            : ServiceKeeper.Embedded(folders.ServerFolder, EmbeddedServices.DefaultPort, host.Dispatcher, returned);
+        Log.Info(keeper.IsHosting ? $"This game hosts the services at {keeper.Address}." : $"The services at {keeper.Address} are used.");
+        Game.SetNetworkReachability(keeper);
+        var client = new HttpBackendClient(keeper.Address, host.Dispatcher);
+        PlayFabManager.Install(client, DeviceIdentity.For(options.Profile, folders.DeviceSecretFile));
+        return new Disposables([client, keeper, notifications]);
+    }
+
+    private sealed class Disposables(IReadOnlyList<IDisposable> items) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var item in items) item.Dispose();
+        }
     }
 
     /// <summary>

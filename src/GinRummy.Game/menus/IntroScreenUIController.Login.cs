@@ -78,6 +78,7 @@ public sealed partial class IntroScreenUIController
     public void SelectAvatar(Engine.Scene.Image? background, int index)
     {
         guestAvatarIndex = index;
+        PlayFabManager.instance.guestAvatarIndex = index;
         PlayerPreference.avatarIndex = index;
         foreach (var avatar in guestAvatars)
             if (avatar.bgSprite != null) avatar.bgSprite.Color = guestAvatarDeselectedColor;
@@ -115,6 +116,7 @@ public sealed partial class IntroScreenUIController
             return;
         }
         guestname = name;
+        PlayFabManager.instance.guestname = name;
         PlayerProfile.playerName = name;
         PlayerPreference.playerName = name;
         if (IsOfflineBuild)
