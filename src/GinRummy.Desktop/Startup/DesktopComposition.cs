@@ -38,14 +38,15 @@ internal static class DesktopComposition
     /// The online build: <see cref="ComposeGame"/> with the backend service, at the address of
     /// <c>--server</c> or embedded in this process; reachability is the services' health.
     /// </summary>
-    public static IDisposable ComposeOnlineGame(GameHost host, DesktopOptions options, DataFolders folders, bool withWindow)
+    /// <param name="probePeriod">How often the services' health is asked; a few seconds unless given.</param>
+    public static IDisposable ComposeOnlineGame(GameHost host, DesktopOptions options, DataFolders folders, bool withWindow, TimeSpan? probePeriod = null)
     {
         var notifications = ComposeGame(host, options, withWindow);
         using var current = host.Enter();
         Action returned = () => PlayFabManager.instance.OnServiceReturned();
         var keeper = options.Server is { } server
-            ? ServiceKeeper.Remote(server, host.Dispatcher, returned)
-            : ServiceKeeper.Embedded(folders.ServerFolder, EmbeddedServices.DefaultPort, host.Dispatcher, returned);
+            ? ServiceKeeper.Remote(server, host.Dispatcher, returned, probePeriod)
+            : ServiceKeeper.Embedded(folders.ServerFolder, EmbeddedServices.DefaultPort, host.Dispatcher, returned, probePeriod);
         Log.Info(keeper.IsHosting ? $"This game hosts the services at {keeper.Address}." : $"The services at {keeper.Address} are used.");
         Game.SetNetworkReachability(keeper);
         var client = new HttpBackendClient(keeper.Address, host.Dispatcher);

@@ -6,17 +6,18 @@ namespace GinRummy.Account;
 
 /// <summary>
 /// The online coin balance, which is the backend's: every change names its reason and goes to the
-/// backend as an amount, and the balance the backend answers replaces the shown one once no other
-/// change is on its way. Changes the backend could not be reached for wait and are sent when it
-/// answers again; a match that started and ended while it was away is one the backend never saw,
-/// so its stake and its pot are both dropped.
+/// backend as an amount, one after another in the order they were made (a stake must find the
+/// first-launch grant already there), and the balance the backend answers replaces the shown one
+/// once no other change waits. Changes the backend could not be reached for wait and are sent when
+/// it answers again; a match that started and ended while it was away is one the backend never
+/// saw, so its stake and its pot are both dropped.
 /// </summary>
 public sealed class Currency
 {
-    private readonly List<CoinChange> _waiting = new();
+    private readonly List<CoinChange> _queue = new();
     private int _totalCoins;
-    private int _inFlight;
-    private bool _stakeInFlight;
+    private bool _sending;
+    private bool _away;
     private string? _openMatchId;
 
     /// <summary>Raised on every change of the online balance (old, new), and once at creation (0, initial).</summary>
@@ -34,8 +35,8 @@ public sealed class Currency
 
     public int totalCoins => _totalCoins;
 
-    /// <summary>Changes that wait for the backend to answer again.</summary>
-    public int WaitingCount => _waiting.Count;
+    /// <summary>Changes not yet answered by the backend.</summary>
+    public int WaitingCount => _queue.Count;
 
     /// <summary>Adds a non-negative amount; false (and nothing changes) for a negative one.</summary>
     public bool AddCoins(int amount, CoinReason reason)
@@ -63,88 +64,90 @@ public sealed class Currency
     /// <summary>A change made on the local record while the backend could not be reached; it is sent when it answers again.</summary>
     internal void KeepForLater(int amount, CoinReason reason, bool adds)
     {
-        if (amount <= 0 || reason.WireName() is null) return;
-        Hold(new CoinChange(amount, reason, adds));
+        _away = true;
+        Submit(new CoinChange(amount, reason, adds));
     }
 
     /// <summary>The backend answers again: what waited is sent in order, and the balance is read back.</summary>
     public void Resend()
     {
-        var waiting = _waiting.ToList();
-        _waiting.Clear();
-        foreach (var change in waiting) Submit(change);
-        if (_inFlight == 0) Refresh();
+        _away = false;
+        Pump();
+        if (_queue.Count == 0) Refresh();
     }
 
-    /// <summary>Reads the backend's balance and shows it when no change is on its way.</summary>
+    /// <summary>Reads the backend's balance and shows it when no change waits.</summary>
     public void Refresh() => Backend.LoggedIn?.GetUserVirtualCurrency(CurrencyCodes.Coins, r =>
     {
-        if (r.Succeeded && _inFlight == 0 && _waiting.Count == 0) Adopt(r.Value);
+        if (r.Succeeded && _queue.Count == 0) Adopt(r.Value);
     });
 
     private void Submit(CoinChange change)
     {
-        if (change.Amount == 0 || change.Reason.WireName() is not { } reason) return;
-        if (_waiting.Count > 0 || (change.Reason == CoinReason.Pot && _stakeInFlight) || Backend.LoggedIn is null || !PlayerProfile.IsInternetAvailable())
+        if (change.Amount <= 0 || change.Reason.WireName() is null) return;
+        if (change.Reason == CoinReason.Pot && (_away || !PlayerProfile.IsInternetAvailable()))
         {
-            Hold(change);
-            return;
-        }
-        string? matchId = null;
-        if (change.Reason == CoinReason.Pot)
-        {
-            matchId = _openMatchId;
-            _openMatchId = null;
-            if (matchId is null)
+            // The stake of this pot never reached the backend, so neither does the pot.
+            int stake = _queue.FindLastIndex(c => c.Reason == CoinReason.Stake);
+            if (stake >= (_sending ? 1 : 0))
             {
-                Log.Warn($"A pot of {change.Amount} coins names no match the backend opened; it is not claimed.");
+                _queue.RemoveAt(stake);
+                Log.Info($"A match played while the backend was away is not claimed: stake and pot of {change.Amount}.");
                 return;
             }
         }
-        if (change.Reason == CoinReason.Stake) _stakeInFlight = true;
-        _inFlight++;
-        var request = new CurrencyChangeRequest(CurrencyCodes.Coins, change.Amount, reason, matchId);
-        if (change.Adds) Backend.LoggedIn.AddUserVirtualCurrency(request, r => OnAnswer(change, r));
-        else Backend.LoggedIn.SubtractUserVirtualCurrency(request, r => OnAnswer(change, r));
+        _queue.Add(change);
+        // A failure the health probe never saw ends with the next change made while it reports the backend up.
+        if (_away && PlayerProfile.IsInternetAvailable() && change.Reason != CoinReason.Pot) _away = false;
+        Pump();
     }
 
-    private void Hold(CoinChange change)
+    private void Pump()
     {
-        // The stake of this pot never reached the backend, so neither does the pot.
-        int stake = change.Reason == CoinReason.Pot ? _waiting.FindLastIndex(c => c.Reason == CoinReason.Stake) : -1;
-        if (stake >= 0)
+        while (!_sending && !_away && _queue.Count > 0 && Backend.LoggedIn is { } service && PlayerProfile.IsInternetAvailable())
         {
-            _waiting.RemoveAt(stake);
-            return;
+            var change = _queue[0];
+            string? matchId = null;
+            if (change.Reason == CoinReason.Pot)
+            {
+                matchId = _openMatchId;
+                _openMatchId = null;
+                if (matchId is null)
+                {
+                    Log.Warn($"A pot of {change.Amount} coins names no match the backend opened; it is not claimed.");
+                    _queue.RemoveAt(0);
+                    continue;
+                }
+            }
+            _sending = true;
+            var request = new CurrencyChangeRequest(CurrencyCodes.Coins, change.Amount, change.Reason.WireName()!, matchId);
+            if (change.Adds) service.AddUserVirtualCurrency(request, r => OnAnswer(change, r));
+            else service.SubtractUserVirtualCurrency(request, r => OnAnswer(change, r));
         }
-        _waiting.Add(change);
     }
 
     private void OnAnswer(CoinChange change, BackendResult<CurrencyAnswer> result)
     {
-        _inFlight--;
-        if (change.Reason == CoinReason.Stake)
+        _sending = false;
+        if (!result.Succeeded && result.Error!.Code == BackendErrorCodes.ServiceUnavailable)
         {
-            _stakeInFlight = false;
-            _openMatchId = result.Succeeded ? result.Value!.MatchId : null;
+            Log.Warn($"The backend did not answer {change.Reason} {change.Amount}; the change waits.");
+            _away = true;
+            return;
         }
+        _queue.RemoveAt(0);
+        if (change.Reason == CoinReason.Stake) _openMatchId = result.Succeeded ? result.Value!.MatchId : null;
         if (result.Succeeded)
         {
             Log.Info($"Backend coins after {change.Reason} {change.Amount}: {result.Value!.Balance}");
-            if (_inFlight == 0 && _waiting.Count == 0) Adopt(result.Value.Balance);
-        }
-        else if (result.Error!.Code == BackendErrorCodes.ServiceUnavailable)
-        {
-            Log.Warn($"The backend did not answer {change.Reason} {change.Amount}; the change waits.");
-            _waiting.Insert(0, change);
+            if (_queue.Count == 0) Adopt(result.Value.Balance);
         }
         else
         {
-            Log.Warn($"The backend refused {change.Reason} {change.Amount}: {result.Error.Code} {result.Error.Message}");
-            if (_inFlight == 0 && _waiting.Count == 0) Refresh();
+            Log.Warn($"The backend refused {change.Reason} {change.Amount}: {result.Error!.Code} {result.Error.Message}");
+            if (_queue.Count == 0) Refresh();
         }
-        // A pot held behind its stake goes once the stake has its match.
-        if (change.Reason == CoinReason.Stake && _waiting.Count > 0 && PlayerProfile.IsInternetAvailable() && result.Succeeded) Resend();
+        Pump();
     }
 
     private void Adopt(int balance)

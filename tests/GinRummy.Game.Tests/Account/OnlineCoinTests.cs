@@ -55,13 +55,13 @@ public sealed class OnlineCoinTests : AccountTestBase
 
         Assert.Equal(900, PlayerProfile.totalCoins);
         Assert.Equal(900, PlayerPreference.coins);
-        Assert.Equal(new[] { "add CN 200", "subtract CN 100" }, _backend.Calls);
+        Assert.Equal(new[] { "add CN 200" }, _backend.Calls);
         Assert.Equal(new[] { (0, 800), (800, 1000), (1000, 900) }, _onlineEvents);
         Assert.Empty(_offlineEvents);
-        Assert.Equal(2, Host.Dispatcher.PendingCount);
 
-        Host.Frame();
+        Host.Frames(3);
 
+        Assert.Equal(new[] { "add CN 200", "subtract CN 100" }, _backend.Calls);
         Assert.Equal(0, Host.Dispatcher.PendingCount);
         Assert.Equal(900, PlayerProfile.totalCoins);
     }

@@ -14,7 +14,7 @@ namespace GinRummy.Desktop.Platform.Backend;
 /// </summary>
 internal sealed class ServiceKeeper : INetworkReachability, IDisposable
 {
-    public static readonly TimeSpan ProbePeriod = TimeSpan.FromSeconds(3);
+    public static readonly TimeSpan DefaultProbePeriod = TimeSpan.FromSeconds(3);
     public static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(2);
 
     private readonly HttpClient _http = new() { Timeout = ProbeTimeout };
@@ -23,12 +23,14 @@ internal sealed class ServiceKeeper : INetworkReachability, IDisposable
     private readonly string? _embeddedFolder;
     private readonly int _port;
     private readonly Action _returned;
+    private readonly TimeSpan _period;
     private WebApplication? _hosted;
     private Task? _loop;
     private bool _reachable;
 
-    private ServiceKeeper(Uri address, string? embeddedFolder, int port, MainThreadDispatcher dispatcher, Action returned)
+    private ServiceKeeper(Uri address, string? embeddedFolder, int port, MainThreadDispatcher dispatcher, Action returned, TimeSpan? period)
     {
+        _period = period ?? DefaultProbePeriod;
         Address = address;
         _embeddedFolder = embeddedFolder;
         _port = port;
@@ -45,12 +47,12 @@ internal sealed class ServiceKeeper : INetworkReachability, IDisposable
     public bool IsNetworkReachable => _reachable;
 
     /// <summary>Services at a remote address; nothing is hosted.</summary>
-    public static ServiceKeeper Remote(Uri address, MainThreadDispatcher dispatcher, Action returned) =>
-        Begin(new ServiceKeeper(address, null, 0, dispatcher, returned));
+    public static ServiceKeeper Remote(Uri address, MainThreadDispatcher dispatcher, Action returned, TimeSpan? period = null) =>
+        Begin(new ServiceKeeper(address, null, 0, dispatcher, returned, period));
 
     /// <summary>The embedded services on <paramref name="port"/>: used when running, started otherwise.</summary>
-    public static ServiceKeeper Embedded(string dataFolder, int port, MainThreadDispatcher dispatcher, Action returned) =>
-        Begin(new ServiceKeeper(EmbeddedServices.AddressOf(port), dataFolder, port, dispatcher, returned));
+    public static ServiceKeeper Embedded(string dataFolder, int port, MainThreadDispatcher dispatcher, Action returned, TimeSpan? period = null) =>
+        Begin(new ServiceKeeper(EmbeddedServices.AddressOf(port), dataFolder, port, dispatcher, returned, period));
 
     private static ServiceKeeper Begin(ServiceKeeper keeper)
     {
@@ -67,7 +69,7 @@ internal sealed class ServiceKeeper : INetworkReachability, IDisposable
         {
             try
             {
-                await Task.Delay(ProbePeriod, stop);
+                await Task.Delay(_period, stop);
                 bool now = await ProbeAsync(stop);
                 bool returned = now && !last;
                 last = now;
