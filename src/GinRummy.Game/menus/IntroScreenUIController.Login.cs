@@ -55,7 +55,8 @@ public sealed partial class IntroScreenUIController
         bool languageKnown = PlayerPreference.defaultLangSelected;
         loginButtons?.SetActive(languageKnown);
         selectLangButtons?.SetActive(!languageKnown);
-        facebookLoginButton?.SetActive(!IsOfflineBuild);
+        // No social network is connected, and its login would leave the player on the splash screen.
+        facebookLoginButton?.SetActive(false);
     }
 
     /// <summary>Opens the guest window; the online build needs the network first and quits without it.</summary>

@@ -37,7 +37,7 @@ public sealed partial class IntroScreenUIController : UIController
 
     public Node? loginButtons { get; set; }
     public Node? selectLangButtons { get; set; }
-    /// <summary>The social-network login button inside <see cref="loginButtons"/>; an offline-only build hides it.</summary>
+    /// <summary>The social-network login button inside <see cref="loginButtons"/>; hidden, since no social network is connected.</summary>
     public Node? facebookLoginButton { get; set; }
 
     public Label? mainMenuProfileNameLabel { get; set; }

@@ -28,9 +28,16 @@ internal sealed class FakeBackend : IBackendService
     {
         Calls.Add($"login {deviceId}");
         var answer = LoginAnswer;
-        Post(() => done(answer is null
-            ? BackendResult<LoginAnswer>.Fail(new BackendError(BackendErrorCodes.ServiceUnavailable, "down"))
-            : BackendResult<LoginAnswer>.Ok(answer)));
+        Post(() =>
+        {
+            if (answer is null)
+            {
+                done(BackendResult<LoginAnswer>.Fail(new BackendError(BackendErrorCodes.ServiceUnavailable, "down")));
+                return;
+            }
+            IsLoggedIn = true;
+            done(BackendResult<LoginAnswer>.Ok(answer));
+        });
     }
 
     public void AddUserVirtualCurrency(CurrencyChangeRequest change, Action<BackendResult<CurrencyAnswer>> done)
