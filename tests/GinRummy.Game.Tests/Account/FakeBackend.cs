@@ -101,10 +101,16 @@ internal sealed class FakeBackend : IBackendService
         Post(() => done(BackendResult<IReadOnlyList<StatisticValue>>.Ok([])));
     }
 
+    /// <summary>The rows each board answers with; a board without rows here fails.</summary>
+    public Dictionary<string, List<LeaderboardEntry>> Leaderboards { get; } = new();
+
     public void GetLeaderboard(string statisticName, LeaderboardRange range, int maxResults, Action<BackendResult<IReadOnlyList<LeaderboardEntry>>> done)
     {
         Calls.Add($"leaderboard {statisticName} {range} {maxResults}");
-        Post(() => done(BackendResult<IReadOnlyList<LeaderboardEntry>>.Ok([])));
+        var rows = Leaderboards.GetValueOrDefault(statisticName);
+        Post(() => done(rows is null
+            ? BackendResult<IReadOnlyList<LeaderboardEntry>>.Fail(new BackendError(BackendErrorCodes.Refused, "not-found: no such board"))
+            : BackendResult<IReadOnlyList<LeaderboardEntry>>.Ok(rows.Take(maxResults).ToList())));
     }
 
     public void GetFriends(Action<BackendResult<IReadOnlyList<PlayerProfileInfo>>> done)
