@@ -35,11 +35,18 @@ public sealed partial class PlayFabManager
 
     /// <summary>
     /// The backend answers again after an outage: coin changes that waited are sent, and the record
-    /// kept meanwhile is written, so nothing made while it was away is lost.
+    /// kept meanwhile is written, so nothing made while it was away is lost. A player whose login
+    /// found no backend logs in now.
     /// </summary>
     public void OnServiceReturned()
     {
-        if (!loggedInToCurrentSession || Backend.LoggedIn is null) return;
+        if (!loggedInToCurrentSession || Backend.LoggedIn is null)
+        {
+            // A player who went on with the local record logs in again, but never in the middle of a table.
+            if (PlayerPreference.isLoggedIn && Table.GameScene.instance is null)
+                Login(Enum.TryParse<LoginType>(PlayerPreference.loginType, out var type) && type != LoginType.None ? type : LoginType.Guest);
+            return;
+        }
         PlayerProfile.currency?.Resend();
         UpdateUserData(UserDataKeys.PLAYER_XP, PlayerProfile.playerXP.ToString(CultureInfo.InvariantCulture), isPrivate: true);
         UpdateUserData(UserDataKeys.GAMES_PLAYED, PlayerProfile.gamesPlayed.ToString(CultureInfo.InvariantCulture), isPrivate: true);

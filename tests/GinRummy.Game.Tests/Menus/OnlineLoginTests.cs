@@ -106,7 +106,7 @@ public sealed class OnlineLoginTests : MenuTest
     }
 
     [Fact]
-    public void AReturningPlayerWhoseLoginFindsNoServicePlaysOnWithTheLocalRecord()
+    public void AReturningPlayerWhoseLoginFindsNoServicePlaysOnWithTheLocalRecordAndLogsInWhenItReturns()
     {
         AsReturningPlayer();
         PlayerPreference.coins = 700;
@@ -117,6 +117,15 @@ public sealed class OnlineLoginTests : MenuTest
         Assert.False(DialogShown);
         Assert.Equal(700, PlayerProfile.totalCoins);
         Assert.False(PlayFabManager.instance.loggedInToCurrentSession);
+
+        _backend.LoginAnswer = Answer(created: false, coins: 1300);
+        _backend.Balance = 1300;
+        PlayFabManager.instance.OnServiceReturned();
+        Host.Advance(2);
+
+        Assert.True(PlayFabManager.instance.loggedInToCurrentSession);
+        Assert.Equal(1300, PlayerProfile.totalCoins);
+        Assert.Equal(UIScreens.MainMenuScreen, Game.uiScreen);
     }
 
     [Fact]
