@@ -123,10 +123,13 @@ internal sealed class FakeBackend : IBackendService
 
     public void RemoveFriend(string friendPlayFabId, Action<BackendResult> done) => Record($"remove friend {friendPlayFabId}", done);
 
+    public List<TitleNewsItem> News { get; } = new();
+
     public void GetTitleNews(int count, Action<BackendResult<IReadOnlyList<TitleNewsItem>>> done)
     {
         Calls.Add($"news {count}");
-        Post(() => done(BackendResult<IReadOnlyList<TitleNewsItem>>.Ok([])));
+        var news = News.Take(count).ToList();
+        Post(() => done(BackendResult<IReadOnlyList<TitleNewsItem>>.Ok(news)));
     }
 
     public void WriteEvent(AnalyticsEventRequest analyticsEvent, Action<BackendResult> done) =>

@@ -99,6 +99,60 @@ public sealed class AccountPanelTests : MenuTest
     }
 
     [Fact]
+    public void TheNewsWindowShowsTheLatestItemOrSaysThereIsNone()
+    {
+        Nodes.NewsButton!.TriggerClick();
+        Settle();
+        Assert.True(DialogShown);
+        Assert.Equal(Game.GetLocTxt(LKeys.NONEWS), DialogBody);
+        Overlay.okButton.TriggerClick();
+        Settle();
+        Assert.False(WindowOpen(UIWindows.TitleNewsWindow));
+
+        _backend.News.Add(new TitleNewsItem("n2", "Weekend", "Double coins", DateTimeOffset.UnixEpoch));
+        Nodes.NewsButton.TriggerClick();
+        Settle();
+        Assert.True(WindowOpen(UIWindows.TitleNewsWindow));
+        Assert.Equal("Weekend", Menu.titleNewsTitleText!.Text);
+        Assert.Equal("Double coins", Menu.titleNewsBodyText!.Text);
+        Assert.False(DialogBox.showingLoadingScreen);
+    }
+
+    [Theory]
+    [InlineData("See <link=\"name\">https://ginrummy.example.com/news</link> now", "https://ginrummy.example.com/news")]
+    [InlineData("<link=\"name\">javascript:alert(1)</link>", null)]
+    [InlineData("<link=\"name\">news.html</link>", null)]
+    [InlineData("no link at all", null)]
+    public void ANewsLinkOpensOnlyAnAbsoluteWebAddress(string text, string? opened)
+    {
+        Menu.titleNewsBodyText!.Text = text;
+        Menu.onNewsItemClick(Menu.titleNewsBodyText);
+
+        Assert.Equal(opened, Opener.Opened.Select(u => u.ToString()).SingleOrDefault());
+    }
+
+    [Fact]
+    public void TheAchievementsWindowListsEveryDefinitionWithItsProgress()
+    {
+        PlayFabManager.instance.achievements.IncrementAchievement("play25games", 4);
+        PlayFabManager.instance.achievements.IncrementAchievement("play1game", 1);
+        Assert.Contains(_backend.Calls, c => c.StartsWith("data achievements=", StringComparison.Ordinal) && c.Contains("\"completed\":true"));
+
+        Nodes.ProfileButton!.TriggerClick();
+        Settle();
+        Nodes.AchievementsButton!.TriggerClick();
+        Settle();
+
+        var panel = Menu.achievementsPanel!;
+        Assert.Equal(AchievementDefinitions.All.Count, panel.achievements.Count);
+        var rows = panel.achivementsPanelScrollView!;
+        string Steps(int i) => rows.RowFor(i)!.GetBehaviour<UIAchievementItem>()!.completedSteps!.Text;
+        Assert.Equal(Game.GetLocTxt(LKeys.COMPLETED), Steps(0));
+        Assert.Equal("4/25", Steps(1));
+        Assert.Equal("0/50", Steps(2));
+    }
+
+    [Fact]
     public void TheProfileShowsTheRecordAndTheRankAndLogsOutToTheLoginScreen()
     {
         _backend.Leaderboards[StatisticNames.HighScore] = [new LeaderboardEntry(6, 3, OwnId, new PlayerProfileInfo(OwnId, "Jo Al", "2"))];

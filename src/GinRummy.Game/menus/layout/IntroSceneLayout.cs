@@ -40,6 +40,7 @@ public sealed class IntroSceneLayout : SceneLayout
         GuestWindowLayout.Build(controller, windows, Nodes);
         ProfileWindowLayout.Build(controller, windows, Nodes);
         LeaderboardWindowLayout.Build(controller, windows, Nodes);
+        NewsAndAchievementsLayout.Build(controller, windows, Nodes);
         BetWindowLayout.Build(controller, tableChoice, windows, Nodes);
         FriendsWindowsLayout.Build(controller, tableChoice, windows, Nodes);
         controller.windows.Add(GameRulesWindowLayout.Build(windows));

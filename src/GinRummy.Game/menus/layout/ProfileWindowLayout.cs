@@ -39,7 +39,9 @@ internal static class ProfileWindowLayout
         line.SizeDelta = new Vector2(-50, -16);
         controller.profileWindowGamePlayedStatsLabel = MenuWidgets.Text(line, "", 38, MenuColours.Text);
 
-        nodes.LogOutButton = MenuWidgets.Button(panel, "LogOutButton", LKeys.LOGOUT, ButtonColour.Red, 0, -300, 460, 116,
+        nodes.AchievementsButton = MenuWidgets.Button(panel, "AchievementsButton", LKeys.ACHIEVEMENTS, ButtonColour.Blue, -260, -300, 460, 116,
+            controller.ShowAchievementsWindow, 44);
+        nodes.LogOutButton = MenuWidgets.Button(panel, "LogOutButton", LKeys.LOGOUT, ButtonColour.Red, 260, -300, 460, 116,
             controller.LogOutFromPlayfab, 48);
     }
 }

@@ -14,6 +14,7 @@ public static class GalleryPages
 
     private static readonly (string Name, Func<SceneLayout> Layout)[] Pages =
     [
+        ("achievements", () => new MenuPanelPage(MenuPanelPage.Panel.Achievements)),
         ("avatars", () => new AvatarsPage()),
         ("buttons", () => new ButtonsPage()),
         ("cards", () => new CardsPage()),
@@ -22,6 +23,7 @@ public static class GalleryPages
         ("leaderboard", () => new MenuPanelPage(MenuPanelPage.Panel.Leaderboard)),
         ("leaderboard-empty", () => new MenuPanelPage(MenuPanelPage.Panel.LeaderboardEmpty)),
         ("matchend", () => new ResultPage(matchEnd: true)),
+        ("news", () => new MenuPanelPage(MenuPanelPage.Panel.News)),
         ("pause", () => new TableScreenPage(TableScreenPage.Opened.Pause)),
         ("profile", () => new MenuPanelPage(MenuPanelPage.Panel.Profile)),
         ("result", () => new ResultPage(matchEnd: false)),

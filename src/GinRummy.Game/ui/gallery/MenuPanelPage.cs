@@ -10,11 +10,11 @@ namespace GinRummy.UI.Gallery;
 /// <summary>
 /// A window of the online build's main menu, opened over the real menu scene with made-up data:
 /// the leaderboard with a full list (an own row, rows without a name, long names) or an empty one,
-/// or the profile window.
+/// the profile window, the achievements with some progress, or the news.
 /// </summary>
 public sealed class MenuPanelPage(MenuPanelPage.Panel panel) : SceneLayout
 {
-    public enum Panel { Leaderboard, LeaderboardEmpty, Profile }
+    public enum Panel { Leaderboard, LeaderboardEmpty, Profile, Achievements, News }
 
     private const string OwnId = "00000000000000AA";
 
@@ -38,6 +38,28 @@ public sealed class MenuPanelPage(MenuPanelPage.Panel panel) : SceneLayout
 
     private void Open(IntroScreenUIController controller)
     {
+        if (panel == Panel.Achievements)
+        {
+            var handler = PlayFabManager.instance.achievements;
+            handler.CreateNewAchievementsData();
+            handler.IncrementAchievement("play1game", 1);
+            handler.IncrementAchievement("play25games", 12);
+            handler.IncrementAchievement("win5games", 3);
+            handler.IncrementAchievement("score2000xp", 1200);
+            controller.ShowWindow(UIWindows.AchievementsWindow);
+            return;
+        }
+        if (panel == Panel.News)
+        {
+            controller.ShowWindow(UIWindows.TitleNewsWindow, () =>
+            {
+                if (controller.titleNewsTitleText != null) controller.titleNewsTitleText.Text = "Double coins this weekend";
+                if (controller.titleNewsBodyText != null)
+                    controller.titleNewsBodyText.Text = "Every pot you win from Friday to Sunday pays twice. Good luck at the tables!\n\n"
+                        + "<link=\"name\">https://ginrummy.example.com/news</link>";
+            });
+            return;
+        }
         if (panel == Panel.Profile)
         {
             controller.ShowWindow(UIWindows.ProfileWindow);
