@@ -11,12 +11,14 @@ public sealed partial class PlayFabManager
 {
     /// <summary>
     /// Makes the running game an online build on <paramref name="service"/>: the menus log in through
-    /// the manager, the analytics and the share text go through it, achievements count.
+    /// the manager, the analytics and the share text go through it, achievements count and a banner
+    /// announces each one completed.
     /// </summary>
     public static void Install(IBackendService service, DeviceCredentials credentials)
     {
         Backend.Service = service;
         var manager = instance;
+        if (Engine.Hosting.GameHost.Current is { } host) UIAchievementsNotification.Attach(host);
         manager.device = credentials;
         MenuLogin.Login = manager.Login;
         UIController.loggedInToCurrentSessionProvider = () => manager.loggedInToCurrentSession;

@@ -153,6 +153,24 @@ public sealed class AccountPanelTests : MenuTest
     }
 
     [Fact]
+    public void ACompletedAchievementIsAnnouncedOnceByTheBannerThatComesAndGoes()
+    {
+        var banner = Host.Scenes.Persistent.Root.FindDeep("AchievementsBanner")!.GetBehaviour<UIAchievementsNotification>()!;
+        var hidden = new System.Numerics.Vector2(0, banner.hideYPosition);
+        Assert.Equal(hidden, banner.Node.AnchoredPosition);
+
+        PlayFabManager.instance.achievements.IncrementAchievement("play1game", 1);
+        PlayFabManager.instance.achievements.IncrementAchievement("play1game", 1);
+        Host.Advance(UIAchievementsNotification.SlideDelay + UIAchievementsNotification.SlideSeconds + 0.1);
+
+        Assert.Equal(new[] { "Play your first game" }, banner.announced);
+        Assert.Equal("Play your first game", banner.achievementsNameLabel!.Text);
+        Assert.Equal(System.Numerics.Vector2.Zero, banner.Node.AnchoredPosition);
+        Host.Advance(banner.hideDelay);
+        Assert.Equal(hidden, banner.Node.AnchoredPosition);
+    }
+
+    [Fact]
     public void TheProfileShowsTheRecordAndTheRankAndLogsOutToTheLoginScreen()
     {
         _backend.Leaderboards[StatisticNames.HighScore] = [new LeaderboardEntry(6, 3, OwnId, new PlayerProfileInfo(OwnId, "Jo Al", "2"))];
