@@ -37,6 +37,8 @@ public sealed partial class IntroScreenUIController
     {
         if (!CheckIfConnectedToInternet(true, null) || !CheckIfLoggedInToCurrentSession(true, null)) return;
         ShowWindow(UIWindows.ProfileWindow);
+        // Only a guest changes name and avatar here; a social-network player's come from the network.
+        updateProfileButton?.SetActive(PlayerPreference.loginType != nameof(LoginType.Facebook));
         if (profileWindowPlayerNameLabel != null) profileWindowPlayerNameLabel.Text = PlayerProfile.playerName;
         if (profileWindowPlayerCoinsLabel != null) profileWindowPlayerCoinsLabel.Text = CoinText.Format(PlayerProfile.totalCoins);
         if (profileWindowPlayerProfileSprite != null) profileWindowPlayerProfileSprite.Sprite = AvatarPicture.ForLocalPlayer();

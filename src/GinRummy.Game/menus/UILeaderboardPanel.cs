@@ -74,7 +74,7 @@ public sealed class UILeaderboardPanel : Behaviour
         }
         var rows = weekly ? weeklyLeaderboard : globalLeaderboard;
         rows.Clear();
-        rows.AddRange(entries.Select(e => new LeaderboardItem(e.Profile.DisplayName, e.PlayFabId, e.Profile.AvatarUrl, e.Position + 1, e.StatValue)));
+        rows.AddRange(entries.Select(LeaderboardItem.From));
         DialogBox.HideLoadingScreen();
         if (_weekly == weekly) Show(rows);
     }

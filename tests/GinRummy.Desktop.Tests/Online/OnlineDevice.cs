@@ -12,6 +12,8 @@ internal sealed class OnlineDevice : IDisposable
 {
     public static readonly TimeSpan ProbePeriod = TimeSpan.FromMilliseconds(100);
 
+    // The game turns the process's log level down at its launch; the tests after this one keep theirs.
+    private readonly GinRummy.Engine.Logging.LogLevel _logLevel = GinRummy.Engine.Logging.Log.MinimumLevel;
     private readonly IDisposable _services;
     private readonly string _home = Path.Combine(Path.GetTempPath(), "ginrummy-account-devices", Guid.NewGuid().ToString("N"));
 
@@ -46,6 +48,7 @@ internal sealed class OnlineDevice : IDisposable
 
     public void Dispose()
     {
+        GinRummy.Engine.Logging.Log.MinimumLevel = _logLevel;
         _services.Dispose();
         Host.Dispose();
         try

@@ -171,6 +171,38 @@ public sealed class AccountPanelTests : MenuTest
     }
 
     [Fact]
+    public void AGuestChangesNameAndAvatarOrLeavesThemAsTheyWere()
+    {
+        Nodes.ProfileButton!.TriggerClick();
+        Settle();
+        Nodes.UpdateProfileButton!.TriggerClick();
+        Settle();
+        Assert.True(WindowOpen(UIWindows.UpdateProfileWindow));
+        Assert.Equal("Jo Al", Menu.updateGuestNameInputField!.Text);
+        Assert.Equal(GameSkinData.gameSkin.currentGameData.guestAvatars.Count, Menu.updateGuestAvatars.Count);
+
+        Menu.SelectUpdateAvatar(Menu.updateGuestAvatars[5].bgSprite, 5);
+        Menu.CloseUpdateProfileWindow();
+        Settle();
+        Assert.Equal(2, PlayFabManager.instance.guestAvatarIndex);
+        Assert.True(WindowOpen(UIWindows.ProfileWindow));
+
+        Nodes.UpdateProfileButton.TriggerClick();
+        Settle();
+        Menu.SelectUpdateAvatar(Menu.updateGuestAvatars[5].bgSprite, 5);
+        Menu.updateGuestNameInputField.SetTextWithoutNotify("  New   Name! ");
+        Nodes.SaveProfileButton!.TriggerClick();
+        Settle();
+
+        Assert.Contains("avatar 5", _backend.Calls);
+        Assert.Contains("name New Name", _backend.Calls);
+        Assert.Equal("New Name", PlayerProfile.playerName);
+        Assert.Equal("New Name", PlayerPreference.playerName);
+        Assert.Equal(5, PlayerPreference.avatarIndex);
+        Assert.True(WindowOpen(UIWindows.ProfileWindow));
+    }
+
+    [Fact]
     public void TheProfileShowsTheRecordAndTheRankAndLogsOutToTheLoginScreen()
     {
         _backend.Leaderboards[StatisticNames.HighScore] = [new LeaderboardEntry(6, 3, OwnId, new PlayerProfileInfo(OwnId, "Jo Al", "2"))];

@@ -38,6 +38,7 @@ public sealed class IntroSceneLayout : SceneLayout
         SettingsLayout.Build(controller, screens, Nodes);
 
         GuestWindowLayout.Build(controller, windows, Nodes);
+        GuestWindowLayout.BuildUpdate(controller, windows, Nodes);
         ProfileWindowLayout.Build(controller, windows, Nodes);
         LeaderboardWindowLayout.Build(controller, windows, Nodes);
         NewsAndAchievementsLayout.Build(controller, windows, Nodes);

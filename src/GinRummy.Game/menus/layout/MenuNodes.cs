@@ -29,6 +29,8 @@ public sealed class MenuNodes
     public UIButton? ProfileButton { get; internal set; }
     public UIButton? LeaderboardButton { get; internal set; }
     public UIButton? LogOutButton { get; internal set; }
+    public UIButton? UpdateProfileButton { get; internal set; }
+    public UIButton? SaveProfileButton { get; internal set; }
     public UIButton? AchievementsButton { get; internal set; }
     public UIButton? NewsButton { get; internal set; }
     public UIButton? GlobalBoardTab { get; internal set; }

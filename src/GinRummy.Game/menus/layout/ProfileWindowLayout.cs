@@ -39,9 +39,12 @@ internal static class ProfileWindowLayout
         line.SizeDelta = new Vector2(-50, -16);
         controller.profileWindowGamePlayedStatsLabel = MenuWidgets.Text(line, "", 38, MenuColours.Text);
 
-        nodes.AchievementsButton = MenuWidgets.Button(panel, "AchievementsButton", LKeys.ACHIEVEMENTS, ButtonColour.Blue, -260, -300, 460, 116,
-            controller.ShowAchievementsWindow, 44);
-        nodes.LogOutButton = MenuWidgets.Button(panel, "LogOutButton", LKeys.LOGOUT, ButtonColour.Red, 260, -300, 460, 116,
-            controller.LogOutFromPlayfab, 48);
+        nodes.AchievementsButton = MenuWidgets.Button(panel, "AchievementsButton", LKeys.ACHIEVEMENTS, ButtonColour.Blue, -385, -300, 360, 116,
+            controller.ShowAchievementsWindow, 40);
+        nodes.UpdateProfileButton = MenuWidgets.Button(panel, "UpdateProfileButton", LKeys.UPDATEPROFILE, ButtonColour.Green, 0, -300, 360, 116,
+            controller.ShowUpdateProfileWindow, 40);
+        controller.updateProfileButton = nodes.UpdateProfileButton.Node;
+        nodes.LogOutButton = MenuWidgets.Button(panel, "LogOutButton", LKeys.LOGOUT, ButtonColour.Red, 385, -300, 360, 116,
+            controller.LogOutFromPlayfab, 40);
     }
 }

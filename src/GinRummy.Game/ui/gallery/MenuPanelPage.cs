@@ -19,7 +19,7 @@ public sealed class MenuPanelPage(MenuPanelPage.Panel panel) : SceneLayout
     private const string OwnId = "00000000000000AA";
 
     /// <summary>Seconds after the start when the window opens, once the main menu has slid in.</summary>
-    public const float OpenDelay = 0.8f;
+    public const float OpenDelay = 0.5f;
 
     public override void Build(Scene scene)
     {
@@ -38,6 +38,12 @@ public sealed class MenuPanelPage(MenuPanelPage.Panel panel) : SceneLayout
 
     private void Open(IntroScreenUIController controller)
     {
+        // A window asked for while the main menu still slides in would be dropped.
+        if (Game.tweeningUI)
+        {
+            controller.Invoke("OpenGalleryWindow", () => Open(controller), 1f / 60);
+            return;
+        }
         if (panel == Panel.Achievements)
         {
             var handler = PlayFabManager.instance.achievements;
@@ -51,13 +57,11 @@ public sealed class MenuPanelPage(MenuPanelPage.Panel panel) : SceneLayout
         }
         if (panel == Panel.News)
         {
-            controller.ShowWindow(UIWindows.TitleNewsWindow, () =>
-            {
-                if (controller.titleNewsTitleText != null) controller.titleNewsTitleText.Text = "Double coins this weekend";
-                if (controller.titleNewsBodyText != null)
-                    controller.titleNewsBodyText.Text = "Every pot you win from Friday to Sunday pays twice. Good luck at the tables!\n\n"
-                        + "<link=\"name\">https://ginrummy.example.com/news</link>";
-            });
+            controller.ShowWindow(UIWindows.TitleNewsWindow);
+            if (controller.titleNewsTitleText != null) controller.titleNewsTitleText.Text = "Double coins this weekend";
+            if (controller.titleNewsBodyText != null)
+                controller.titleNewsBodyText.Text = "Every pot you win from Friday to Sunday pays twice. Good luck at the tables!\n\n"
+                    + "<link=\"name\">https://ginrummy.example.com/news</link>";
             return;
         }
         if (panel == Panel.Profile)
@@ -72,8 +76,11 @@ public sealed class MenuPanelPage(MenuPanelPage.Panel panel) : SceneLayout
                     $"{Game.GetLocTxt(LKeys.GAMESPLAYED)}: 48   {Game.GetLocTxt(LKeys.GAMESWON)}: 27   {Game.GetLocTxt(LKeys.WINPERCENT)}: 56.25%   {Game.GetLocTxt(LKeys.LEADERBOARDRANK)}: #3";
             return;
         }
-        controller.ShowWindow(UIWindows.LeaderboardWindow, () =>
-            controller.leaderboardPanel?.OnBoard(weekly: false, ok: panel == Panel.Leaderboard, panel == Panel.Leaderboard ? Rows() : []));
+        // A board already fetched shows at once; an empty one waits for its failed answer.
+        if (panel == Panel.Leaderboard) controller.leaderboardPanel?.globalLeaderboard.AddRange(Rows().Select(LeaderboardItem.From));
+        controller.ShowWindow(UIWindows.LeaderboardWindow);
+        if (panel == Panel.LeaderboardEmpty)
+            controller.Invoke("FailGalleryBoard", () => controller.leaderboardPanel?.OnBoard(weekly: false, ok: false, []), 0.1f);
     }
 
     private static List<LeaderboardEntry> Rows()
