@@ -9,7 +9,8 @@ namespace GinRummy.Menus;
 // The news window and the achievements window of the online build.
 public sealed partial class IntroScreenUIController
 {
-    private static readonly Regex NewsLink = new("<link=\"name\">(.*)</link>", RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(100));
+    // Linear in the text's length whatever it holds, so a long news text never stalls the frame.
+    private static readonly Regex NewsLink = new("<link=\"name\">(.*)</link>", RegexOptions.NonBacktracking | RegexOptions.CultureInvariant);
 
     public Label? titleNewsTitleText { get; set; }
     public Label? titleNewsBodyText { get; set; }
