@@ -51,7 +51,9 @@ internal static class DesktopComposition
         Game.SetNetworkReachability(keeper);
         var client = new HttpBackendClient(keeper.Address, host.Dispatcher);
         PlayFabManager.Install(client, DeviceIdentity.For(options.Profile, folders.DeviceSecretFile));
-        return new Disposables([client, keeper, notifications]);
+        var pictures = new HttpPictureLoader(host.Dispatcher);
+        ProfilePictures.instance.loader = pictures;
+        return new Disposables([pictures, client, keeper, notifications]);
     }
 
     private sealed class Disposables(IReadOnlyList<IDisposable> items) : IDisposable

@@ -97,8 +97,15 @@ public sealed class UILeaderboardPanel : Behaviour
         string name = own
             ? $"<size={OwnNameSize}><u>{Game.GetLocTxt(LKeys.YOU)}</u></size>"
             : $"<size={NameSize}>{(item.name.Length > 0 ? item.name : "Player_" + Host.Random.Range(100, 999).ToString(CultureInfo.InvariantCulture))}</size>";
+        row.item = item;
         row.Show(name, item.position.ToString(CultureInfo.InvariantCulture), item.score.ToString(CultureInfo.InvariantCulture),
             AvatarPicture.ForReference(item.pictureURL));
+        if (!Platform.WebAddress.TryParse(item.pictureURL, out _)) return;
+        // The row may show another player by the time the picture arrives.
+        ProfilePictures.instance.LoadImage(item.pictureURL, (ok, picture, _) =>
+        {
+            if (ok && row.item == item && !row.IsDestroyed && row.profilePic != null) row.profilePic.Sprite = picture;
+        });
     }
 }
 
@@ -109,6 +116,8 @@ public sealed class UILeaderboardItem : Behaviour
     public Label? standingLabel { get; set; }
     public Label? scoreLabel { get; set; }
     public Image? profilePic { get; set; }
+    /// <summary>The item the row shows now.</summary>
+    public LeaderboardItem? item { get; set; }
 
     public void Show(string name, string standing, string score, Engine.Graphics.Sprite picture)
     {
