@@ -44,10 +44,12 @@ public static class GameSetup
         AdsManager.Create();
     }
 
-    /// <summary>The player's record follows the build's game mode and the platform's network, and rings on coin changes.</summary>
+    /// <summary>The player's record follows the build's game mode and the platform's network, rings on coin changes and counts achievements.</summary>
     private static void ConnectRecord()
     {
-        PlayerProfile.CurrentGameMode = () => GameSkinData.gameSkin.currentGameData.gameMode;
+        // Game data of an online build without a backend service (the offline run, the autoplay) plays offline.
+        PlayerProfile.CurrentGameMode = () => Platform.Backend.Service != null ? GameSkinData.gameSkin.currentGameData.gameMode : GameMode.Offline;
+        PlayerProfile.IncrementAchievement = (id, count) => PlayFabManager.instance.achievements.IncrementAchievement(id, count);
         PlayerProfile.IsInternetAvailable = () => Game.isConnectedToInternet;
         PlayerProfile.PlayCoinJingle = () => UISound.Play(AudioClips.CoinJingle);
     }

@@ -16,6 +16,10 @@ public sealed class DataFolders
     public string StoreFile => Path.Combine(ProfileFolder, StoreFileName);
     public string LogFolder => Path.Combine(ProfileFolder, "logs");
     public string LogFile => Path.Combine(LogFolder, LogFileName);
+    /// <summary>The player's device secret, beside the store so that clearing the store keeps the account.</summary>
+    public string DeviceSecretFile => Path.Combine(ProfileFolder, "device-secret");
+    /// <summary>The embedded services' data: one folder for all profiles of the user (GinRummy/server).</summary>
+    public string ServerFolder => Path.GetFullPath(Path.Combine(ProfileFolder, "..", "..", "server"));
 
     public static bool IsValidProfileName(string? name) =>
         !string.IsNullOrEmpty(name) && name.Length <= MaxProfileLength && name.All(c => char.IsAsciiLetterOrDigit(c) || c == '-' || c == '_');

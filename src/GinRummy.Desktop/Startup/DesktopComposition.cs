@@ -1,6 +1,9 @@
+using GinRummy.Account;
 using GinRummy.Desktop.Platform;
+using GinRummy.Desktop.Platform.Backend;
 using GinRummy.Desktop.Platform.Promotion;
 using GinRummy.Engine.Hosting;
+using GinRummy.Engine.Logging;
 using GinRummy.Online;
 using GinRummy.Platform;
 using GinRummy.Platform.House;
@@ -20,7 +23,8 @@ internal static class DesktopComposition
     /// A game in the window or headless: the platform facilities, the house adverts and the desktop
     /// notifications. Dispose the result at exit.
     /// </summary>
-    public static IDisposable ComposeGame(GameHost host, DesktopOptions options, bool withWindow, string? profileFolder = null)
+    /// <param name="ownServer">The game's own server, trusted for downloads: <c>--server</c> unless given.</param>
+    public static IDisposable ComposeGame(GameHost host, DesktopOptions options, bool withWindow, string? profileFolder = null, Uri? ownServer = null)
     {
         using var current = host.Enter();
         ComposePlatform(host, withWindow);
@@ -30,7 +34,7 @@ internal static class DesktopComposition
         HouseAdverts.Install(host);
         var notifications = new DesktopNotificationService(options.NotificationData);
         Notifications.Service = notifications;
-        var downloads = ComposePromotion(host, options.Server, profileFolder);
+        var downloads = ComposePromotion(host, ownServer ?? options.Server, profileFolder);
         return new Disposables(notifications, downloads);
     }
 
@@ -48,6 +52,33 @@ internal static class DesktopComposition
         promotion.DataFolder = profileFolder;
         promotion.OwnServer = ownServer;
         return downloads;
+    }
+
+    /// <summary>
+    /// The online build: <see cref="ComposeGame"/> with the backend service, at the address of
+    /// <c>--server</c> or embedded in this process; reachability is the services' health.
+    /// </summary>
+    /// <param name="probePeriod">How often the services' health is asked; a few seconds unless given.</param>
+    public static IDisposable ComposeOnlineGame(GameHost host, DesktopOptions options, DataFolders folders, bool withWindow, TimeSpan? probePeriod = null)
+    {
+        Action returned = () => PlayFabManager.instance.OnServiceReturned();
+        ServiceKeeper keeper;
+        using (host.Enter())
+        {
+            keeper = options.Server is { } server
+                ? ServiceKeeper.Remote(server, host.Dispatcher, returned, probePeriod)
+                : ServiceKeeper.Embedded(folders.ServerFolder, EmbeddedServices.DefaultPort, host.Dispatcher, returned, probePeriod);
+        }
+
+        var notifications = ComposeGame(host, options, withWindow, folders.ProfileFolder, keeper.Address);
+        using var current = host.Enter();
+        Log.Info(keeper.IsHosting ? $"This game hosts the services at {keeper.Address}." : $"The services at {keeper.Address} are used.");
+        Game.SetNetworkReachability(keeper);
+        var client = new HttpBackendClient(keeper.Address, host.Dispatcher);
+        PlayFabManager.Install(client, DeviceIdentity.For(options.Profile, folders.DeviceSecretFile));
+        var pictures = new HttpPictureLoader(host.Dispatcher);
+        ProfilePictures.instance.loader = pictures;
+        return new Disposables(pictures, client, keeper, notifications);
     }
 
     /// <summary>

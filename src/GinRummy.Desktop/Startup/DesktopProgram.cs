@@ -85,7 +85,9 @@ public static class DesktopProgram
         using var stop = new CancellationTokenSource();
         using var signals = StopSignals(stop);
         using var host = new GameHost(options.Seed, KeyValueStore.Open(folders.StoreFile));
-        using var services = DesktopComposition.ComposeGame(host, options, withWindow: !options.Headless, folders.ProfileFolder);
+        using var services = options.Offline || options.Gallery != null
+            ? DesktopComposition.ComposeGame(host, options, withWindow: !options.Headless, folders.ProfileFolder)
+            : DesktopComposition.ComposeOnlineGame(host, options, folders, withWindow: !options.Headless);
         try
         {
             return options.Headless ? RunHeadless(host, options, stop.Token) : RunWindow(host, options, stop.Token);

@@ -1,6 +1,6 @@
 namespace GinRummy.Account;
 
-// Coins change only here, and never by a negative amount.
+// Coins change only here, never by a negative amount, and always for a reason.
 public static partial class PlayerProfile
 {
     /// <summary>The online balance when the record is online and has one, else the local "coins".</summary>
@@ -14,11 +14,12 @@ public static partial class PlayerProfile
     }
 
     /// <summary>Adds coins to the current record; false, with nothing changed, for a negative amount.</summary>
-    public static bool AddCoins(int amount)
+    public static bool AddCoins(int amount, CoinReason reason)
     {
         if (!CoinAmount.IsValid(amount, nameof(AddCoins))) return false;
-        if (IsOnlineRecord && currency != null) return currency.AddCoins(amount);
+        if (IsOnlineRecord && currency != null) return currency.AddCoins(amount, reason);
         PlayerPreference.coins = CoinAmount.Clamp((long)PlayerPreference.coins + amount);
+        KeepForBackend(amount, reason, adds: true);
         PlayCoinJingle();
         return true;
     }
@@ -27,12 +28,20 @@ public static partial class PlayerProfile
     /// Takes coins from the current record, stopping at 0. Nothing happens (false) for a negative
     /// amount, or while the online record has no balance yet.
     /// </summary>
-    public static bool SubtractCoins(int amount)
+    public static bool SubtractCoins(int amount, CoinReason reason)
     {
         if (!CoinAmount.IsValid(amount, nameof(SubtractCoins))) return false;
-        if (IsOnlineRecord) return currency?.SubtractCoins(amount) ?? false;
+        if (IsOnlineRecord) return currency?.SubtractCoins(amount, reason) ?? false;
         PlayerPreference.coins = CoinAmount.Clamp((long)PlayerPreference.coins - amount);
+        KeepForBackend(amount, reason, adds: false);
         PlayCoinJingle();
         return true;
+    }
+
+    // A session of this run whose backend is away keeps the change for when it answers again.
+    private static void KeepForBackend(int amount, CoinReason reason, bool adds)
+    {
+        if (currency != null && CurrentGameMode() == TamUiFramework.GameMode.Online && Platform.Backend.LoggedIn != null)
+            currency.KeepForLater(amount, reason, adds);
     }
 }

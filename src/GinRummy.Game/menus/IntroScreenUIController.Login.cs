@@ -55,7 +55,8 @@ public sealed partial class IntroScreenUIController
         bool languageKnown = PlayerPreference.defaultLangSelected;
         loginButtons?.SetActive(languageKnown);
         selectLangButtons?.SetActive(!languageKnown);
-        facebookLoginButton?.SetActive(!IsOfflineBuild);
+        // No social network is connected, and its login would leave the player on the splash screen.
+        facebookLoginButton?.SetActive(false);
     }
 
     /// <summary>Opens the guest window; the online build needs the network first and quits without it.</summary>
@@ -78,6 +79,7 @@ public sealed partial class IntroScreenUIController
     public void SelectAvatar(Engine.Scene.Image? background, int index)
     {
         guestAvatarIndex = index;
+        PlayFabManager.instance.guestAvatarIndex = index;
         PlayerPreference.avatarIndex = index;
         foreach (var avatar in guestAvatars)
             if (avatar.bgSprite != null) avatar.bgSprite.Color = guestAvatarDeselectedColor;
@@ -115,6 +117,7 @@ public sealed partial class IntroScreenUIController
             return;
         }
         guestname = name;
+        PlayFabManager.instance.guestname = name;
         PlayerProfile.playerName = name;
         PlayerPreference.playerName = name;
         if (IsOfflineBuild)

@@ -58,6 +58,7 @@ public sealed partial class IntroScreenUIController
         storeButton?.SetActive(online);
         leaderboardButton?.SetActive(online);
         playerProfileButton?.SetActive(online);
+        newsButton?.SetActive(online);
         friendsButton?.SetActive(false);
         inviteFriendsButton?.SetActive(false);
     }

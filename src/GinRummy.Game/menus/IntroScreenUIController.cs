@@ -32,9 +32,12 @@ public sealed partial class IntroScreenUIController : UIController
     public Color langSelectedColor { get; set; } = MenuColours.LanguageSelected;
     public Color langDeselectedColor { get; set; } = MenuColours.LanguageDeselected;
 
+    /// <summary>The splash screen's status line while the backend login runs.</summary>
+    public Label? splashStatusLabel { get; set; }
+
     public Node? loginButtons { get; set; }
     public Node? selectLangButtons { get; set; }
-    /// <summary>The social-network login button inside <see cref="loginButtons"/>; an offline-only build hides it.</summary>
+    /// <summary>The social-network login button inside <see cref="loginButtons"/>; hidden, since no social network is connected.</summary>
     public Node? facebookLoginButton { get; set; }
 
     public Label? mainMenuProfileNameLabel { get; set; }
@@ -135,6 +138,9 @@ public sealed partial class IntroScreenUIController : UIController
         PlayerProfile.onPlayerFBImageUpdatedEvent += OnPictureChanged;
         Currency.OnPlayerCoinsUpdatedEvent += OnCoinsChanged;
         PlayerPreference.OnPlayerOfflineCoinsUpdatedEvent += OnCoinsChanged;
+        PlayFabManager.onLoginEvent += OnBackendLogin;
+        PlayFabManager.onPlayfabSetupCompleteEvent += OnSetupComplete;
+        PlayFabManager.onStatusEvent += OnLoginStatus;
     }
 
     private void Unsubscribe()
@@ -144,6 +150,9 @@ public sealed partial class IntroScreenUIController : UIController
         PlayerProfile.onPlayerFBImageUpdatedEvent -= OnPictureChanged;
         Currency.OnPlayerCoinsUpdatedEvent -= OnCoinsChanged;
         PlayerPreference.OnPlayerOfflineCoinsUpdatedEvent -= OnCoinsChanged;
+        PlayFabManager.onLoginEvent -= OnBackendLogin;
+        PlayFabManager.onPlayfabSetupCompleteEvent -= OnSetupComplete;
+        PlayFabManager.onStatusEvent -= OnLoginStatus;
     }
 
     /// <summary>Loads the table in place of the menu, with its overlay on top.</summary>

@@ -1,20 +1,27 @@
+using GinRummy.Contracts.Backend;
+
 namespace GinRummy.Platform;
 
 /// <summary>
-/// The backend account of this device: its coins and its user data. Every request is answered
-/// asynchronously, and the answer is always delivered on the main thread through the host's
-/// dispatcher, on a later frame than the request, never from inside the call.
+/// The backend account of this device: login, its coins, user data, statistics, leaderboards,
+/// friends, title news and analytics. Every request is answered asynchronously, and the answer is
+/// always delivered on the main thread through the host's dispatcher, on a later frame than the
+/// request, never from inside the call. Answers are checked before they are delivered: a malformed
+/// one arrives as a failure with <see cref="BackendErrorCodes.InvalidAnswer"/>.
 /// </summary>
 public interface IBackendService
 {
     /// <summary>True once a login has succeeded in this run; requests before that fail.</summary>
     bool IsLoggedIn { get; }
 
-    /// <summary>Adds <paramref name="amount"/> (not negative) to a virtual currency; the answer carries the new balance.</summary>
-    void AddUserVirtualCurrency(string currencyCode, int amount, Action<BackendResult<int>> done);
+    /// <summary>Logs the device in (creating its account when asked and absent) and returns the combined player information.</summary>
+    void LoginWithDevice(string deviceId, string deviceSecret, bool createAccount, Action<BackendResult<LoginAnswer>> done);
 
-    /// <summary>Subtracts <paramref name="amount"/> (not negative) from a virtual currency; the balance never goes below 0.</summary>
-    void SubtractUserVirtualCurrency(string currencyCode, int amount, Action<BackendResult<int>> done);
+    /// <summary>Adds a positive amount for a reason the service checks; the answer carries the service's balance.</summary>
+    void AddUserVirtualCurrency(CurrencyChangeRequest change, Action<BackendResult<CurrencyAnswer>> done);
+
+    /// <summary>Subtracts a positive amount for a reason; a stake's answer names the match it opened.</summary>
+    void SubtractUserVirtualCurrency(CurrencyChangeRequest change, Action<BackendResult<CurrencyAnswer>> done);
 
     void GetUserVirtualCurrency(string currencyCode, Action<BackendResult<int>> done);
 
@@ -27,4 +34,37 @@ public interface IBackendService
     /// <paramref name="keys"/> is null.
     /// </summary>
     void GetUserData(string? playFabId, IReadOnlyList<string>? keys, Action<BackendResult<IReadOnlyDictionary<string, string>>> done);
+
+    void UpdateDisplayName(string displayName, Action<BackendResult> done);
+
+    void UpdateAvatarUrl(string avatarUrl, Action<BackendResult> done);
+
+    /// <summary>Another player's display name and avatar address.</summary>
+    void GetPlayerAccount(string playFabId, Action<BackendResult<PlayerProfileInfo>> done);
+
+    void UpdateStatistics(IReadOnlyList<StatisticUpdateRequest> statistics, Action<BackendResult> done);
+
+    void GetStatistics(Action<BackendResult<IReadOnlyList<StatisticValue>>> done);
+
+    void GetLeaderboard(string statisticName, LeaderboardRange range, int maxResults, Action<BackendResult<IReadOnlyList<LeaderboardEntry>>> done);
+
+    void GetFriends(Action<BackendResult<IReadOnlyList<PlayerProfileInfo>>> done);
+
+    void AddFriend(string friendPlayFabId, Action<BackendResult> done);
+
+    void RemoveFriend(string friendPlayFabId, Action<BackendResult> done);
+
+    /// <summary>The game's news, latest first; needs no login.</summary>
+    void GetTitleNews(int count, Action<BackendResult<IReadOnlyList<TitleNewsItem>>> done);
+
+    /// <summary>An analytics event with at most one body entry.</summary>
+    void WriteEvent(AnalyticsEventRequest analyticsEvent, Action<BackendResult> done);
+}
+
+/// <summary>Which rows of a leaderboard a request asks for.</summary>
+public enum LeaderboardRange
+{
+    Top,
+    AroundPlayer,
+    FriendsAroundPlayer,
 }

@@ -90,7 +90,7 @@ public sealed partial class FortuneWheelManager
             return;
         }
         _currentCoinsAmount -= TurnCost;
-        PlayerProfile.SubtractCoins(TurnCost);
+        PlayerProfile.SubtractCoins(TurnCost, CoinReason.WheelSpin);
         ShowDelta($"-{TurnCost}");
         AnimateCoins();
     }
@@ -102,7 +102,7 @@ public sealed partial class FortuneWheelManager
         _currentCoinsAmount += awardCoins;
         ShowDelta($"+{awardCoins}");
         AnimateCoins();
-        PlayerProfile.AddCoins(awardCoins);
+        PlayerProfile.AddCoins(awardCoins, CoinReason.WheelPrize);
     }
 
     protected override void LateUpdate()

@@ -132,7 +132,7 @@ public sealed class LocalNotificationHandler : Behaviour
             (_, _) =>
             {
                 Host.Store.SetString(RewardDayKey, Today);
-                PlayerProfile.AddCoins(NotificationRewardCoins);
+                PlayerProfile.AddCoins(NotificationRewardCoins, CoinReason.NotificationReward);
             });
     }
 

@@ -28,7 +28,7 @@ public static class RewardDialogs
         string body = $"{Game.GetLocTxt(LKeys.YOUGOT)} {reward} {Game.GetLocTxt(LKeys.COINS)}";
         DialogBox.Show(Game.GetLocTxt(LKeys.FREECOINS), body, Game.GetLocTxt(LKeys.OK), (_, _) =>
         {
-            PlayerProfile.AddCoins(reward);
+            PlayerProfile.AddCoins(reward, CoinReason.RewardedVideo);
             afterCredit?.Invoke();
         });
     }

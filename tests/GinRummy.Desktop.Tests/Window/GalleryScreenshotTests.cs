@@ -37,7 +37,50 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
         ["howtoplay"] = HowToPlayWindowIsDrawn,
         ["redirect"] = RedirectDialogsAreDrawn,
         ["promotion"] = PromotionWindowsAreDrawn,
+        ["leaderboard"] = LeaderboardIsDrawn,
+        ["leaderboard-empty"] = EmptyLeaderboardSaysSo,
+        ["profile"] = ProfileWindowIsDrawn,
+        ["achievements"] = AchievementsAreDrawn,
+        ["news"] = NewsWindowIsDrawn,
     };
+
+    // The menu's windows over the main menu: a burgundy header across the panel's top (left of its title).
+    private static void MenuWindowHeader(Shot shot, float y, string what) =>
+        Assert.True(shot.ShareAround(560, y, 300, 40, Shot.Burgundy) > 0.4, $"The {what} window has no header.");
+
+    private static void LeaderboardIsDrawn(Shot shot)
+    {
+        MenuWindowHeader(shot, 170, "leaderboard");
+        Assert.True(shot.DistinctColours(420, 400, 300, 560) > 300, "The rows have no pictures.");
+        Assert.True(shot.Share(1300, 400, 200, 560, p => p.R > 180 && p.G > 150 && p.R > p.B + 40) > 0.01, "The rows have no scores.");
+    }
+
+    private static void EmptyLeaderboardSaysSo(Shot shot)
+    {
+        Assert.True(shot.ShareAround(960, 410, 800, 40, Shot.Burgundy) > 0.4, "The failure dialog has no header.");
+        Assert.True(shot.ShareAround(960, 823, 240, 50, Shot.Green) > 0.4, "The failure dialog has no OK button.");
+    }
+
+    private static void ProfileWindowIsDrawn(Shot shot)
+    {
+        MenuWindowHeader(shot, 219, "profile");
+        Assert.True(shot.ShareAround(573, 847, 280, 60, Shot.Navy) > 0.3 || shot.ShareAround(573, 847, 280, 60, p => p.B > p.R + 60) > 0.3, "The achievements button is missing.");
+        Assert.True(shot.ShareAround(960, 847, 280, 60, Shot.Green) > 0.4, "The edit button is missing.");
+        Assert.True(shot.ShareAround(1345, 847, 280, 60, Shot.Red) > 0.3, "The log-out button is missing.");
+    }
+
+    private static void AchievementsAreDrawn(Shot shot)
+    {
+        MenuWindowHeader(shot, 170, "achievements");
+        Assert.True(shot.Share(560, 300, 560, 700, Shot.Green) > 0.01, "No progress is drawn.");
+        Assert.True(shot.Share(1200, 300, 350, 700, Shot.Gold) > 0.02, "No rewards are drawn.");
+    }
+
+    private static void NewsWindowIsDrawn(Shot shot)
+    {
+        MenuWindowHeader(shot, 219, "news");
+        Assert.True(shot.Share(420, 480, 1080, 300, Shot.Light) > 0.005, "The news has no text.");
+    }
 
     private static void CardsAreDrawn(Shot shot)
     {

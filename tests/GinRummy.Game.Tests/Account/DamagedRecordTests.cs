@@ -45,7 +45,7 @@ public sealed class DamagedRecordTests : AccountTestBase
         if (key != LocalKeys.GAMES_PLAYED) Assert.Equal(3, PlayerProfile.gamesPlayed);
         if (key != LocalKeys.COINS) Assert.Equal(1000, PlayerProfile.totalCoins);
         PlayerProfile.CountGamePlayed();
-        PlayerProfile.AddCoins(50);
+        PlayerProfile.AddCoins(50, CoinReason.RewardedVideo);
         Assert.Equal(key == LocalKeys.GAMES_PLAYED ? 1 : 4, PlayerProfile.gamesPlayed);
         Assert.Equal(key == LocalKeys.PLAYER_XP ? 100 : 170, PlayerProfile.playerXP);
         Assert.Equal(key == LocalKeys.COINS ? 50 : 1050, PlayerProfile.totalCoins);
@@ -71,7 +71,7 @@ public sealed class DamagedRecordTests : AccountTestBase
             Assert.Contains(Directory.GetFiles(folder.FullName), f => Path.GetFileName(f).StartsWith("prefs.json.damaged-"));
 
             // The fresh record is saved and read back on the next start as it was left.
-            PlayerProfile.AddCoins(25);
+            PlayerProfile.AddCoins(25, CoinReason.RewardedVideo);
             Host.Store.Save();
             Host.Store = KeyValueStore.Open(path);
             Assert.False(PlayerPreference.Open());

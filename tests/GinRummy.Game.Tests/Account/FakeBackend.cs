@@ -1,3 +1,4 @@
+using GinRummy.Contracts.Backend;
 using GinRummy.Engine.Hosting;
 using GinRummy.Platform;
 
@@ -13,22 +14,58 @@ internal sealed class FakeBackend : IBackendService
     /// <summary>How many user-data writes fail before one succeeds.</summary>
     public int UserDataFailures { get; set; }
 
-    public void AddUserVirtualCurrency(string currencyCode, int amount, Action<BackendResult<int>> done)
+    /// <summary>The balance the backend keeps and answers with.</summary>
+    public int Balance { get; set; }
+
+    /// <summary>The error every coin change fails with; null lets them succeed.</summary>
+    public BackendError? CoinFailure { get; set; }
+
+    public List<CurrencyChangeRequest> CoinRequests { get; } = new();
+
+    public LoginAnswer? LoginAnswer { get; set; }
+
+    public void LoginWithDevice(string deviceId, string deviceSecret, bool createAccount, Action<BackendResult<LoginAnswer>> done)
     {
-        Calls.Add($"add {currencyCode} {amount}");
-        Post(() => done(BackendResult<int>.Ok(amount)));
+        Calls.Add($"login {deviceId}");
+        var answer = LoginAnswer;
+        Post(() =>
+        {
+            if (answer is null)
+            {
+                done(BackendResult<LoginAnswer>.Fail(new BackendError(BackendErrorCodes.ServiceUnavailable, "down")));
+                return;
+            }
+            IsLoggedIn = true;
+            done(BackendResult<LoginAnswer>.Ok(answer));
+        });
     }
 
-    public void SubtractUserVirtualCurrency(string currencyCode, int amount, Action<BackendResult<int>> done)
+    public void AddUserVirtualCurrency(CurrencyChangeRequest change, Action<BackendResult<CurrencyAnswer>> done)
     {
-        Calls.Add($"subtract {currencyCode} {amount}");
-        Post(() => done(BackendResult<int>.Ok(0)));
+        Calls.Add($"add {change.CurrencyCode} {change.Amount}");
+        CoinRequests.Add(change);
+        var failure = CoinFailure;
+        if (failure is null) Balance += change.Amount;
+        int balance = Balance;
+        Post(() => done(failure is null ? BackendResult<CurrencyAnswer>.Ok(new CurrencyAnswer(change.CurrencyCode, balance, change.MatchId)) : BackendResult<CurrencyAnswer>.Fail(failure)));
+    }
+
+    public void SubtractUserVirtualCurrency(CurrencyChangeRequest change, Action<BackendResult<CurrencyAnswer>> done)
+    {
+        Calls.Add($"subtract {change.CurrencyCode} {change.Amount}");
+        CoinRequests.Add(change);
+        var failure = CoinFailure;
+        if (failure is null) Balance = Math.Max(0, Balance - change.Amount);
+        int balance = Balance;
+        string? match = change.Reason == CurrencyReasons.Stake ? "match-" + CoinRequests.Count : null;
+        Post(() => done(failure is null ? BackendResult<CurrencyAnswer>.Ok(new CurrencyAnswer(change.CurrencyCode, balance, match)) : BackendResult<CurrencyAnswer>.Fail(failure)));
     }
 
     public void GetUserVirtualCurrency(string currencyCode, Action<BackendResult<int>> done)
     {
         Calls.Add($"get {currencyCode}");
-        Post(() => done(BackendResult<int>.Ok(0)));
+        int balance = Balance;
+        Post(() => done(BackendResult<int>.Ok(balance)));
     }
 
     public void UpdateUserData(IReadOnlyDictionary<string, string> data, bool isPrivate, Action<BackendResult> done)
@@ -43,6 +80,65 @@ internal sealed class FakeBackend : IBackendService
     {
         Calls.Add("read data");
         Post(() => done(BackendResult<IReadOnlyDictionary<string, string>>.Ok(new Dictionary<string, string>())));
+    }
+
+    public void UpdateDisplayName(string displayName, Action<BackendResult> done) => Record($"name {displayName}", done);
+
+    public void UpdateAvatarUrl(string avatarUrl, Action<BackendResult> done) => Record($"avatar {avatarUrl}", done);
+
+    public void GetPlayerAccount(string playFabId, Action<BackendResult<PlayerProfileInfo>> done)
+    {
+        Calls.Add($"account {playFabId}");
+        Post(() => done(BackendResult<PlayerProfileInfo>.Ok(new PlayerProfileInfo(playFabId, "", ""))));
+    }
+
+    public void UpdateStatistics(IReadOnlyList<StatisticUpdateRequest> statistics, Action<BackendResult> done) =>
+        Record(string.Join(" ", statistics.Select(s => $"statistic {s.StatisticName}={s.Value}")), done);
+
+    public void GetStatistics(Action<BackendResult<IReadOnlyList<StatisticValue>>> done)
+    {
+        Calls.Add("statistics");
+        Post(() => done(BackendResult<IReadOnlyList<StatisticValue>>.Ok([])));
+    }
+
+    /// <summary>The rows each board answers with; a board without rows here fails.</summary>
+    public Dictionary<string, List<LeaderboardEntry>> Leaderboards { get; } = new();
+
+    public void GetLeaderboard(string statisticName, LeaderboardRange range, int maxResults, Action<BackendResult<IReadOnlyList<LeaderboardEntry>>> done)
+    {
+        Calls.Add($"leaderboard {statisticName} {range} {maxResults}");
+        var rows = Leaderboards.GetValueOrDefault(statisticName);
+        Post(() => done(rows is null
+            ? BackendResult<IReadOnlyList<LeaderboardEntry>>.Fail(new BackendError(BackendErrorCodes.Refused, "not-found: no such board"))
+            : BackendResult<IReadOnlyList<LeaderboardEntry>>.Ok(rows.Take(maxResults).ToList())));
+    }
+
+    public void GetFriends(Action<BackendResult<IReadOnlyList<PlayerProfileInfo>>> done)
+    {
+        Calls.Add("friends");
+        Post(() => done(BackendResult<IReadOnlyList<PlayerProfileInfo>>.Ok([])));
+    }
+
+    public void AddFriend(string friendPlayFabId, Action<BackendResult> done) => Record($"add friend {friendPlayFabId}", done);
+
+    public void RemoveFriend(string friendPlayFabId, Action<BackendResult> done) => Record($"remove friend {friendPlayFabId}", done);
+
+    public List<TitleNewsItem> News { get; } = new();
+
+    public void GetTitleNews(int count, Action<BackendResult<IReadOnlyList<TitleNewsItem>>> done)
+    {
+        Calls.Add($"news {count}");
+        var news = News.Take(count).ToList();
+        Post(() => done(BackendResult<IReadOnlyList<TitleNewsItem>>.Ok(news)));
+    }
+
+    public void WriteEvent(AnalyticsEventRequest analyticsEvent, Action<BackendResult> done) =>
+        Record($"event {analyticsEvent.EventName} {analyticsEvent.BodyKey}={analyticsEvent.BodyValue}", done);
+
+    private void Record(string call, Action<BackendResult> done)
+    {
+        Calls.Add(call);
+        Post(() => done(BackendResult.Ok()));
     }
 
     private static void Post(Action answer) => GameHost.Current!.Dispatcher.Post(answer);

@@ -33,7 +33,7 @@ public sealed class FirstLaunchTests : AccountTestBase
     public void LaterLaunchesKeepTheRecord()
     {
         Assert.True(PlayerPreference.Open());
-        PlayerProfile.SubtractCoins(300);
+        PlayerProfile.SubtractCoins(300, CoinReason.Stake);
         PlayerPreference.isMusicEnabled = false;
         PlayerPreference.avatarIndex = 4;
 

@@ -23,7 +23,7 @@ public sealed class LocalCoinTests : AccountTestBase
     [InlineData(int.MaxValue, int.MaxValue)]
     public void AddingChangesTheLocalBalanceByTheAmount(int amount, int expected)
     {
-        Assert.True(PlayerProfile.AddCoins(amount));
+        Assert.True(PlayerProfile.AddCoins(amount, CoinReason.RewardedVideo));
 
         Assert.Equal(expected, PlayerProfile.totalCoins);
         Assert.Equal((1000, expected), Assert.Single(_offlineEvents));
@@ -37,7 +37,7 @@ public sealed class LocalCoinTests : AccountTestBase
     [InlineData(int.MaxValue, 0)]
     public void SubtractingNeverGoesBelowZero(int amount, int expected)
     {
-        Assert.True(PlayerProfile.SubtractCoins(amount));
+        Assert.True(PlayerProfile.SubtractCoins(amount, CoinReason.Stake));
 
         Assert.Equal(expected, PlayerProfile.totalCoins);
         Assert.Equal(expected, Host.Store.GetInt(LocalKeys.COINS));
@@ -49,8 +49,8 @@ public sealed class LocalCoinTests : AccountTestBase
     [InlineData(int.MinValue)]
     public void NegativeAmountsAreRefused(int amount)
     {
-        Assert.False(PlayerProfile.AddCoins(amount));
-        Assert.False(PlayerProfile.SubtractCoins(amount));
+        Assert.False(PlayerProfile.AddCoins(amount, CoinReason.RewardedVideo));
+        Assert.False(PlayerProfile.SubtractCoins(amount, CoinReason.Stake));
 
         Assert.Equal(1000, PlayerProfile.totalCoins);
         Assert.Empty(_offlineEvents);
@@ -64,7 +64,7 @@ public sealed class LocalCoinTests : AccountTestBase
         PlayerProfile.CurrentGameMode = () => TamUiFramework.GameMode.Online;
         PlayerProfile.IsInternetAvailable = () => true;
 
-        PlayerProfile.SubtractCoins(100);
+        PlayerProfile.SubtractCoins(100, CoinReason.Stake);
 
         Assert.False(PlayerProfile.IsOnlineRecord);
         Assert.Equal(900, PlayerProfile.totalCoins);

@@ -48,19 +48,20 @@ public sealed class OnlineCoinTests : AccountTestBase
     public void ChangesGoToTheBackendAsAmountsAndToTheLocalMirror()
     {
         PlayerProfile.InitCurrency(800);
+        _backend.Balance = 800;
 
-        PlayerProfile.AddCoins(200);
-        PlayerProfile.SubtractCoins(100);
+        PlayerProfile.AddCoins(200, CoinReason.RewardedVideo);
+        PlayerProfile.SubtractCoins(100, CoinReason.Stake);
 
         Assert.Equal(900, PlayerProfile.totalCoins);
         Assert.Equal(900, PlayerPreference.coins);
-        Assert.Equal(new[] { "add CN 200", "subtract CN 100" }, _backend.Calls);
+        Assert.Equal(new[] { "add CN 200" }, _backend.Calls);
         Assert.Equal(new[] { (0, 800), (800, 1000), (1000, 900) }, _onlineEvents);
         Assert.Empty(_offlineEvents);
-        Assert.Equal(2, Host.Dispatcher.PendingCount);
 
-        Host.Frame();
+        Host.Frames(3);
 
+        Assert.Equal(new[] { "add CN 200", "subtract CN 100" }, _backend.Calls);
         Assert.Equal(0, Host.Dispatcher.PendingCount);
         Assert.Equal(900, PlayerProfile.totalCoins);
     }
@@ -70,7 +71,7 @@ public sealed class OnlineCoinTests : AccountTestBase
     {
         PlayerProfile.InitCurrency(300);
 
-        PlayerProfile.SubtractCoins(500);
+        PlayerProfile.SubtractCoins(500, CoinReason.Stake);
 
         Assert.Equal(0, PlayerProfile.totalCoins);
         Assert.Equal(0, PlayerPreference.coins);
@@ -81,8 +82,8 @@ public sealed class OnlineCoinTests : AccountTestBase
     [Fact]
     public void BeforeTheLoginBalanceAdditionsAreLocalAndStakesAreNotTaken()
     {
-        Assert.True(PlayerProfile.AddCoins(10));
-        Assert.False(PlayerProfile.SubtractCoins(30));
+        Assert.True(PlayerProfile.AddCoins(10, CoinReason.RewardedVideo));
+        Assert.False(PlayerProfile.SubtractCoins(30, CoinReason.Stake));
 
         Assert.Equal(50, PlayerProfile.totalCoins);
         Assert.Empty(_backend.Calls);
@@ -94,7 +95,7 @@ public sealed class OnlineCoinTests : AccountTestBase
         PlayerProfile.InitCurrency(800);
 
         _connected = false;
-        PlayerProfile.SubtractCoins(100);
+        PlayerProfile.SubtractCoins(100, CoinReason.Stake);
 
         Assert.Equal(700, PlayerProfile.totalCoins);
         Assert.Empty(_backend.Calls);
@@ -110,7 +111,7 @@ public sealed class OnlineCoinTests : AccountTestBase
     {
         _backend.IsLoggedIn = false;
 
-        PlayerProfile.SubtractCoins(30);
+        PlayerProfile.SubtractCoins(30, CoinReason.Stake);
 
         Assert.Equal(10, PlayerProfile.totalCoins);
         Assert.Empty(_backend.Calls);
@@ -122,8 +123,8 @@ public sealed class OnlineCoinTests : AccountTestBase
     {
         PlayerProfile.InitCurrency(800);
 
-        Assert.False(PlayerProfile.currency!.AddCoins(-5));
-        Assert.False(PlayerProfile.currency.SubtractCoins(-5));
+        Assert.False(PlayerProfile.currency!.AddCoins(-5, CoinReason.RewardedVideo));
+        Assert.False(PlayerProfile.currency.SubtractCoins(-5, CoinReason.Stake));
 
         Assert.Equal(800, PlayerProfile.totalCoins);
         Assert.Empty(_backend.Calls);

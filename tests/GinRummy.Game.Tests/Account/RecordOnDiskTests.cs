@@ -28,8 +28,8 @@ public sealed class RecordOnDiskTests : AccountTestBase, IDisposable
         PlayerPreference.coins = 1000;
         switch (change)
         {
-            case "a stake paid": PlayerProfile.SubtractCoins(100); break;
-            case "a pot won": PlayerProfile.AddCoins(200); break;
+            case "a stake paid": PlayerProfile.SubtractCoins(100, CoinReason.Stake); break;
+            case "a pot won": PlayerProfile.AddCoins(200, CoinReason.RewardedVideo); break;
             case "experience": PlayerProfile.UpdatePlayerXP(40, increase: true); break;
             case "a match played": PlayerProfile.CountGamePlayed(); break;
             case "a match won": PlayerProfile.CountGameWon(); break;

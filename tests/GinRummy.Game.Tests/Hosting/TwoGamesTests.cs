@@ -22,7 +22,7 @@ public sealed class TwoGamesTests
             GameConsts.PLAY_MODE = GameConsts.PlayMode.PlayWithFriends;
             GameConsts.PLAYER_BET_AMOUNT = 2500;
             GameConsts.PVT_ROOM_CODE = "4711";
-            PlayerProfile.AddCoins(400);
+            PlayerProfile.AddCoins(400, CoinReason.RewardedVideo);
             Game.SetUIState(UIScreens.MainMenuScreen);
             Game.admobPriority = 0;
         }
@@ -61,11 +61,11 @@ public sealed class TwoGamesTests
         using (second.Enter())
         {
             PlayerPreference.Open();
-            PlayerProfile.AddCoins(50);
+            PlayerProfile.AddCoins(50, CoinReason.RewardedVideo);
             Assert.Null(PlatformServices.AddressOpener);
             Log.Error("only the second game fails");
         }
-        using (first.Enter()) PlayerProfile.AddCoins(7);
+        using (first.Enter()) PlayerProfile.AddCoins(7, CoinReason.RewardedVideo);
 
         Assert.Equal([PlayerPreference.FIRST_LAUNCH_COINS + 7], heardByFirst);
         Assert.Equal(0, first.ErrorsLogged);

@@ -43,7 +43,7 @@ public sealed class HeaderTests : MenuTest
         OpenMainMenu();
         Assert.Equal("1,000", CoinsLabel);
 
-        PlayerProfile.AddCoins(500);
+        PlayerProfile.AddCoins(500, CoinReason.RewardedVideo);
         Assert.Equal("1,000", CoinsLabel);
         Assert.True(Menu.chipsAnimation!.IsPlaying);
         Assert.Equal(MenuClips.CoinAdd, Menu.chipsAnimation.Sequence);
@@ -60,7 +60,7 @@ public sealed class HeaderTests : MenuTest
     {
         PlayerPreference.coins = 1000;
         OpenMainMenu();
-        PlayerProfile.SubtractCoins(300);
+        PlayerProfile.SubtractCoins(300, CoinReason.Stake);
         Assert.Equal(MenuClips.CoinDeduct, Menu.chipsAnimation!.Sequence);
         Host.Advance(1.2);
         Assert.Equal("700", CoinsLabel);

@@ -9,7 +9,7 @@ using TamUiFramework;
 
 namespace GinRummy.Menus;
 
-/// <summary>The guest login window: the name field, the row of avatars and the submit button.</summary>
+/// <summary>The guest login window and the update-profile window: the name field, the row of avatars and the button that takes them.</summary>
 internal static class GuestWindowLayout
 {
     public const int NameFieldLimit = 32;
@@ -18,8 +18,33 @@ internal static class GuestWindowLayout
 
     public static void Build(IntroScreenUIController controller, Node windows, MenuNodes nodes)
     {
-        var frame = MenuPanels.Window(controller, windows, UIWindows.GuestLoginWindow, DesignSize);
-        var panel = MenuWidgets.Panel(frame, "GuestLoginPanel", 1300, 860, LKeys.LOGINASGUEST);
+        var (panel, field, scroll, content) = BuildWindow(controller, windows, UIWindows.GuestLoginWindow, "GuestLoginPanel", LKeys.LOGINASGUEST);
+        controller.guestNameInputField = field;
+        controller.avatarScrollView = scroll;
+        controller.guestAvatarParent = content;
+        controller.guestAvatarTemplate = MakeEntry;
+        nodes.SubmitNameButton = MenuWidgets.Button(panel, "SubmitButton", LKeys.SUBMIT, ButtonColour.Green, 0, -295, 460, 124,
+            controller.SubmitUserName, 52);
+    }
+
+    /// <summary>The guest's update-profile window: the same name field and avatar row, saved with its own button.</summary>
+    public static void BuildUpdate(IntroScreenUIController controller, Node windows, MenuNodes nodes)
+    {
+        var (panel, field, scroll, content) = BuildWindow(controller, windows, UIWindows.UpdateProfileWindow, "UpdateProfilePanel", LKeys.UPDATEPROFILE);
+        controller.updateGuestNameInputField = field;
+        controller.updateAvatarScrollView = scroll;
+        controller.updateGuestAvatarParent = content;
+        controller.updateGuestAvatarTemplate = MakeEntry;
+        MenuWidgets.CloseButton(panel, controller.CloseUpdateProfileWindow);
+        nodes.SaveProfileButton = MenuWidgets.Button(panel, "SaveButton", LKeys.SAVE, ButtonColour.Green, 0, -295, 460, 124,
+            controller.SubmitUpdateUserName, 52);
+    }
+
+    private static (Node Panel, TextField Field, HorizontalScrollView Scroll, Node Content) BuildWindow(
+        IntroScreenUIController controller, Node windows, UIWindows name, string panelName, LKeys title)
+    {
+        var frame = MenuPanels.Window(controller, windows, name, DesignSize);
+        var panel = MenuWidgets.Panel(frame, panelName, 1300, 860, title);
 
         var box = MenuWidgets.Well(panel, "NameField", 0, 190, 900, 116, 34);
         var text = new Node("Text", box).Stretch();
@@ -32,7 +57,6 @@ internal static class GuestWindowLayout
             CharacterLimit = NameFieldLimit,
         });
         box.AddBehaviour(new LocalizedPlaceholder { key = LKeys.ENTERTHEGUESTNAME, field = field });
-        controller.guestNameInputField = field;
 
         var caption = MenuWidgets.Placed(panel, "AvatarCaption", 0, 80, 1100, 56);
         MenuWidgets.LocText(caption, LKeys.CHOOSESUITABLEAVATAR, 40, MenuColours.SoftText);
@@ -51,12 +75,7 @@ internal static class GuestWindowLayout
             FitWidthToContent = true,
         });
         scroll.content = content;
-        controller.avatarScrollView = scroll;
-        controller.guestAvatarParent = content;
-        controller.guestAvatarTemplate = MakeEntry;
-
-        nodes.SubmitNameButton = MenuWidgets.Button(panel, "SubmitButton", LKeys.SUBMIT, ButtonColour.Green, 0, -295, 460, 124,
-            controller.SubmitUserName, 52);
+        return (panel, field, scroll, content);
     }
 
     private static UIGuestAvatar MakeEntry(Node parent)

@@ -30,20 +30,27 @@ internal static class HeaderLayout
         var header = new Node("Header", screen);
         header.AddBehaviour(new FitFrame { DesignSize = DesignSize, MaxScale = 1.15f, Margin = 20, Anchor = new Vector2(0.5f, 1) });
 
-        BuildProfile(controller, header);
+        BuildProfile(controller, header, nodes);
         BuildCoins(controller, header, nodes);
         BuildWheelButton(controller, header, nodes);
+        nodes.LeaderboardButton = MenuWidgets.IconButton(header, "LeaderboardButton", IconKind.Leaderboard, 420, 0, 112, controller.ShowLeaderboardWindow);
+        controller.leaderboardButton = nodes.LeaderboardButton.Node;
         var share = MenuWidgets.IconButton(header, "ShareButton", IconKind.Share, 700, 0, 112, controller.ShareOnFacebook);
         controller.shareOnFacebookButton = share.Node;
         nodes.SettingsButton = MenuWidgets.IconButton(header, "SettingsButton", IconKind.Settings, 835, 0, 112, controller.ShowSettingsScreen);
     }
 
-    private static void BuildProfile(IntroScreenUIController controller, Node header)
+    private static void BuildProfile(IntroScreenUIController controller, Node header, MenuNodes nodes)
     {
         var ring = MenuWidgets.Placed(header, "AvatarRing", -815, 0, 148, 148);
         MenuWidgets.Picture(ring, TableArt.AvatarRing);
         var picture = MenuWidgets.Placed(ring, "Picture", 0, 0, 124, 124);
         controller.mainMenuProfileImage = MenuWidgets.Picture(picture, AvatarArt.AtIndex(0), preserveAspect: true);
+        // The picture opens the profile in the online build; the offline-only build hides this button.
+        var profile = new Node("ProfileButton", ring).Stretch();
+        profile.AddBehaviour(new Image { Color = Color.Clear });
+        nodes.ProfileButton = profile.AddBehaviour(new UIButton { onButtonPress = controller.ShowPlayerProfileWindow });
+        controller.playerProfileButton = profile;
 
         var name = MenuWidgets.Placed(header, "Name", -520, 30, 400, 64);
         controller.mainMenuProfileNameLabel = MenuWidgets.Text(name, "", 50, MenuColours.Text, bold: true, align: TextAlign.Left);

@@ -38,6 +38,10 @@ public sealed class IntroSceneLayout : SceneLayout
         SettingsLayout.Build(controller, screens, Nodes);
 
         GuestWindowLayout.Build(controller, windows, Nodes);
+        GuestWindowLayout.BuildUpdate(controller, windows, Nodes);
+        ProfileWindowLayout.Build(controller, windows, Nodes);
+        LeaderboardWindowLayout.Build(controller, windows, Nodes);
+        NewsAndAchievementsLayout.Build(controller, windows, Nodes);
         BetWindowLayout.Build(controller, tableChoice, windows, Nodes);
         FriendsWindowsLayout.Build(controller, tableChoice, windows, Nodes);
         controller.windows.Add(GameRulesWindowLayout.Build(windows));

@@ -37,11 +37,12 @@ internal static class LoginScreenLayout
         }
         controller.selectLangButtons = languages;
 
-        var login = MenuWidgets.Panel(frame, "LoginButtons", 1000, 620, LKeys.SELECTLOGINTYPE);
+        // The social-network button stays hidden (no social network is connected), so the guest button has the panel to itself.
+        var login = MenuWidgets.Panel(frame, "LoginButtons", 1000, 440, LKeys.SELECTLOGINTYPE);
         login.AnchoredPosition = new Vector2(0, -150);
-        nodes.GuestLoginButton = MenuWidgets.Button(login, "GuestLogin", LKeys.LOGINASGUEST, ButtonColour.Green, 0, 20, 640, 140,
+        nodes.GuestLoginButton = MenuWidgets.Button(login, "GuestLogin", LKeys.LOGINASGUEST, ButtonColour.Green, 0, -50, 640, 140,
             controller.ShowGuestLoginWindow, 52);
-        var facebook = MenuWidgets.Button(login, "FacebookLogin", LKeys.LOGINWITHFACEBOOK, ButtonColour.Blue, 0, -160, 640, 140,
+        var facebook = MenuWidgets.Button(login, "FacebookLogin", LKeys.LOGINWITHFACEBOOK, ButtonColour.Blue, 0, -50, 640, 140,
             controller.LoginToFacebook, 48);
         controller.facebookLoginButton = facebook.Node;
         controller.loginButtons = login;

@@ -49,6 +49,8 @@ internal static class MainMenuLayout
         controller.versionLabel = MenuWidgets.Text(version, "", 28, MenuColours.SoftText, align: TextAlign.Left);
 
         HeaderLayout.Build(controller, screen, nodes);
+        nodes.NewsButton = MenuWidgets.IconButton(screen, "NewsButton", IconKind.Info, -110, Game.BANNER_AD_HEIGHT + 80, 112, controller.ShowTitleNewsWindow, 1, 0);
+        controller.newsButton = nodes.NewsButton.Node;
 
         var arrangement = screen.AddBehaviour<OrientationSwitch>();
         arrangement.Arrange = portrait =>

@@ -26,4 +26,13 @@ public sealed class MenuNodes
     public List<UIButton> StakeButtons { get; } = new();
     public List<UIButton> SettingsActionButtons { get; } = new();
     public Node? MainMenuBody { get; internal set; }
+    public UIButton? ProfileButton { get; internal set; }
+    public UIButton? LeaderboardButton { get; internal set; }
+    public UIButton? LogOutButton { get; internal set; }
+    public UIButton? UpdateProfileButton { get; internal set; }
+    public UIButton? SaveProfileButton { get; internal set; }
+    public UIButton? AchievementsButton { get; internal set; }
+    public UIButton? NewsButton { get; internal set; }
+    public UIButton? GlobalBoardTab { get; internal set; }
+    public UIButton? WeeklyBoardTab { get; internal set; }
 }

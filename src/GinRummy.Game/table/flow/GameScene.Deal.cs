@@ -47,7 +47,7 @@ public sealed partial class GameScene
     public void invokeUpdateBetAmount()
     {
         foreach (var p in mPlayers) p.showBetAmountAnim();
-        PlayerProfile.SubtractCoins(PLAYER_BET_AMOUNT);
+        PlayerProfile.SubtractCoins(PLAYER_BET_AMOUNT, PLAY_MODE == PlayMode.Offline ? CoinReason.Stake : CoinReason.RoomStake);
         playSfx(AudioClips.coinSlide);
         hud?.updateBetAmount(getCollectiveBetAmount(), true);
         updateRound();

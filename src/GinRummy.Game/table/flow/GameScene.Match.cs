@@ -19,7 +19,8 @@ public sealed partial class GameScene
     {
         if (!meWin) return;
         updateWinAchievements();
-        PlayerProfile.AddCoins(getCollectiveBetAmount());
+        PlayerProfile.AddCoins(getCollectiveBetAmount(), PLAY_MODE == PlayMode.Offline ? CoinReason.Pot : CoinReason.RoomPot);
+        PlayFabManager.instance.SubmitWinStatistics(PlayerProfile.gamesWon);
     }
 
     /// <summary>The four win achievements advance by one and the games-won count grows by one.</summary>

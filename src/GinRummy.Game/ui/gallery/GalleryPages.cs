@@ -14,13 +14,18 @@ public static class GalleryPages
 
     private static readonly (string Name, Func<SceneLayout> Layout)[] Pages =
     [
+        ("achievements", () => new MenuPanelPage(MenuPanelPage.Panel.Achievements)),
         ("avatars", () => new AvatarsPage()),
         ("buttons", () => new ButtonsPage()),
         ("cards", () => new CardsPage()),
         ("dialogs", () => new DialogsPage()),
         ("howtoplay", () => new TableScreenPage(TableScreenPage.Opened.HowToPlay)),
+        ("leaderboard", () => new MenuPanelPage(MenuPanelPage.Panel.Leaderboard)),
+        ("leaderboard-empty", () => new MenuPanelPage(MenuPanelPage.Panel.LeaderboardEmpty)),
         ("matchend", () => new ResultPage(matchEnd: true)),
+        ("news", () => new MenuPanelPage(MenuPanelPage.Panel.News)),
         ("pause", () => new TableScreenPage(TableScreenPage.Opened.Pause)),
+        ("profile", () => new MenuPanelPage(MenuPanelPage.Panel.Profile)),
         ("promotion", () => new PromotionPage()),
         ("redirect", () => new RedirectPage()),
         ("result", () => new ResultPage(matchEnd: false)),

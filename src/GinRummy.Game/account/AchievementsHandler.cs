@@ -1,0 +1,131 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using GinRummy.Engine.Logging;
+
+namespace GinRummy.Account;
+
+/// <summary>One achievement's progress as stored in the user data "achievements".</summary>
+public sealed class AchievementData
+{
+    public string achievementID { get; set; } = "";
+    public int completedSteps { get; set; }
+    public int stepsToComplete { get; set; }
+    public bool completed { get; set; }
+}
+
+/// <summary>All progress, in the order of the definitions.</summary>
+public sealed class AchievementsData
+{
+    public List<AchievementData> achievements { get; set; } = new();
+}
+
+/// <summary>An achievement the game defines: its id, title, steps and promised reward.</summary>
+public sealed record Achievement(string achievementID, string achievementTitle, int stepsToComplete, int completionReward);
+
+/// <summary>
+/// The player's achievement progress: loaded or made at login, counted as the game reports steps,
+/// completed once, and saved to the backend after each change.
+/// </summary>
+public sealed class AchievementsHandler
+{
+    private static readonly JsonSerializerOptions Json = new() { NumberHandling = JsonNumberHandling.Strict, MaxDepth = 8 };
+
+    /// <summary>The definitions, in their order.</summary>
+    public IReadOnlyList<Achievement> achievements { get; set; } = AchievementDefinitions.All;
+
+    public AchievementsData progress { get; private set; } = new();
+
+    /// <summary>Raised once when an achievement completes.</summary>
+    public event Action<Achievement>? onAchievementComplete;
+
+    public void LoadAchievementsData(string json)
+    {
+        AchievementsData? read = null;
+        try
+        {
+            read = JsonSerializer.Deserialize<AchievementsData>(json, Json);
+        }
+        catch (JsonException e)
+        {
+            Log.Warn("The stored achievements are not readable; fresh progress replaces them: " + e.Message);
+        }
+        if (read?.achievements is not { Count: > 0 } list || list.Any(a => a is null))
+        {
+            CreateNewAchievementsData();
+            return;
+        }
+        // Definitions added since the progress was stored start at 0; unknown ids are kept as they are.
+        foreach (var definition in achievements)
+            if (!list.Any(a => a.achievementID == definition.achievementID))
+                list.Add(new AchievementData { achievementID = definition.achievementID, stepsToComplete = definition.stepsToComplete });
+        progress = new AchievementsData { achievements = list };
+    }
+
+    public void CreateNewAchievementsData()
+    {
+        progress = new AchievementsData
+        {
+            achievements = achievements.Select(a => new AchievementData { achievementID = a.achievementID, stepsToComplete = a.stepsToComplete }).ToList(),
+        };
+        SaveAchievementsData();
+    }
+
+    /// <summary>Writes the progress as the private user data "achievements", only after a login of this run.</summary>
+    public void SaveAchievementsData()
+    {
+        if (!PlayFabManager.instance.loggedInToCurrentSession) return;
+        var text = JsonSerializer.Serialize(progress, Json);
+        if (text.Length > 0) PlayFabManager.instance.UpdateUserData(UserDataKeys.ACHIEVEMENTS, text, isPrivate: true);
+    }
+
+    /// <summary>Counts steps towards an achievement; reaching its steps completes it, once.</summary>
+    public void IncrementAchievement(string achievementName, int count)
+    {
+        if (count <= 0 || Find(achievementName) is not { completed: false } data) return;
+        data.completedSteps = (int)Math.Min((long)data.completedSteps + count, Math.Max(1, data.stepsToComplete));
+        if (data.completedSteps >= data.stepsToComplete) Complete(data);
+        SaveAchievementsData();
+    }
+
+    public void MarkAchievementAsCompleted(string achievementName)
+    {
+        if (Find(achievementName) is not { completed: false } data) return;
+        data.completedSteps = data.stepsToComplete;
+        Complete(data);
+        SaveAchievementsData();
+    }
+
+    private AchievementData? Find(string id) => progress.achievements.FirstOrDefault(a => a.achievementID == id);
+
+    private void Complete(AchievementData data)
+    {
+        data.completed = true;
+        if (achievements.FirstOrDefault(a => a.achievementID == data.achievementID) is { } definition) onAchievementComplete?.Invoke(definition);
+    }
+}
+
+/// <summary>The achievements the game defines; the ids are the ones the game reports.</summary>
+public static class AchievementDefinitions
+{
+    public static readonly IReadOnlyList<Achievement> All =
+    [
+        new("play1game", "Play your first game", 1, 100),
+        new("play25games", "Play 25 games", 25, 500),
+        new("play50games", "Play 50 games", 50, 1000),
+        new("win1game", "Win your first game", 1, 100),
+        new("win5games", "Win 5 games", 5, 300),
+        new("win10games", "Win 10 games", 10, 600),
+        new("win20games", "Win 20 games", 20, 1200),
+        new("add1friend", "Add a friend", 1, 100),
+        new("add10friends", "Add 10 friends", 10, 500),
+        new("add25friends", "Add 25 friends", 25, 1000),
+        new("score2000xp", "Score 2000 XP", 2000, 500),
+        new("completelevel2", "Reach level 2", 2, 200),
+        new("completelevel5", "Reach level 5", 5, 500),
+        new("completelevel10", "Reach level 10", 10, 1000),
+        new("loginwithfacebook", "Log in with the social network", 1, 100),
+        new("likefacebookpage", "Visit our page", 1, 100),
+        new("rateus", "Rate the game", 1, 100),
+        new("shareonfacebook", "Share the game", 1, 100),
+    ];
+}

@@ -1,0 +1,102 @@
+using System.Globalization;
+using GinRummy.Account;
+using GinRummy.Contracts.Backend;
+using GinRummy.Engine.Scene;
+using GinRummy.Menus;
+using TamUiFramework;
+
+namespace GinRummy.UI.Gallery;
+
+/// <summary>
+/// A window of the online build's main menu, opened over the real menu scene with made-up data:
+/// the leaderboard with a full list (an own row, rows without a name, long names) or an empty one,
+/// the profile window, the achievements with some progress, or the news.
+/// </summary>
+public sealed class MenuPanelPage(MenuPanelPage.Panel panel) : SceneLayout
+{
+    public enum Panel { Leaderboard, LeaderboardEmpty, Profile, Achievements, News }
+
+    private const string OwnId = "00000000000000AA";
+
+    /// <summary>Seconds after the start when the window opens, once the main menu has slid in.</summary>
+    public const float OpenDelay = 0.5f;
+
+    public override void Build(Scene scene)
+    {
+        var menu = new IntroSceneLayout();
+        menu.Build(scene);
+        scene.Root.AddBehaviour(new OnStart(() =>
+        {
+            var controller = menu.Controller;
+            controller.CancelInvoke(nameof(IntroScreenUIController.CloseSplashScreen));
+            PlayerProfile.playFabID = OwnId;
+            PlayerPreference.playerName = "Alex Morgan";
+            controller.ContinueToMainMenu();
+            controller.Invoke("OpenGalleryWindow", () => Open(controller), OpenDelay);
+        }));
+    }
+
+    private void Open(IntroScreenUIController controller)
+    {
+        // A window asked for while the main menu still slides in would be dropped.
+        if (Game.tweeningUI)
+        {
+            controller.Invoke("OpenGalleryWindow", () => Open(controller), 1f / 60);
+            return;
+        }
+        if (panel == Panel.Achievements)
+        {
+            var handler = PlayFabManager.instance.achievements;
+            handler.CreateNewAchievementsData();
+            handler.IncrementAchievement("play1game", 1);
+            handler.IncrementAchievement("play25games", 12);
+            handler.IncrementAchievement("win5games", 3);
+            handler.IncrementAchievement("score2000xp", 1200);
+            controller.ShowWindow(UIWindows.AchievementsWindow);
+            return;
+        }
+        if (panel == Panel.News)
+        {
+            controller.ShowWindow(UIWindows.TitleNewsWindow);
+            if (controller.titleNewsTitleText != null) controller.titleNewsTitleText.Text = "Double coins this weekend";
+            if (controller.titleNewsBodyText != null)
+                controller.titleNewsBodyText.Text = "Every pot you win from Friday to Sunday pays twice. Good luck at the tables!\n\n"
+                    + "<link=\"name\">https://ginrummy.example.com/news</link>";
+            return;
+        }
+        if (panel == Panel.Profile)
+        {
+            controller.ShowWindow(UIWindows.ProfileWindow);
+            if (controller.profileWindowPlayerNameLabel != null) controller.profileWindowPlayerNameLabel.Text = "Alex Morgan";
+            if (controller.profileWindowPlayerLevelLabel != null) controller.profileWindowPlayerLevelLabel.Text = Game.GetLocTxt(LKeys.LEVEL) + ": 7";
+            if (controller.profileWindowPlayerCoinsLabel != null) controller.profileWindowPlayerCoinsLabel.Text = CoinText.Format(12500);
+            if (controller.profileWindowProfileLevelSlider != null) controller.profileWindowProfileLevelSlider.FillAmount = 0.62f;
+            if (controller.profileWindowGamePlayedStatsLabel != null)
+                controller.profileWindowGamePlayedStatsLabel.Text =
+                    $"{Game.GetLocTxt(LKeys.GAMESPLAYED)}: 48   {Game.GetLocTxt(LKeys.GAMESWON)}: 27   {Game.GetLocTxt(LKeys.WINPERCENT)}: 56.25%   {Game.GetLocTxt(LKeys.LEADERBOARDRANK)}: #3";
+            return;
+        }
+        // A board already fetched shows at once; an empty one waits for its failed answer.
+        if (panel == Panel.Leaderboard) controller.leaderboardPanel?.globalLeaderboard.AddRange(Rows().Select(LeaderboardItem.From));
+        controller.ShowWindow(UIWindows.LeaderboardWindow);
+        if (panel == Panel.LeaderboardEmpty)
+            controller.Invoke("FailGalleryBoard", () => controller.leaderboardPanel?.OnBoard(weekly: false, ok: false, []), 0.1f);
+    }
+
+    private static List<LeaderboardEntry> Rows()
+    {
+        var rows = new List<LeaderboardEntry>();
+        for (int i = 0; i < 100; i++)
+        {
+            string id = i == 2 ? OwnId : (0x1000 + i).ToString("X16", CultureInfo.InvariantCulture);
+            string name = i switch
+            {
+                4 or 9 => "",
+                1 => "Maximiliana Featherstonehaugh",
+                _ => "Player " + (i + 1).ToString(CultureInfo.InvariantCulture),
+            };
+            rows.Add(new LeaderboardEntry(i, 500 - i * 4, id, new PlayerProfileInfo(id, name, (i % 16).ToString(CultureInfo.InvariantCulture))));
+        }
+        return rows;
+    }
+}

@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using System.Net;
+using System.Text;
+using GinRummy.Contracts.Backend;
+using GinRummy.Desktop.Platform.Backend;
+using GinRummy.Engine.Hosting;
+using GinRummy.Platform;
+
+namespace GinRummy.Desktop.Tests.Platform;
+
+public sealed class HttpBackendClientTests
+{
+    private const string Id = "0123456789ABCDEF";
+
+    private static readonly string GoodLogin = """
+        {"sessionToken":"t0k3n","sessionExpires":"2026-12-26T00:00:00Z","newlyCreated":true,"player":{"playFabId":"@ID",
+         "profile":{"playFabId":"@ID","displayName":"","avatarUrl":""},
+         "account":{"playFabId":"@ID","displayName":"","avatarUrl":"","created":"2026-12-25T00:00:00Z"},
+         "statistics":[],"titleData":{"shareurl":"{}"},"userData":{},"virtualCurrency":{"CN":0}}}
+        """.Replace("@ID", Id, StringComparison.Ordinal);
+
+    /// <summary>A service that answers every request with one status and body, and keeps what it was sent.</summary>
+    private sealed class OneAnswer(HttpStatusCode status, string body) : HttpMessageHandler
+    {
+        public List<HttpRequestMessage> Requests { get; } = new();
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            Requests.Add(request);
+            return Task.FromResult(new HttpResponseMessage(status) { Content = new StringContent(body, Encoding.UTF8, "application/json") });
+        }
+    }
+
+    private sealed class NoService : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            throw new HttpRequestException("Connection refused");
+    }
+
+    private static T Await<T>(HeadlessHost host, Action<Action<T>> request) where T : struct
+    {
+        T? answer = null;
+        request(r => answer = r);
+        Assert.Null(answer);
+        var clock = Stopwatch.StartNew();
+        while (answer is null && clock.Elapsed < TimeSpan.FromSeconds(10)) host.Frame();
+        return answer ?? throw new TimeoutException("no answer");
+    }
+
+    [Theory]
+    [InlineData(HttpStatusCode.OK, "", BackendErrorCodes.InvalidAnswer)]
+    [InlineData(HttpStatusCode.OK, "[1,2]", BackendErrorCodes.InvalidAnswer)]
+    [InlineData(HttpStatusCode.OK, "{\"sessionToken\":\"t\"}", BackendErrorCodes.InvalidAnswer)]
+    [InlineData(HttpStatusCode.OK, "{\"sessionToken\":\"t\",\"sessionExpires\":\"2026-12-26T00:00:00Z\",\"newlyCreated\":\"yes\",\"player\":null}", BackendErrorCodes.InvalidAnswer)]
+    [InlineData(HttpStatusCode.ServiceUnavailable, "{\"code\":\"service-unavailable\",\"message\":\"down\"}", BackendErrorCodes.ServiceUnavailable)]
+    [InlineData(HttpStatusCode.ServiceUnavailable, "<html>", BackendErrorCodes.ServiceUnavailable)]
+    [InlineData(HttpStatusCode.Unauthorized, "{\"code\":\"invalid-credentials\",\"message\":\"no\"}", BackendErrorCodes.NotAuthenticated)]
+    [InlineData(HttpStatusCode.BadRequest, "{\"code\":\"invalid-argument\",\"message\":\"deviceId is missing\"}", BackendErrorCodes.Refused)]
+    [InlineData(HttpStatusCode.InternalServerError, "not json", BackendErrorCodes.Refused)]
+    public void ALoginAnswerThatIsNotAWellFormedLoginIsAnError(HttpStatusCode status, string body, int code)
+    {
+        using var host = new HeadlessHost(1);
+        using var client = new HttpBackendClient(new Uri("http://127.0.0.1:9/"), host.Dispatcher, new OneAnswer(status, body));
+
+        var result = Await<BackendResult<LoginAnswer>>(host, done => client.LoginWithDevice("desktop:device", new string('s', 40), true, done));
+
+        Assert.Equal(code, result.Error?.Code);
+        Assert.False(client.IsLoggedIn);
+    }
+
+    [Theory]
+    [InlineData("\"player\":{\"playFabId\":\"{{Id}}\"", "\"player\":{\"playFabId\":\"../../etc\"")]
+    [InlineData("\"sessionToken\":\"t0k3n\"", "\"sessionToken\":\"t0 k3n\"")]
+    [InlineData("\"virtualCurrency\":{\"CN\":0}", "\"virtualCurrency\":{\"CN\":-5}")]
+    [InlineData("\"titleData\":{\"shareurl\":\"{}\"}", "\"titleData\":{\"share url\":\"{}\"}")]
+    [InlineData("\"displayName\":\"\",\"avatarUrl\":\"\",\"created\"", "\"displayName\":\"<color=red>Boss\",\"avatarUrl\":\"\",\"created\"")]
+    [InlineData("\"statistics\":[]", "\"statistics\":[null]")]
+    public void ALoginAnswerWithAMalformedPartIsRefusedWhereItEnters(string part, string replacement)
+    {
+        using var host = new HeadlessHost(1);
+        var body = GoodLogin.Replace(part.Replace("{{Id}}", Id), replacement, StringComparison.Ordinal);
+        Assert.NotEqual(GoodLogin, body);
+        using var client = new HttpBackendClient(new Uri("http://127.0.0.1:9/"), host.Dispatcher, new OneAnswer(HttpStatusCode.OK, body));
+
+        var result = Await<BackendResult<LoginAnswer>>(host, done => client.LoginWithDevice("desktop:device", new string('s', 40), true, done));
+
+        Assert.Equal(BackendErrorCodes.InvalidAnswer, result.Error?.Code);
+    }
+
+    [Fact]
+    public void AGoodLoginKeepsTheSessionForTheRequestsAfterIt()
+    {
+        using var host = new HeadlessHost(1);
+        var service = new OneAnswer(HttpStatusCode.OK, GoodLogin);
+        using var client = new HttpBackendClient(new Uri("http://127.0.0.1:9/"), host.Dispatcher, service);
+
+        var login = Await<BackendResult<LoginAnswer>>(host, done => client.LoginWithDevice("desktop:device", new string('s', 40), true, done));
+        Assert.True(login.Succeeded);
+        Assert.True(client.IsLoggedIn);
+        Await<BackendResult>(host, done => client.UpdateDisplayName("Jo", done));
+
+        Assert.Null(service.Requests[0].Headers.Authorization);
+        Assert.Equal("Bearer t0k3n", service.Requests[1].Headers.Authorization?.ToString());
+    }
+
+    [Fact]
+    public void WithoutALoginNothingIsSentAndWithoutAServiceTheErrorIs1123()
+    {
+        using var host = new HeadlessHost(1);
+        var service = new OneAnswer(HttpStatusCode.OK, "{}");
+        using var client = new HttpBackendClient(new Uri("http://127.0.0.1:9/"), host.Dispatcher, service);
+        using var none = new HttpBackendClient(new Uri("http://127.0.0.1:9/"), host.Dispatcher, new NoService());
+
+        var skipped = Await<BackendResult>(host, done => client.AddFriend(Id, done));
+        var down = Await<BackendResult<IReadOnlyList<TitleNewsItem>>>(host, done => none.GetTitleNews(1, done));
+
+        Assert.Equal(BackendErrorCodes.NotLoggedIn, skipped.Error?.Code);
+        Assert.Empty(service.Requests);
+        Assert.Equal(BackendErrorCodes.ServiceUnavailable, down.Error?.Code);
+    }
+}
