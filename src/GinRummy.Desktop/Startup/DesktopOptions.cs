@@ -45,4 +45,6 @@ public enum RoomTransport
 {
     /// <summary>A room service inside this process.</summary>
     InProc,
+    /// <summary>A real backend server on a loopback port, reached over SignalR.</summary>
+    SignalR,
 }

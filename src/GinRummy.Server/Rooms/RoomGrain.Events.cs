@@ -32,6 +32,7 @@ public sealed partial class RoomGrain
         var verdict = _referee.Judge(sender.Actor, name, payload, _master, _members.Keys);
         if (verdict.Refusal is { } why)
         {
+            traffic.Refuse();
             log.LogWarning("Room {Room}: refused {Event} from player {Actor}: {Reason}", Name, name, sender.Actor, why);
             Push(sender, new RoomPush(RoomPushKind.EventRefused) { Name = name, Payload = why });
             return RoomChecks.Invalid(why);

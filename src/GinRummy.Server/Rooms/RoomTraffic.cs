@@ -10,6 +10,7 @@ public sealed class RoomTraffic
     private long _pushed;
     private long _discarded;
     private long _relayed;
+    private long _refused;
     private int _connections;
 
     public long Pushed => Interlocked.Read(ref _pushed);
@@ -19,6 +20,9 @@ public sealed class RoomTraffic
     /// <summary>Events accepted and relayed.</summary>
     public long Relayed => Interlocked.Read(ref _relayed);
 
+    /// <summary>Events a referee refused.</summary>
+    public long Refused => Interlocked.Read(ref _refused);
+
     public int Connections => Volatile.Read(ref _connections);
 
     internal void Push() => Interlocked.Increment(ref _pushed);
@@ -26,6 +30,8 @@ public sealed class RoomTraffic
     internal void Discard(long count = 1) => Interlocked.Add(ref _discarded, count);
 
     internal void Relay() => Interlocked.Increment(ref _relayed);
+
+    internal void Refuse() => Interlocked.Increment(ref _refused);
 
     internal bool TryOpen(int max)
     {
