@@ -15,13 +15,10 @@ public sealed partial class TableReferee
     {
         if (Playing(message.PlayerId, out int seat) is { } refusal) return refusal;
         bool fromStock = message.FromWhere == OnAddNewCardToPlayer.FromDeck;
-        CardCode? expected = fromStock ? (_round!.StockCount > 0 ? _round.Stock[0] : null) : _round!.Upcard;
+        CardCode? drawn = fromStock ? (_round!.StockCount > 0 ? _round.Stock[0] : null) : _round!.Upcard;
+        if (drawn?.ToString() != message.Card) return Verdict.Refuse($"player {message.PlayerId} would draw {drawn}, not {message.Card}");
         var result = _round.Apply(fromStock ? Move.DrawFromStock(seat) : Move.TakeUpcard(seat));
-        if (!result.Accepted) return Verdict.Refuse(result.Reason);
-        if (expected?.ToString() == message.Card) return Verdict.Accept();
-        // The rules core has no undo; a round whose draws disagree with the master's stock cannot go on fairly.
-        _round = null;
-        return Verdict.Refuse($"player {message.PlayerId} drew {expected}, not {message.Card}");
+        return result.Accepted ? Verdict.Accept() : Verdict.Refuse(result.Reason);
     }
 
     private Verdict Pass(int sender, IReadOnlyCollection<int> present)
