@@ -30,7 +30,7 @@ namespace GinRummy.Desktop.Startup;
 internal static class SignalRAutoplay
 {
     /// <summary>Longest real wait for the service to settle before a frame; a report lost with a closing connection is never counted.</summary>
-    private const int SettleMilliseconds = 2000;
+    private static readonly TimeSpan SettleLimit = TimeSpan.FromSeconds(2);
 
     public static async Task<int> RunAsync(int matches, int? seed, TextWriter output)
     {
@@ -65,7 +65,7 @@ internal static class SignalRAutoplay
             var pace = new RoomPace();
             var runner = new OnlineAutoplayRunner(matches, seed, output,
                 (host, index) => Compose(host, address, logins[index].SessionToken, pace),
-                () => SpinWait.SpinUntil(() => pace.InFlight == 0 && traffic.Pushed == pace.Received + traffic.Discarded, SettleMilliseconds));
+                () => pace.WaitUntil(() => pace.InFlight == 0 && traffic.Pushed == pace.Received + traffic.Discarded, SettleLimit));
             int result = runner.run();
             bool coinsAgree = true;
             for (int i = 0; i < logins.Length; i++)

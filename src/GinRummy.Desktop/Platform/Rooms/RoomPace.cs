@@ -7,6 +7,7 @@ namespace GinRummy.Desktop.Platform.Rooms;
 /// </summary>
 public sealed class RoomPace
 {
+    private readonly ManualResetEventSlim _changed = new();
     private int _inFlight;
     private long _received;
 
@@ -14,9 +15,33 @@ public sealed class RoomPace
 
     public long Received => Interlocked.Read(ref _received);
 
+    /// <summary>
+    /// Waits until <paramref name="settled"/> holds or <paramref name="limit"/> has passed, waking at each
+    /// answer or report of these clients and at least every millisecond for what only the service counts.
+    /// </summary>
+    public bool WaitUntil(Func<bool> settled, TimeSpan limit)
+    {
+        long start = Environment.TickCount64;
+        while (true)
+        {
+            _changed.Reset();
+            if (settled()) return true;
+            if (Environment.TickCount64 - start > limit.TotalMilliseconds) return false;
+            _changed.Wait(1);
+        }
+    }
+
     internal void Begin() => Interlocked.Increment(ref _inFlight);
 
-    internal void End() => Interlocked.Decrement(ref _inFlight);
+    internal void End()
+    {
+        Interlocked.Decrement(ref _inFlight);
+        _changed.Set();
+    }
 
-    internal void Receive() => Interlocked.Increment(ref _received);
+    internal void Receive()
+    {
+        Interlocked.Increment(ref _received);
+        _changed.Set();
+    }
 }

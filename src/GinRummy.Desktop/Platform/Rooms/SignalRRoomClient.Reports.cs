@@ -24,15 +24,12 @@ public sealed partial class SignalRRoomClient
     public event Action<RoomPlayer, IReadOnlyDictionary<string, string>>? PlayerPropertiesChanged;
     public event Action<DisconnectCause>? Disconnected;
 
+    /// <summary>A report is counted once it waits on the dispatcher, so a process that waits for its reports finds them there.</summary>
     private void Receive(RoomPush push)
     {
+        if (Problem(push) is { } problem) Post(() => Log.Warn($"A report of the room service was dropped: {problem}."));
+        else Post(() => Apply(push));
         _pace.Receive();
-        if (Problem(push) is { } problem)
-        {
-            Post(() => Log.Warn($"A report of the room service was dropped: {problem}."));
-            return;
-        }
-        Post(() => Apply(push));
     }
 
     private void Apply(RoomPush push)
