@@ -86,7 +86,7 @@ public sealed partial class SignalRRoomClient
     }
 
     /// <summary>Why a report cannot be applied, or null: every report names what its kind needs.</summary>
-    private static string? Problem(RoomPush? push) => push switch
+    internal static string? Problem(RoomPush? push) => push switch
     {
         null => "it is empty",
         { Kind: RoomPushKind.Lobby, Lobby: null } => "a lobby listing without rooms",
