@@ -30,6 +30,18 @@ public sealed class MatchmakingTests
     }
 
     [Fact]
+    public void ATableNameTakenByAClosedTableGivesWayToAFreshName()
+    {
+        string frameName = PhotonManager.ROOM_NAME_PREFIX + (1f / 60).ToString("G7", System.Globalization.CultureInfo.InvariantCulture);
+        using var kit = new PeerTableKit(peerHoldsName: frameName);
+
+        Assert.True(kit.Until(() => kit.GameClient.InRoom), "the game found no table of its own");
+
+        Assert.True(kit.GameClient.IsMasterClient);
+        Assert.StartsWith(frameName + "-", kit.GameClient.RoomName);
+    }
+
+    [Fact]
     public void AStakeAnnouncedBeforeTheOpponentCameReachesIt()
     {
         using var kit = new PeerTableKit();
