@@ -42,6 +42,19 @@ public sealed class MatchmakingTests
     }
 
     [Fact]
+    public void TheRoundTripTimeIsBroadcastEveryFiveSecondsWhileConnectedAndTheHudShowsIt()
+    {
+        using var kit = new PeerTableKit();
+        var pings = new List<int>();
+        kit.InGame(() => PhotonManager.onPhotonPingBroadcastEvent += pings.Add);
+
+        kit.Advance(PhotonManager.PING_FIRST_DELAY + 2 * PhotonManager.PING_INTERVAL + 0.5);
+
+        Assert.Equal([40, 40, 40], pings);
+        kit.InGame(() => Assert.Equal("Ping: 40ms", GameManager.instance!.gameSceneUIController!.pingLabel.Text));
+    }
+
+    [Fact]
     public void AStakeAnnouncedBeforeTheOpponentCameReachesIt()
     {
         using var kit = new PeerTableKit();
