@@ -50,5 +50,6 @@ public static class GameSetup
         PlayerProfile.CurrentGameMode = () => GameSkinData.gameSkin.currentGameData.gameMode;
         PlayerProfile.IsInternetAvailable = () => Game.isConnectedToInternet;
         PlayerProfile.PlayCoinJingle = () => UISound.Play(AudioClips.CoinJingle);
+        IntroSceneEx.CheckIfNewVersionAvailable ??= Online.PhotonManager.checkForNewVersion;
     }
 }
