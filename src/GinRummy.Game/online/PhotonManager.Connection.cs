@@ -28,6 +28,7 @@ public sealed partial class PhotonManager
         unlisten();
         mRooms = rooms;
         rooms.Connected += onConnected;
+        rooms.ConnectFailed += onConnectFailed;
         rooms.JoinedLobby += connectToRandomRoom;
         rooms.JoinFailed += onJoinFailed;
         rooms.JoinedRoom += onJoinedRoom;
@@ -42,6 +43,7 @@ public sealed partial class PhotonManager
     {
         if (mRooms is not { } rooms) return;
         rooms.Connected -= onConnected;
+        rooms.ConnectFailed -= onConnectFailed;
         rooms.JoinedLobby -= connectToRandomRoom;
         rooms.JoinFailed -= onJoinFailed;
         rooms.JoinedRoom -= onJoinedRoom;

@@ -28,7 +28,7 @@ internal sealed class PeerTableKit : IDisposable
     /// <param name="peerHoldsName">The peer first opens a closed table under this name.</param>
     public PeerTableKit(int seed = 1, bool peerHosts = false, string? peerHoldsName = null)
     {
-        var hub = new InProcessRoomHub();
+        var hub = Hub = new InProcessRoomHub();
         Game = new HeadlessHost(seed);
         Peer = new HeadlessHost(seed + 1);
         PeerClient = new InProcessRoomClient(hub, Peer);
@@ -53,6 +53,8 @@ internal sealed class PeerTableKit : IDisposable
     }
 
     public const int Stake = 100;
+
+    public InProcessRoomHub Hub { get; }
 
     public HeadlessHost Game { get; }
     public HeadlessHost Peer { get; }
