@@ -6,8 +6,9 @@ namespace GinRummy.Server.Rooms;
 /// <summary>A gateway's way back to its connections: the rooms and lobbies report to players through it.</summary>
 public interface IRoomGateway : IGrainObserver
 {
+    /// <summary>The report is handed over as it is, not copied: reports are never changed once made.</summary>
     [OneWay]
-    Task Deliver(string connectionId, RoomPush push);
+    Task Deliver(string connectionId, Immutable<RoomPush> push);
 }
 
 /// <summary>

@@ -1,4 +1,5 @@
 using GinRummy.Contracts.Rooms;
+using Orleans.Concurrency;
 
 namespace GinRummy.Server.Rooms;
 
@@ -57,6 +58,6 @@ public sealed class LobbyGrain(RoomTraffic traffic) : Grain, ILobbyGrain
     private void Send(string connection, IRoomGateway gateway, RoomListingInfo[] listing)
     {
         traffic.Push();
-        gateway.Deliver(connection, new RoomPush(RoomPushKind.Lobby) { Lobby = listing });
+        gateway.Deliver(connection, new Immutable<RoomPush>(new RoomPush(RoomPushKind.Lobby) { Lobby = listing }));
     }
 }

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Threading.Channels;
 using GinRummy.Contracts.Rooms;
 using Microsoft.AspNetCore.SignalR;
+using Orleans.Concurrency;
 
 namespace GinRummy.Server.Rooms;
 
@@ -29,9 +30,9 @@ public sealed class RoomGateway(IHubContext<RoomHub> hub, RoomTraffic traffic, I
         if (_outboxes.TryRemove(connectionId, out var outbox)) outbox.Close();
     }
 
-    public Task Deliver(string connectionId, RoomPush push)
+    public Task Deliver(string connectionId, Immutable<RoomPush> push)
     {
-        if (_outboxes.TryGetValue(connectionId, out var outbox)) outbox.Add(push);
+        if (_outboxes.TryGetValue(connectionId, out var outbox)) outbox.Add(push.Value);
         else traffic.Discard();
         return Task.CompletedTask;
     }

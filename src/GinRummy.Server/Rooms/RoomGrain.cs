@@ -1,5 +1,6 @@
 using GinRummy.Contracts.Rooms;
 using Microsoft.Extensions.Options;
+using Orleans.Concurrency;
 
 namespace GinRummy.Server.Rooms;
 
@@ -124,7 +125,7 @@ public sealed partial class RoomGrain(
     private void Push(RoomMember member, RoomPush push)
     {
         traffic.Push();
-        member.Gateway.Deliver(member.ConnectionId, member.Stamp(push));
+        member.Gateway.Deliver(member.ConnectionId, new Immutable<RoomPush>(member.Stamp(push)));
     }
 
     private RoomListingInfo Listing() => new(Name, _members.Count, _maxPlayers, _isOpen,
