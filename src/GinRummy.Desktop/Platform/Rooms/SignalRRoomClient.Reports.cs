@@ -181,6 +181,7 @@ public sealed partial class SignalRRoomClient
         return result;
     }
 
+    /// <summary>For leaving: a connection that is already gone has nothing left to leave or stop.</summary>
     private static async Task Quietly(Func<Task> call)
     {
         try
