@@ -107,7 +107,9 @@ public sealed partial class RoomGrain(
     /// <summary>Seats a connection under the next actor number, tells it the room, tells the others, then replays the buffer to it.</summary>
     private void Admit(string connectionId, string playerId, IRoomGateway gateway)
     {
-        var member = new RoomMember(connectionId, playerId, gateway, _nextActor++, _instance + ":" + connectionId);
+        // Actor numbers are never reused within a room, so a player who leaves and comes back starts a fresh stream.
+        int actor = _nextActor++;
+        var member = new RoomMember(connectionId, playerId, gateway, actor, _instance + ":" + actor.ToString(System.Globalization.CultureInfo.InvariantCulture));
         _members[member.Actor] = member;
         _byConnection[connectionId] = member;
         if (_master == 0) _master = member.Actor;

@@ -168,6 +168,24 @@ public sealed class RoomServiceTests(RoomServer fixture) : IClassFixture<RoomSer
     }
 
     [Fact]
+    public async Task APlayerWhoLeavesAndComesBackIsToldTheRoomAgainUnderANewActorNumber()
+    {
+        var version = RoomServer.NewVersion();
+        await using var a = await ConnectAsync(version);
+        await using var b = await ConnectAsync(version);
+        (await a.CreateAsync("room")).ShouldBeOk();
+        (await b.JoinAsync("room")).ShouldBeOk();
+        (await b.Hub.InvokeAsync<RoomReply>("LeaveRoom")).ShouldBeOk();
+
+        (await b.JoinAsync("room")).ShouldBeOk();
+        (await a.SendAsync(Chat("again"))).ShouldBeOk();
+
+        Assert.Equal(2, (await b.NextAsync(RoomPushKind.JoinedRoom)).Room!.LocalActor);
+        Assert.Equal(3, (await b.NextAsync(RoomPushKind.JoinedRoom)).Room!.LocalActor);
+        Assert.Equal(1, (await b.NextEventAsync()).Actor);
+    }
+
+    [Fact]
     public async Task EachSendersEventsArriveInTheOrderSent()
     {
         var version = RoomServer.NewVersion();
