@@ -38,8 +38,9 @@ public static class CommandLine
           --mode MODE          with --headless --autoplay --matches: 'offline' (the
                                default) or 'online', two devices meeting at one table
           --transport NAME     with --mode online: how the devices reach the room
-                               service; 'inproc', one in this process (the default),
-                               or 'signalr', a real server started on a loopback port
+                               service; 'signalr', a real server started on a
+                               loopback port (the default), or 'inproc', one in
+                               this process
           --gallery NAME       open a page of the visual test browser
                                (--gallery list prints the page names)
           --notification-data TEXT

@@ -24,7 +24,7 @@ public sealed record DesktopOptions
     /// <summary>With a headless autoplay of matches: one device offline, or two devices online.</summary>
     public AutoplayMode Mode { get; init; } = AutoplayMode.Offline;
     /// <summary>With an online autoplay: how the devices reach the room service.</summary>
-    public RoomTransport Transport { get; init; } = RoomTransport.InProc;
+    public RoomTransport Transport { get; init; } = RoomTransport.SignalR;
     public string? Gallery { get; init; }
     /// <summary>The callback data of the notification the game was opened from, if any.</summary>
     public string? NotificationData { get; init; }

@@ -85,7 +85,7 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("", RoomTransport.InProc)]
+    [InlineData("", RoomTransport.SignalR)]
     [InlineData(" --transport inproc", RoomTransport.InProc)]
     [InlineData(" --transport signalr", RoomTransport.SignalR)]
     public void AnOnlineAutoplayIsReadWithItsTransport(string transport, RoomTransport expected)

@@ -4,11 +4,32 @@ using GinRummy.Table.Autoplay;
 
 namespace GinRummy.Desktop.Tests.Startup;
 
+/// <summary>
+/// Runs alone, and puts the process's log level back after: its games set the level as every launched
+/// game does, which would drop the lines another test's run writes.
+/// </summary>
+[CollectionDefinition(nameof(WholeGamesAlone), DisableParallelization = true)]
+public sealed class WholeGamesAlone;
+
 /// <summary>The online autoplay through a real server plays exactly the match the in-process room service gives.</summary>
+[Collection(nameof(WholeGamesAlone))]
 public sealed class SignalRAutoplayTests
 {
     [Fact]
     public async Task AMatchThroughTheRealServerIsTheMatchOfTheInProcessServiceAndEveryCoinIsAccountedFor()
+    {
+        var level = GinRummy.Engine.Logging.Log.MinimumLevel;
+        try
+        {
+            await PlayBothWays();
+        }
+        finally
+        {
+            GinRummy.Engine.Logging.Log.MinimumLevel = level;
+        }
+    }
+
+    private static async Task PlayBothWays()
     {
         using var overServer = new StringWriter();
         Assert.Equal(0, await SignalRAutoplay.RunAsync(1, 5, overServer));
