@@ -34,25 +34,13 @@ internal static class SignalRAutoplay
 
     public static async Task<int> RunAsync(int matches, int? seed, TextWriter output)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "ginrummy-autoplay-" + Guid.NewGuid().ToString("N"));
-        var app = BackendServer.Build([], builder =>
+        var (app, address, folder) = await StartServerAsync(new Dictionary<string, string?>
         {
-            builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?>
-            {
-                ["urls"] = "http://127.0.0.1:0",
-                ["GinRummy:DataFolder"] = folder,
-                ["GinRummy:Limits:RequestsPerPlayer"] = "0",
-                ["GinRummy:Limits:RequestsPerAddress"] = "0",
-                // The devices play in virtual time, many times faster than real time, which the event rate is measured in.
-                ["GinRummy:Rooms:MaxEventsPerWindow"] = "1000000",
-            });
-            builder.Logging.SetMinimumLevel(LogLevel.Error);
+            // The devices play in virtual time, many times faster than real time, which the event rate is measured in.
+            ["GinRummy:Rooms:MaxEventsPerWindow"] = "1000000",
         });
         try
         {
-            await StorageSetup.PrepareAsync(app.Services);
-            await app.StartAsync();
-            var address = new Uri(app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First());
             var logins = new LoginAnswer[OnlineAutoplayRunner.DeviceNames.Count];
             using (var http = new HttpClient { BaseAddress = address })
             {
@@ -81,16 +69,43 @@ internal static class SignalRAutoplay
         }
         finally
         {
-            await app.StopAsync();
-            await app.DisposeAsync();
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            await StopServerAsync(app, folder);
+        }
+    }
+
+    /// <summary>A backend server on a free loopback port with a database in a temporary folder of its own, and request limits off.</summary>
+    internal static async Task<(WebApplication App, Uri Address, string Folder)> StartServerAsync(IDictionary<string, string?> settings)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "ginrummy-autoplay-" + Guid.NewGuid().ToString("N"));
+        var all = new Dictionary<string, string?>(settings)
+        {
+            ["urls"] = "http://127.0.0.1:0",
+            ["GinRummy:DataFolder"] = folder,
+            ["GinRummy:Limits:RequestsPerPlayer"] = "0",
+            ["GinRummy:Limits:RequestsPerAddress"] = "0",
+        };
+        var app = BackendServer.Build([], builder =>
+        {
+            builder.Configuration.AddInMemoryCollection(all);
+            builder.Logging.SetMinimumLevel(LogLevel.Error);
+        });
+        await StorageSetup.PrepareAsync(app.Services);
+        await app.StartAsync();
+        var address = new Uri(app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First());
+        return (app, address, folder);
+    }
+
+    internal static async Task StopServerAsync(WebApplication app, string folder)
+    {
+        await app.StopAsync();
+        await app.DisposeAsync();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
         }
     }
 
@@ -102,7 +117,7 @@ internal static class SignalRAutoplay
         RoomServices.Current = new SignalRRoomClient(server, () => token, host, pace);
     }
 
-    private static async Task<LoginAnswer> LogInAsync(HttpClient http)
+    internal static async Task<LoginAnswer> LogInAsync(HttpClient http)
     {
         var request = new DeviceLoginRequest("autoplay:" + Guid.NewGuid().ToString("N"), Convert.ToHexString(RandomNumberGenerator.GetBytes(24)), CreateAccount: true);
         var answer = await http.PostAsJsonAsync("/api/v1/login/device", request);

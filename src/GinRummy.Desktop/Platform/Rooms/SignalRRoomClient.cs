@@ -92,7 +92,16 @@ public sealed partial class SignalRRoomClient : IRoomService
                 Post(() => Forget(hub, new RoomRefusal(RoomError.NotConnected, $"the room service cannot be reached: {ex.Message}")));
                 return;
             }
-            var reply = await Timed(() => hub.InvokeAsync<RoomReply>("Connect", appId, version));
+            RoomReply reply;
+            try
+            {
+                reply = await Timed(() => hub.InvokeAsync<RoomReply>("Connect", appId, version));
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                // The hub closes a connection whose session it does not accept.
+                reply = RoomReply.Refused(RoomErrors.NotConnected, $"the room service closed the connection: {ex.Message}");
+            }
             if (reply.Succeeded) Post(() => { IsConnected = true; Connected?.Invoke(); });
             else Post(() => Forget(hub, Refusal(reply)));
         });
