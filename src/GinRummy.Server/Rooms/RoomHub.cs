@@ -117,9 +117,6 @@ public sealed class RoomHub(RoomGateway gateway, IGrainFactory grains, SessionSt
     public Task<RoomReply> SetMasterClient(int actor) =>
         Room is { } room ? grains.GetGrain<IRoomGrain>(room).SetMaster(Context.ConnectionId, actor) : NotInRoomTask;
 
-    /// <summary>Answers at once, so a client can time a round trip.</summary>
-    public long Ping(long stamp) => stamp;
-
     private string Player => (string)Context.Items[PlayerKey]!;
 
     private string? Partition => Context.Items[PartitionKey] as string;
