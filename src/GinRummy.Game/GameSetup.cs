@@ -52,5 +52,6 @@ public static class GameSetup
         PlayerProfile.IncrementAchievement = (id, count) => PlayFabManager.instance.achievements.IncrementAchievement(id, count);
         PlayerProfile.IsInternetAvailable = () => Game.isConnectedToInternet;
         PlayerProfile.PlayCoinJingle = () => UISound.Play(AudioClips.CoinJingle);
+        IntroSceneEx.CheckIfNewVersionAvailable ??= Online.PhotonManager.checkForNewVersion;
     }
 }

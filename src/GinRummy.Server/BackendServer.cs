@@ -4,6 +4,7 @@ using GinRummy.Contracts.Backend;
 using GinRummy.Server.Accounts;
 using GinRummy.Server.Api;
 using GinRummy.Server.Coins;
+using GinRummy.Server.Rooms;
 using GinRummy.Server.Social;
 using GinRummy.Server.Storage;
 using Microsoft.Extensions.DependencyInjection.Extensions;
@@ -56,6 +57,7 @@ public static class BackendServer
         builder.Services.AddScoped<StatisticsService>();
         builder.Services.AddScoped<FriendsService>();
         builder.Services.AddScoped<TitleService>();
+        builder.AddRoomService();
 
         var app = builder.Build();
         app.Logger.LogInformation("{Service} {Version}: storage {Storage}", ServerInfo.Name, ServerInfo.Version, StorageSetup.Describe(builder.Configuration, options));
@@ -67,6 +69,7 @@ public static class BackendServer
         app.Use(limits.Middleware(perPlayer: true));
         app.MapOpenApi("/api/v1/openapi/{documentName}.json");
         app.MapBackendApi();
+        app.MapRoomService();
         return app;
     }
 

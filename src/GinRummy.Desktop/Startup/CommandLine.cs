@@ -39,7 +39,9 @@ public static class CommandLine
           --mode MODE          with --headless --autoplay --matches: 'offline' (the
                                default) or 'online', two devices meeting at one table
           --transport NAME     with --mode online: how the devices reach the room
-                               service; 'inproc', one in this process (the default)
+                               service; 'signalr', a real server started on a
+                               loopback port (the default), or 'inproc', one in
+                               this process
           --gallery NAME       open a page of the visual test browser
                                (--gallery list prints the page names)
           --notification-data TEXT
@@ -173,8 +175,9 @@ public static class CommandLine
         }
         if (v.TryGetValue("--transport", out var transport))
         {
-            if (transport != "inproc") return Fail($"--transport '{Printable(transport)}' must be 'inproc'.");
-            o = o with { Transport = RoomTransport.InProc };
+            RoomTransport? parsedTransport = transport switch { "inproc" => RoomTransport.InProc, "signalr" => RoomTransport.SignalR, _ => null };
+            if (parsedTransport == null) return Fail($"--transport '{Printable(transport)}' must be 'inproc' or 'signalr'.");
+            o = o with { Transport = parsedTransport.Value };
         }
 
         if (o.Matches != null && !(o.Autoplay && o.Headless)) return Fail("--matches needs --headless --autoplay.");

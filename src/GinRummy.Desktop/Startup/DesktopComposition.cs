@@ -2,6 +2,7 @@ using GinRummy.Account;
 using GinRummy.Desktop.Platform;
 using GinRummy.Desktop.Platform.Backend;
 using GinRummy.Desktop.Platform.Promotion;
+using GinRummy.Desktop.Platform.Rooms;
 using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Logging;
 using GinRummy.Online;
@@ -55,8 +56,8 @@ internal static class DesktopComposition
     }
 
     /// <summary>
-    /// The online build: <see cref="ComposeGame"/> with the backend service, at the address of
-    /// <c>--server</c> or embedded in this process; reachability is the services' health.
+    /// The online build: <see cref="ComposeGame"/> with the backend and room services, at the address
+    /// of <c>--server</c> or embedded in this process; reachability is the services' health.
     /// </summary>
     /// <param name="probePeriod">How often the services' health is asked; a few seconds unless given.</param>
     public static IDisposable ComposeOnlineGame(GameHost host, DesktopOptions options, DataFolders folders, bool withWindow, TimeSpan? probePeriod = null)
@@ -76,6 +77,7 @@ internal static class DesktopComposition
         Game.SetNetworkReachability(keeper);
         var client = new HttpBackendClient(keeper.Address, host.Dispatcher);
         PlayFabManager.Install(client, DeviceIdentity.For(options.Profile, folders.DeviceSecretFile));
+        RoomServices.Current = new SignalRRoomClient(keeper.Address, () => client.SessionToken, host);
         var pictures = new HttpPictureLoader(host.Dispatcher);
         ProfilePictures.instance.loader = pictures;
         return new Disposables(pictures, client, keeper, notifications);

@@ -26,7 +26,7 @@ public sealed record DesktopOptions
     /// <summary>With a headless autoplay of matches: one device offline, or two devices online.</summary>
     public AutoplayMode Mode { get; init; } = AutoplayMode.Offline;
     /// <summary>With an online autoplay: how the devices reach the room service.</summary>
-    public RoomTransport Transport { get; init; } = RoomTransport.InProc;
+    public RoomTransport Transport { get; init; } = RoomTransport.SignalR;
     public string? Gallery { get; init; }
     /// <summary>The callback data of the notification the game was opened from, if any.</summary>
     public string? NotificationData { get; init; }
@@ -47,4 +47,6 @@ public enum RoomTransport
 {
     /// <summary>A room service inside this process.</summary>
     InProc,
+    /// <summary>A real backend server on a loopback port, reached over SignalR.</summary>
+    SignalR,
 }

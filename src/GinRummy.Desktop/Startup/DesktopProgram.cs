@@ -118,6 +118,10 @@ public static class DesktopProgram
         try
         {
             int matches = options.Matches ?? 1;
+            if (options.Mode == AutoplayMode.Online && options.Transport == RoomTransport.SignalR)
+            {
+                return SignalRAutoplay.RunAsync(matches, options.Seed, Console.Out).GetAwaiter().GetResult() == 0 ? ExitOk : ExitFailed;
+            }
             if (options.Mode == AutoplayMode.Online)
             {
                 var hub = new InProcessRoomHub();

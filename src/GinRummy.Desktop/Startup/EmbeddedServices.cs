@@ -55,6 +55,8 @@ internal static class EmbeddedServices
                 });
                 builder.Logging.ClearProviders();
                 builder.Logging.AddProvider(new GameLogProvider());
+                // The silo's advice on server settings (garbage collector, clustering) is for operators of a dedicated server.
+                builder.Logging.AddFilter("Orleans", Microsoft.Extensions.Logging.LogLevel.Error);
             });
             await StorageSetup.PrepareAsync(app.Services, cancel);
             await app.StartAsync(cancel);

@@ -18,6 +18,8 @@ public enum CoinReason
     RoomStake,
     /// <summary>A pot the room service settles: shown at once, never sent by the game.</summary>
     RoomPot,
+    /// <summary>A stake the room service gives back when the opponent leaves during the deal: shown at once, never sent by the game.</summary>
+    RoomRefund,
 }
 
 internal static class CoinReasons

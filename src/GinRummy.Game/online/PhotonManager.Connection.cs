@@ -16,6 +16,9 @@ public sealed partial class PhotonManager
     /// <summary>Seconds after a refused room creation before the random join is tried again.</summary>
     public const float CREATE_RETRY_DELAY = 1f;
 
+    /// <summary>Table creations refused since this device last entered a room.</summary>
+    private int mRefusedCreations;
+
     /// <summary>The value of "RT" that this device's game type looks for and creates.</summary>
     public static string roomType => GAME_TYPE == GameType.Knock ? "knock" : "noKnock";
 
@@ -25,6 +28,7 @@ public sealed partial class PhotonManager
         unlisten();
         mRooms = rooms;
         rooms.Connected += onConnected;
+        rooms.ConnectFailed += onConnectFailed;
         rooms.JoinedLobby += connectToRandomRoom;
         rooms.JoinFailed += onJoinFailed;
         rooms.JoinedRoom += onJoinedRoom;
@@ -39,6 +43,7 @@ public sealed partial class PhotonManager
     {
         if (mRooms is not { } rooms) return;
         rooms.Connected -= onConnected;
+        rooms.ConnectFailed -= onConnectFailed;
         rooms.JoinedLobby -= connectToRandomRoom;
         rooms.JoinFailed -= onJoinFailed;
         rooms.JoinedRoom -= onJoinedRoom;
@@ -85,6 +90,9 @@ public sealed partial class PhotonManager
             return;
         }
         string name = ROOM_NAME_PREFIX + Host.Clock.UnscaledDeltaTime.ToString("G7", CultureInfo.InvariantCulture);
+        // After a refusal the frame-time name belongs to a table that random matching cannot join (closed
+        // or full), so asking for it again would be refused forever; a fresh suffix makes a name of its own.
+        if (mRefusedCreations > 0) name += "-" + Random.Shared.Next(100_000, 1_000_000).ToString(CultureInfo.InvariantCulture);
         mRooms.CreateRoom(name, new RoomOptions
         {
             MaxPlayers = NUM_OF_PLAYERS,
@@ -104,6 +112,7 @@ public sealed partial class PhotonManager
             case RoomRequest.Create:
                 // Tables are named by the frame time, so two devices can pick one name at once; the one
                 // refused looks again and finds the other's table.
+                mRefusedCreations++;
                 Log.Info($"Creating a table was refused ({refusal.Reason}); looking for one again.");
                 Invoke(nameof(connectToRandomRoom), connectToRandomRoom, CREATE_RETRY_DELAY);
                 break;
@@ -115,6 +124,7 @@ public sealed partial class PhotonManager
 
     private void onJoinedRoom()
     {
+        mRefusedCreations = 0;
         var rooms = mRooms!;
         rooms.SetLocalPlayerProperties(new Dictionary<string, string> { [IS_REAL_PLAYER_KEY] = "true" });
         mGameScene?.mPlayersToBetList.Clear();

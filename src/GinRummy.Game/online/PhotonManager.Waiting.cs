@@ -37,11 +37,17 @@ public sealed partial class PhotonManager
         Invoke(nameof(onWaitTimeOut), onWaitTimeOut, 2f);
     }
 
-    /// <summary>A player left the room: its seat no longer counts as present.</summary>
+    /// <summary>A player left the room: its seat no longer counts as present; during a deal the deal is abandoned.</summary>
     private void onPlayerLeft(RoomPlayer player)
     {
         var seat = mGameScene?.seatById(player.ActorNumber);
         if (seat == null) return;
+        if (mIsDealing)
+        {
+            mIsDealing = false;
+            mGameScene!.onPlayerLeftWhileDealing();
+            return;
+        }
         seat.mIsActive = false;
         seat.mIsConnected = false;
         Log.Info($"Player {player.ActorNumber} left the table.");
@@ -72,6 +78,13 @@ public sealed partial class PhotonManager
             return;
         }
         Log.Info($"The room service closed the connection ({cause}).");
+        if (cause == DisconnectCause.ConnectionLost) mGameScene?.onConnectionLost();
+    }
+
+    private void onConnectFailed(RoomRefusal refusal)
+    {
+        Log.Warn($"The room service could not be reached: {refusal.Reason}.");
+        mGameScene?.onConnectionLost();
     }
 
     /// <summary>The table plays the computer after a search that found nobody.</summary>

@@ -28,6 +28,16 @@ public sealed partial class PhotonManager : Behaviour
         remove { if (TableNotices.Find is { } n) n.NewGameTick -= value; }
     }
 
+    /// <summary>Raised every <see cref="PING_INTERVAL"/> seconds while connected with the room service's round-trip time in milliseconds.</summary>
+    public static event Action<int>? onPhotonPingBroadcastEvent
+    {
+        add => TableNotices.Of.PingTick += value;
+        remove { if (TableNotices.Find is { } n) n.PingTick -= value; }
+    }
+
+    public const float PING_INTERVAL = 5f;
+    public const float PING_FIRST_DELAY = 1f;
+
     /// <summary>The table is connected to a room.</summary>
     public bool mIsConnected;
     /// <summary>A connected game is being played against the computer after an online search.</summary>
@@ -86,7 +96,13 @@ public sealed partial class PhotonManager : Behaviour
             return;
         }
         listen(rooms);
+        InvokeRepeating(nameof(broadcastPing), broadcastPing, PING_FIRST_DELAY, PING_INTERVAL);
         initPhoton();
+    }
+
+    private void broadcastPing()
+    {
+        if (mRooms is { IsConnected: true } rooms) TableNotices.Find?.PingTick?.Invoke(rooms.RoundTripTime);
     }
 
     /// <summary>Whether this device leads the room; a table without a room leads itself.</summary>

@@ -67,7 +67,7 @@ public sealed class GameRedirectSystem : Behaviour
     public void DownloadNow()
     {
         showingRedirectDilaog = false;
-        UpdatePrompt.OpenAddress(StoreAddresses.AppDetails + "?id=" + Uri.EscapeDataString(_targetAppID));
+        PromotionLinks.OpenAddress(StoreAddresses.AppDetails + "?id=" + Uri.EscapeDataString(_targetAppID));
     }
 
     public void DownloadLater() => showingRedirectDilaog = false;

@@ -2,13 +2,11 @@ namespace GinRummy.Promotion;
 
 /// <summary>
 /// The remote values of one game that the login's title data carries and that live nowhere else:
-/// the newest app version, the share addresses and message, the promotion data and the redirect
+/// the share addresses and message, the promotion data and the redirect
 /// configuration, as texts already checked by <see cref="TitleDataSettings"/>.
 /// </summary>
 public sealed class RemoteSettings
 {
-    /// <summary>-1 until a login has said otherwise: no update prompt.</summary>
-    public int PhotonRemoteGameVersion { get; set; } = -1;
     public string AndroidShareURL { get; set; } = "";
     public string IosShareURL { get; set; } = "";
     public string ShareUrlAvailablePlatformsMessage { get; set; } = "";

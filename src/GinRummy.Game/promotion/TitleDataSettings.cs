@@ -32,7 +32,7 @@ public static class TitleDataSettings
         var refused = new List<string>();
 
         if (data.TryGetValue(PhotonGameVersion, out var version))
-            remote.PhotonRemoteGameVersion = Integer(version, PhotonGameVersion, notANumber: 0, refused, _ => true);
+            Game.photonRemoteGameVersion = Integer(version, PhotonGameVersion, notANumber: 0, refused, _ => true);
         if (data.TryGetValue(AdmobPriority, out var priority))
             Game.admobPriority = Integer(priority, AdmobPriority, notANumber: 0, refused, p => p is >= -1 and <= 1, outOfRange: -1);
         if (data.TryGetValue(ShowInterstitialOnLaunch, out var show))
@@ -46,7 +46,6 @@ public static class TitleDataSettings
             ? JsonObject(redirect, GameRedirectConfig, refused)
             : "";
 
-        if (remote.PhotonRemoteGameVersion >= 0) GameServices.Current.CheckIfNewVersionAvailable ??= UpdatePrompt.CheckIfNewVersionAvailable;
         foreach (var key in refused) Log.Warn($"Title data \"{key}\" has a value the game cannot use; its fallback applies.");
         return refused;
     }

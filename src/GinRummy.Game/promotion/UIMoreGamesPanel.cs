@@ -56,7 +56,7 @@ public sealed class UIMoreGamesPanel : Behaviour
         node.AnchoredPosition = new Vector2(left + index % Columns * CellSize, CellSize / 2f - index / Columns * CellSize);
         node.AddBehaviour(new Image { Sprite = icon, PreserveAspect = true });
         var button = node.AddBehaviour(new UIButton());
-        button.onButtonPress = () => UpdatePrompt.OpenAddress(link);
+        button.onButtonPress = () => PromotionLinks.OpenAddress(link);
         return button;
     }
 }

@@ -87,7 +87,7 @@ public sealed class UIPepoAdsPanel : Behaviour
     public void OnCheckOutButtonTap()
     {
         Menus.MenuAnalytics.LogEvent(PepoAds.VisitEvent, new Menus.EventBody(PepoAds.VisitEvent, downloadURL));
-        UpdatePrompt.OpenAddress(downloadURL);
+        PromotionLinks.OpenAddress(downloadURL);
         onVisited?.Invoke();
     }
 

@@ -16,6 +16,7 @@ internal sealed class TableNotices
     public Action<Card>? DragComplete;
     public Action<GameScene, RoundOutcome>? RoundScored;
     public Action<int>? NewGameTick;
+    public Action<int>? PingTick;
 
     /// <summary>The running game's notices, to subscribe to; subscribing needs a game.</summary>
     public static TableNotices Of => HostState.Of<TableNotices>();

@@ -35,6 +35,7 @@ public sealed class CommandLineTests
     [InlineData("--autoplay --frame-log frames.tsv --at 600")]
     [InlineData("--headless --autoplay --matches 3 --mode offline")]
     [InlineData("--headless --autoplay --matches 3 --mode online --transport inproc")]
+    [InlineData("--headless --autoplay --matches 3 --mode online --transport signalr")]
     [InlineData("--help")]
     [InlineData("-h")]
     public void GoodCommandLinesAreAccepted(string line)
@@ -86,11 +87,14 @@ public sealed class CommandLineTests
         Assert.Contains(expected, result.Error);
     }
 
-    [Fact]
-    public void AnOnlineAutoplayIsReadWithItsTransport()
+    [Theory]
+    [InlineData("", RoomTransport.SignalR)]
+    [InlineData(" --transport inproc", RoomTransport.InProc)]
+    [InlineData(" --transport signalr", RoomTransport.SignalR)]
+    public void AnOnlineAutoplayIsReadWithItsTransport(string transport, RoomTransport expected)
     {
-        var o = CommandLine.Parse(Split("--headless --autoplay --matches 2 --mode online")).Options!;
-        Assert.Equal((AutoplayMode.Online, RoomTransport.InProc, 2), (o.Mode, o.Transport, o.Matches));
+        var o = CommandLine.Parse(Split("--headless --autoplay --matches 2 --mode online" + transport)).Options!;
+        Assert.Equal((AutoplayMode.Online, expected, 2), (o.Mode, o.Transport, o.Matches));
     }
 
     [Fact]

@@ -30,6 +30,31 @@ public sealed class MatchmakingTests
     }
 
     [Fact]
+    public void ATableNameTakenByAClosedTableGivesWayToAFreshName()
+    {
+        string frameName = PhotonManager.ROOM_NAME_PREFIX + (1f / 60).ToString("G7", System.Globalization.CultureInfo.InvariantCulture);
+        using var kit = new PeerTableKit(peerHoldsName: frameName);
+
+        Assert.True(kit.Until(() => kit.GameClient.InRoom), "the game found no table of its own");
+
+        Assert.True(kit.GameClient.IsMasterClient);
+        Assert.StartsWith(frameName + "-", kit.GameClient.RoomName);
+    }
+
+    [Fact]
+    public void TheRoundTripTimeIsBroadcastEveryFiveSecondsWhileConnectedAndTheHudShowsIt()
+    {
+        using var kit = new PeerTableKit();
+        var pings = new List<int>();
+        kit.InGame(() => PhotonManager.onPhotonPingBroadcastEvent += pings.Add);
+
+        kit.Advance(PhotonManager.PING_FIRST_DELAY + 2 * PhotonManager.PING_INTERVAL + 0.5);
+
+        Assert.Equal([40, 40, 40], pings);
+        kit.InGame(() => Assert.Equal("Ping: 40ms", GameManager.instance!.gameSceneUIController!.pingLabel.Text));
+    }
+
+    [Fact]
     public void AStakeAnnouncedBeforeTheOpponentCameReachesIt()
     {
         using var kit = new PeerTableKit();

@@ -25,9 +25,10 @@ internal sealed class PeerTableKit : IDisposable
 
     private readonly Action<LogLevel, string> _sink;
 
-    public PeerTableKit(int seed = 1, bool peerHosts = false)
+    /// <param name="peerHoldsName">The peer first opens a closed table under this name.</param>
+    public PeerTableKit(int seed = 1, bool peerHosts = false, string? peerHoldsName = null)
     {
-        var hub = new InProcessRoomHub();
+        var hub = Hub = new InProcessRoomHub();
         Game = new HeadlessHost(seed);
         Peer = new HeadlessHost(seed + 1);
         PeerClient = new InProcessRoomClient(hub, Peer);
@@ -37,7 +38,7 @@ internal sealed class PeerTableKit : IDisposable
             if (level >= LogLevel.Warn && GameHost.Current == Game) Warnings.Add(message);
         };
         Log.AddThreadSink(_sink);
-        if (peerHosts) OpenPeersTable();
+        if (peerHosts || peerHoldsName != null) OpenPeersTable(peerHoldsName ?? "peer", isOpen: peerHoldsName == null);
         using (Game.Enter())
         {
             TamUiFramework.Game.Localization.SetLanguage(LanguageCode.en);
@@ -52,6 +53,8 @@ internal sealed class PeerTableKit : IDisposable
     }
 
     public const int Stake = 100;
+
+    public InProcessRoomHub Hub { get; }
 
     public HeadlessHost Game { get; }
     public HeadlessHost Peer { get; }
@@ -120,14 +123,15 @@ internal sealed class PeerTableKit : IDisposable
         Assert.True(Until(() => Table.mIsMyTurn), "the game's player was not given the first turn");
     }
 
-    private void OpenPeersTable()
+    private void OpenPeersTable(string name, bool isOpen)
     {
         PeerClient.Connect(PhotonManager.APP_ID, PhotonManager.TEST_VERSION);
         Peer.Frame();
         PeerClient.JoinLobby();
-        PeerClient.CreateRoom("peer", new RoomOptions
+        PeerClient.CreateRoom(name, new RoomOptions
         {
             MaxPlayers = 2,
+            IsOpen = isOpen,
             CustomProperties = new Dictionary<string, string> { [PhotonManager.ROOM_TYPE_KEY] = PhotonManager.roomType },
             LobbyProperties = [PhotonManager.ROOM_TYPE_KEY],
         });

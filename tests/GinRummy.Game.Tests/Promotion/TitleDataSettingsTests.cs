@@ -102,7 +102,7 @@ public sealed class TitleDataSettingsTests : IDisposable
     public void ANewerRemoteVersionStopsOnlinePlay(string remote, bool stopped)
     {
         TitleDataSettings.Apply(new Dictionary<string, string> { ["photongameversion"] = remote });
-        bool answer = GameServices.Current.CheckIfNewVersionAvailable?.Invoke() ?? false;
+        bool answer = GinRummy.Online.PhotonManager.checkForNewVersion();
         Assert.Equal(stopped, answer);
     }
 }

@@ -42,6 +42,9 @@ internal sealed partial class HttpBackendClient : IBackendService, IDisposable
 
     public bool IsLoggedIn => _token != null;
 
+    /// <summary>The session of this run's login, which the room service also checks; empty before a login.</summary>
+    public string SessionToken => _token ?? "";
+
     public void Dispose() => _http.Dispose();
 
     public void LoginWithDevice(string deviceId, string deviceSecret, bool createAccount, Action<BackendResult<LoginAnswer>> done) =>

@@ -1,7 +1,7 @@
 namespace GinRummy.Platform.Rooms;
 
 /// <summary>A client's copy of the room it is in, changed only as the service's reports are delivered.</summary>
-internal sealed class RoomView
+public sealed class RoomView
 {
     private readonly SortedDictionary<int, RoomPlayer> _players = new();
     private readonly Dictionary<string, string> _properties;
@@ -50,7 +50,7 @@ internal sealed class RoomView
 }
 
 /// <summary>The room as a joining player first sees it.</summary>
-internal sealed record RoomSnapshot(
+public sealed record RoomSnapshot(
     string Name,
     int MaxPlayers,
     int LocalActor,

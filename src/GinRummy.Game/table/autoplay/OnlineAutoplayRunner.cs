@@ -16,14 +16,17 @@ public sealed class OnlineAutoplayRunner
 
     private readonly TextWriter _output;
     private readonly AutoplayDevice[] _devices;
+    private readonly Action? _betweenFrames;
     private int _compared;
     private string? _disagreement;
 
     /// <param name="seed">Device A plays with this seed and device B with the next one.</param>
     /// <param name="compose">Installs the program's services on each device's game (its index given) before it starts.</param>
-    public OnlineAutoplayRunner(int matches, int? seed, TextWriter output, Action<GameHost, int> compose)
+    /// <param name="betweenFrames">Runs before each frame of the devices: a service outside this process's frames lets what was sent arrive.</param>
+    public OnlineAutoplayRunner(int matches, int? seed, TextWriter output, Action<GameHost, int> compose, Action? betweenFrames = null)
     {
         _output = output;
+        _betweenFrames = betweenFrames;
         _devices = new AutoplayDevice[DeviceNames.Count];
         for (int i = 0; i < _devices.Length; i++)
         {
@@ -40,7 +43,11 @@ public sealed class OnlineAutoplayRunner
             foreach (var device in _devices) device.start();
             while (broken == null && !_devices.All(d => d.finished))
             {
-                for (int i = 0; i < _devices.Length; i++) _devices[i].step(_output, DeviceNames[i]);
+                for (int i = 0; i < _devices.Length; i++)
+                {
+                    _betweenFrames?.Invoke();
+                    _devices[i].step(_output, DeviceNames[i]);
+                }
                 compare();
             }
         }
@@ -60,6 +67,8 @@ public sealed class OnlineAutoplayRunner
             _output.WriteLine(AutoplayRunner.summary(_devices[i].records, ok, "\"device\":\"" + DeviceNames[i] + "\","));
         return ok ? 0 : 1;
     }
+
+    public IReadOnlyList<AutoplayDevice> devices => _devices;
 
     private string? broken => _disagreement ?? _devices.Select(d => d.broken).FirstOrDefault(b => b != null);
 

@@ -29,6 +29,7 @@ public sealed class GameSceneHUDLayout : SceneLayout
         var controller = root.AddBehaviour(new GameSceneUIController
         {
             gamePlayScreenCoinsLabel = gameplay.Coins,
+            pingLabel = gameplay.Ping,
             mBetAmount = gameplay.Pot,
             chipsAnimation = gameplay.Chips,
             mPointsYOU = gameplay.PointsYou,

@@ -2,6 +2,7 @@ using System.Globalization;
 using GinRummy.Account;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Tweens;
+using GinRummy.Online;
 using TamUiFramework;
 
 namespace GinRummy.Table.UI;
@@ -18,6 +19,8 @@ public sealed partial class GameSceneUIController : UIController
     public const float COUNT_UP_DELAY = 0.1f;
 
     public required Label gamePlayScreenCoinsLabel { get; init; }
+    /// <summary>The room service's round-trip time, at a connected table.</summary>
+    public required Label pingLabel { get; init; }
     /// <summary>The music switch's tick, shown while music is on.</summary>
     public required Node toggleMusicTickMark { get; init; }
     /// <summary>The sound-effects switch's tick, shown while effects are on.</summary>
@@ -41,6 +44,7 @@ public sealed partial class GameSceneUIController : UIController
         PlayerPreference.OnPlayerOfflineCoinsUpdatedEvent += onCoinsUpdated;
         PlayerProfile.onPlayerXPModifiedEvent += onXPModified;
         Game.onUIStateChangedEvent += onUIStateChanged;
+        PhotonManager.onPhotonPingBroadcastEvent += onPing;
     }
 
     protected override void OnDisable()
@@ -49,6 +53,7 @@ public sealed partial class GameSceneUIController : UIController
         PlayerPreference.OnPlayerOfflineCoinsUpdatedEvent -= onCoinsUpdated;
         PlayerProfile.onPlayerXPModifiedEvent -= onXPModified;
         Game.onUIStateChangedEvent -= onUIStateChanged;
+        PhotonManager.onPhotonPingBroadcastEvent -= onPing;
     }
 
     protected override void OnDestroy()
@@ -104,6 +109,9 @@ public sealed partial class GameSceneUIController : UIController
     {
         if (screen != UIScreens.PauseScreen) gamePaused = false;
     }
+
+    private void onPing(int milliseconds) =>
+        pingLabel.Text = Game.GetLocTxt(LKeys.PING) + ": " + milliseconds.ToString(CultureInfo.InvariantCulture) + "ms";
 
     private void onCoinsUpdated(int previous, int current)
     {

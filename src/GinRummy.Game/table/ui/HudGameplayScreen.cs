@@ -18,7 +18,7 @@ internal static class HudGameplayScreen
     private const float BarHeight = 92;
 
     public sealed record Parts(UIScreen Screen, Label Coins, Label Pot, ClipPlayer Chips, Label PointsYou, Label PointsOpponent,
-        Label Round, UIButton PauseButton);
+        Label Round, UIButton PauseButton, Label Ping);
 
     public static Parts Build(Node root)
     {
@@ -47,8 +47,10 @@ internal static class HudGameplayScreen
         Fill(Placed(board, "Divider1", 90, 0, 2, 64), Caption.WithAlpha(0.3f), ImageShape.Rect);
 
         var pause = IconButton(node, "PauseButton", IconKind.Pause, -72, BarY, 100, ax: 1, ay: 1);
+        // Empty until the room service reports a round trip, so a table without a room shows nothing.
+        var ping = Line(Placed(node, "Ping", 214, BarY - 72, 368, 40, 0, 1), "", 26, Caption, bold: false, TextAlign.Left);
 
-        return new Parts(screen, coins, pot, chips.AddBehaviour<ClipPlayer>(), you, opponent, round, pause);
+        return new Parts(screen, coins, pot, chips.AddBehaviour<ClipPlayer>(), you, opponent, round, pause, ping);
     }
 
     private static Label Cell(Node board, string name, float x, LKeys caption, string value, Color valueColor)

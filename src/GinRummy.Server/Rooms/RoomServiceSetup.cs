@@ -1,0 +1,41 @@
+using System.Net;
+using System.Net.Sockets;
+using GinRummy.Contracts.Rooms;
+using Orleans.Serialization;
+
+namespace GinRummy.Server.Rooms;
+
+/// <summary>The room service on the backend's web host: the hub, its gateway, and a silo of its own on localhost.</summary>
+public static class RoomServiceSetup
+{
+    public static void AddRoomService(this WebApplicationBuilder builder)
+    {
+        var section = builder.Configuration.GetSection(RoomServiceOptions.Section);
+        var rooms = section.Get<RoomServiceOptions>() ?? new RoomServiceOptions();
+        builder.Services.Configure<RoomServiceOptions>(section);
+        builder.Services.AddSignalR(hub =>
+        {
+            hub.MaximumReceiveMessageSize = 4 * rooms.MaxPayloadLength + 4096;
+            hub.KeepAliveInterval = rooms.KeepAlive;
+            hub.ClientTimeoutInterval = rooms.ClientTimeout;
+        });
+        builder.Services.AddSingleton<RoomTraffic>();
+        builder.Services.AddSingleton<RoomGateway>();
+        builder.Services.AddScoped<RoomLedger>();
+        builder.UseOrleans(silo =>
+        {
+            silo.UseLocalhostClustering(siloPort: PortOrFree(rooms.SiloPort), gatewayPort: PortOrFree(rooms.GatewayPort));
+            silo.Services.AddSerializer(s => s.AddJsonSerializer(isSupported: type => type.Namespace == typeof(RoomPush).Namespace));
+        });
+    }
+
+    public static void MapRoomService(this WebApplication app) => app.MapHub<RoomHub>(RoomHubRoutes.Hub);
+
+    private static int PortOrFree(int port)
+    {
+        if (port > 0) return port;
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+}

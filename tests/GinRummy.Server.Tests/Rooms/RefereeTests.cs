@@ -1,0 +1,169 @@
+using GinRummy.Contracts;
+using GinRummy.Contracts.Rooms;
+using GinRummy.Contracts.Table;
+using R = GinRummy.Contracts.Backend.CurrencyReasons;
+using Microsoft.AspNetCore.SignalR.Client;
+
+namespace GinRummy.Server.Tests.Rooms;
+
+/// <summary>
+/// A table played over the hub against the room's referee. The master (actor 1) is dealt the ace to
+/// ten of spades, which is gin at once; the other player (actor 2) holds ten unmatched cards worth 93.
+/// </summary>
+public sealed class RefereeTests(RoomServer fixture) : IClassFixture<RoomServer>
+{
+    private static readonly string[] MasterHand = ["a,s,", "2,s,", "3,s,", "4,s,", "5,s,", "6,s,", "7,s,", "8,s,", "9,s,", "10,s,"];
+    private static readonly string[] OtherHand = ["k,c,", "k,h,", "q,d,", "q,s,", "j,c,", "j,h,", "9,d,", "9,c,", "8,h,", "7,d,"];
+    private const string Upcard = "k,d,";
+    private const string FirstStockCard = "2,h,";
+    private const string SecondStockCard = "3,h,";
+
+    private static IReadOnlyList<string> Deck()
+    {
+        var deck = new List<string>();
+        for (int i = 0; i < MasterHand.Length; i++)
+        {
+            deck.Add(MasterHand[i]);
+            deck.Add(OtherHand[i]);
+        }
+        deck.AddRange([Upcard, FirstStockCard, SecondStockCard]);
+        deck.AddRange(CardStrings.All.Except(deck));
+        return deck;
+    }
+
+    private const string GinHand = "a,s,*2,s,*3,s,*4,s,*5,s,*|6,s,*7,s,*8,s,*9,s,*10,s,*|";
+    private const string OtherDeadwood = "k,c,*k,h,*q,d,*q,s,*j,c,*j,h,*9,d,*9,c,*8,h,*7,d,*";
+
+    /// <summary>Two players at a table whose first round has been dealt, the other player to act first on the upcard.</summary>
+    private async Task<Table> DealtTableAsync()
+    {
+        var version = RoomServer.NewVersion();
+        var master = await RoomClient.ConnectAsync(fixture.Server, version);
+        var other = await RoomClient.ConnectAsync(fixture.Server, version);
+        foreach (var player in new[] { master, other }) (await player.Account.AddCoinsAsync(R.FirstLaunch, 1000)).ShouldSucceed();
+        (await master.CreateAsync("ZQRoom0.01666667")).ShouldBeOk();
+        (await other.JoinRandomAsync(new() { ["RT"] = "knock" }, 2)).ShouldBeOk();
+        (await master.SendAsync(new OnPublishBetAmount(100, 1))).ShouldBeOk();
+        (await other.SendAsync(new OnPublishBetAmount(150, 2))).ShouldBeOk();
+        (await master.SendAsync(new OnWaitTimeOver())).ShouldBeOk();
+        (await master.SendAsync(new SetDeck(Deck()))).ShouldBeOk();
+        (await master.SendAsync(new DealAck(1))).ShouldBeOk();
+        (await other.SendAsync(new DealAck(2))).ShouldBeOk();
+        (await master.SendAsync(new SetNextPlayerTurn(2))).ShouldBeOk();
+        return new Table(master, other);
+    }
+
+    private sealed record Table(RoomClient Master, RoomClient Other) : IAsyncDisposable
+    {
+        public async ValueTask DisposeAsync()
+        {
+            await Master.DisposeAsync();
+            await Other.DisposeAsync();
+        }
+    }
+
+    /// <summary>A raw event, as a device that does not follow the protocol would send it.</summary>
+    private static Func<RoomClient, Task<RoomReply>> Raw(string name, string payload) => c => c.RaiseAsync(name, payload, RoomEventTarget.Others);
+
+    private static Func<RoomClient, Task<RoomReply>> Send(TableMessage message) => c => c.SendAsync(message);
+
+    public static TheoryData<string, bool, Func<RoomClient, Task<RoomReply>>> RefusedAtTheFirstUpcard => new()
+    {
+        { "a draw out of turn", true, Send(new OnAddNewCardToPlayer(1, FirstStockCard, OnAddNewCardToPlayer.FromDeck)) },
+        { "a draw from the stock before the first upcard was taken or passed", false, Send(new OnAddNewCardToPlayer(2, FirstStockCard, OnAddNewCardToPlayer.FromDeck)) },
+        { "a move for another player", false, Send(new OnAddNewCardToPlayer(1, Upcard, OnAddNewCardToPlayer.FromDiscardPile)) },
+        { "an upcard that is not the upcard", false, Send(new OnAddNewCardToPlayer(2, FirstStockCard, OnAddNewCardToPlayer.FromDiscardPile)) },
+        { "a turn given by a player who is not the master", false, Send(new SetNextPlayerTurn(2)) },
+        { "a deck from a player who is not the master", false, Send(new SetDeckForNextRound(Deck())) },
+        { "a discard before drawing", false, Send(new OnCardDiscardedByOtherPlayer(2, "k,c,", false)) },
+        { "text that is not a message", false, Raw("onPassByPlayer", "not json") },
+        { "a message under another name", false, Raw("onPassByPlayer", """{"n":"onAckTurnOver","a":[2]}""") },
+        { "a deck of 51 cards", true, Raw("setDeckForNextRound", """{"n":"setDeckForNextRound","a":["a,s,"]}""") },
+        { "a card that is not a card", false, Raw("onAddNewCardToPlayer", """{"n":"onAddNewCardToPlayer","a":[2,"z,z,",2]}""") },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedAtTheFirstUpcard))]
+    public async Task AMoveTheSendersSeatMayNotMakeIsRefusedToldToTheSenderAndTheTablePlaysOn(
+        string what, bool fromMaster, Func<RoomClient, Task<RoomReply>> move)
+    {
+        await using var table = await DealtTableAsync();
+        var (master, other) = table;
+        var sender = fromMaster ? master : other;
+
+        var reply = await move(sender);
+
+        Assert.False(reply.Succeeded, what);
+        Assert.Equal(RoomPushKind.EventRefused, (await sender.NextAsync(RoomPushKind.EventRefused)).Kind);
+        (await other.SendAsync(new OnPassByPlayer())).ShouldBeOk();
+        Assert.Equal("onPassByPlayer", (await NextTableEventAsync(master)).Name);
+    }
+
+    /// <summary>The next event that is not part of the table's set-up.</summary>
+    private static async Task<RoomPush> NextTableEventAsync(RoomClient client)
+    {
+        while (true)
+        {
+            var push = await client.NextEventAsync();
+            if (push.Name is not ("onPublishBetAmount" or "onWaitTimeOver" or "setDeck" or "dealACK" or "setNextPlayerTurn")) return push;
+        }
+    }
+
+    [Fact]
+    public async Task AMatchIsPlayedToItsEndAndTheRoomPaysThePotOfBothStakesToItsWinner()
+    {
+        await using var table = await DealtTableAsync();
+        var (master, other) = table;
+        Assert.Equal((900, 850), (await master.Account.BalanceAsync(), await other.Account.BalanceAsync()));
+
+        (await other.SendAsync(new OnPassByPlayer())).ShouldBeOk();
+        (await master.SendAsync(new OnPassByPlayer())).ShouldBeOk();
+        (await master.SendAsync(new SetNextPlayerTurn(2))).ShouldBeOk();
+        (await other.SendAsync(new OnAddNewCardToPlayer(2, FirstStockCard, OnAddNewCardToPlayer.FromDeck))).ShouldBeOk();
+        (await other.SendAsync(new OnCardDiscardedByOtherPlayer(2, "a,s,", false))).ShouldBeRefused(RoomErrors.InvalidRequest);
+        (await other.SendAsync(new OnCardDiscardedByOtherPlayer(2, FirstStockCard, false))).ShouldBeOk();
+        (await master.SendAsync(new SetNextPlayerTurn(1))).ShouldBeOk();
+        (await master.SendAsync(new OnAddNewCardToPlayer(1, SecondStockCard, OnAddNewCardToPlayer.FromDeck))).ShouldBeOk();
+        (await master.SendAsync(new OnKnockByOtherPlayer(1))).ShouldBeOk();
+        (await master.SendAsync(new OnCardDiscardedByOtherPlayer(1, SecondStockCard, true))).ShouldBeOk();
+        (await master.SendAsync(new OnGameOverNotification())).ShouldBeOk();
+        (await other.SendAsync(new OnGameFinished(OtherDeadwood, false, false))).ShouldBeOk();
+        (await master.SendAsync(new OnGameFinished(string.Concat(MasterHand.Select(c => c + "*")), false, false))).ShouldBeRefused(RoomErrors.InvalidRequest);
+        (await master.SendAsync(new OnGameFinished(GinHand, true, false))).ShouldBeOk();
+
+        Assert.Equal((1150, 850), (await master.Account.BalanceAsync(), await other.Account.BalanceAsync()));
+    }
+
+    [Fact]
+    public async Task AFloodIsRefusedAndThePlayerIsHeardAgainOnceTheWindowMoves()
+    {
+        await using var table = await DealtTableAsync();
+        var (master, other) = table;
+        var chat = new OnPublishChatMessage("flooder", "spam");
+
+        var replies = new List<RoomReply>();
+        for (int i = 0; i < 40; i++) replies.Add(await other.SendAsync(chat));
+
+        Assert.Contains(replies, r => r.Error == RoomErrors.RateLimited);
+        fixture.Server.Clock.Advance(TimeSpan.FromSeconds(2));
+        (await other.SendAsync(new OnPassByPlayer())).ShouldBeOk();
+    }
+
+    [Fact]
+    public async Task TheOpponentLeavingDuringTheFirstDealGivesThePlayerLeftItsStakeBack()
+    {
+        var version = RoomServer.NewVersion();
+        await using var master = await RoomClient.ConnectAsync(fixture.Server, version);
+        await using var other = await RoomClient.ConnectAsync(fixture.Server, version);
+        foreach (var player in new[] { master, other }) (await player.Account.AddCoinsAsync(R.FirstLaunch, 1000)).ShouldSucceed();
+        (await master.CreateAsync("room")).ShouldBeOk();
+        (await other.JoinAsync("room")).ShouldBeOk();
+        (await master.SendAsync(new OnPublishBetAmount(100, 1))).ShouldBeOk();
+        (await other.SendAsync(new OnPublishBetAmount(100, 2))).ShouldBeOk();
+        (await master.SendAsync(new SetDeck(Deck()))).ShouldBeOk();
+
+        await other.Hub.InvokeAsync<RoomReply>("LeaveRoom");
+
+        Assert.Equal((1000, 900), (await master.Account.BalanceAsync(), await other.Account.BalanceAsync()));
+    }
+}
