@@ -111,7 +111,8 @@ public sealed class MeldSearch
             discard = highest;
             points -= CardSet.PointsOf(highest);
         }
-        if (points >= _best) return;
+        // At equal counts keeping every card beats throwing one: a big gin scores more than a gin.
+        if (points > _best || (points == _best && (discard >= 0 || _bestDiscard < 0))) return;
         _best = points;
         _bestDiscard = discard;
         _bestDepth = depth;
