@@ -20,6 +20,7 @@ public static class LocalKeys
     public const string ONLINE_BET_AMOUNT = "onlineBetAmount";
     public const string PWF_BET_AMOUNT = "PWFbetAmount";
     public const string OFFLINE_BET_AMOUNT = "offlineBetAmount";
+    public const string OPPONENT_LEVEL = "opponentLevel";
 
     /// <summary>Present (value 1) once the store has been set up on this device.</summary>
     public const string FIRST_LAUNCH_MARKER = "1";
