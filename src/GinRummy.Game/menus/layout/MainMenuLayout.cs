@@ -36,6 +36,7 @@ internal static class MainMenuLayout
         var offline = Tile(body, "OfflineTile", LKeys.OFFLINE, OfflinePicture, out var offlineStake);
         offlineStake.Text = CoinText.Format(GameConsts.DEFAULT_BET_AMOUNT);
         nodes.PlayOfflineButton = PlayButton(offline, () => tableChoice.loadGameSceneEx((int)GameConsts.PlayMode.Offline));
+        nodes.OfflineLevelButton = LevelButton(offline);
 
         var online = Tile(body, "OnlineTile", LKeys.ONLINE, OnlinePicture, out var onlineStake);
         tableChoice.mOnlineBetText = onlineStake;
@@ -80,7 +81,7 @@ internal static class MainMenuLayout
         var caption = MenuWidgets.Placed(tile, "Title", 0, 190, 380, 70);
         MenuWidgets.ShadowedLocText(caption, title, 48, MenuColours.Title);
 
-        var art = MenuWidgets.Placed(tile, "Picture", 0, 40, 340, 200);
+        var art = MenuWidgets.Placed(tile, "Picture", 0, 62, 340, 176);
         picture(art);
 
         var badge = MenuWidgets.Placed(tile, "Stake", 0, -95, 260, 78);
@@ -90,6 +91,18 @@ internal static class MainMenuLayout
         var amount = MenuWidgets.Placed(badge, "Amount", 24, 2, 170, 60);
         stake = MenuWidgets.Text(amount, "", 40, Color.White, bold: true);
         return tile;
+    }
+
+    /// <summary>A slim button over the foot of the tile's picture that shows and changes the computer's level.</summary>
+    private static UIButton LevelButton(Node tile)
+    {
+        var choice = new OfflineLevelChoice();
+        var (button, face) = MenuWidgets.BareButton(tile, "LevelButton", ButtonColour.Blue, 0, -28, 300, 62, () => choice.next());
+        var caption = new Node("Caption", face).Stretch();
+        caption.SizeDelta = new Vector2(-36, -14);
+        choice.label = MenuWidgets.Text(caption, "", 30, Color.White, bold: true);
+        face.AddBehaviour(choice);
+        return button;
     }
 
     private static UIButton PlayButton(Node tile, Action onPress) =>

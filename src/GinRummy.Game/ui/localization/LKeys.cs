@@ -222,4 +222,9 @@ public enum LKeys
     PLEASEDOWNLOAD = 213,
     BIGGIN = 214,
     GIN = 215,
+    OPPONENTLEVEL = 216,
+    LEVELEASY = 217,
+    LEVELCLASSIC = 218,
+    LEVELHARD = 219,
+    LEVELEXPERT = 220,
 }
