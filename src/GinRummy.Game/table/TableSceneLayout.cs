@@ -102,6 +102,9 @@ public sealed partial class TableSceneLayout : SceneLayout
         var (sort, _) = HudKit.Button(bottom, "SortButton", "A-K", ButtonColour.Blue, 1500, 115, 150, 80, 0, 0);
         sort.onButtonPress = () => GameScene.instance?.sortPlayerCards();
         table.AddBehaviour(new ShownWhileFilled { shown = sort.Node, source = hand });
+        var (arrange, _) = HudKit.Button(bottom, "ArrangeButton", LKeys.ARRANGE, ButtonColour.Blue, 1500, 410, 200, 80, 0, 0);
+        arrange.onButtonPress = () => GameScene.instance?.arrangePlayerCards();
+        table.AddBehaviour(new ShownWhileFilled { shown = arrange.Node, source = hand });
 
         var controls = Group(table, "PileControls", Edge.Middle);
         var (pass, _) = HudKit.Button(controls, "PassButton", "PASS", ButtonColour.Red, DiscardPosition.X + 290, DiscardPosition.Y + 60, 240, 100, 0, 0);

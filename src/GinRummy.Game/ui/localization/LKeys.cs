@@ -227,4 +227,5 @@ public enum LKeys
     LEVELCLASSIC = 218,
     LEVELHARD = 219,
     LEVELEXPERT = 220,
+    ARRANGE = 221,
 }
