@@ -18,6 +18,7 @@ internal static class MainMenuLayout
     private static readonly Vector2 WideDesign = new(1700, 790);
     private static readonly Vector2 TallDesign = new(1100, 1700);
     private static readonly Vector2 TileSize = new(460, 520);
+    private const float LevelButtonPopIn = 0.3f;
 
     public static void Build(IntroScreenUIController controller, IntroSceneEx tableChoice, Node screens, MenuNodes nodes)
     {
@@ -81,7 +82,7 @@ internal static class MainMenuLayout
         var caption = MenuWidgets.Placed(tile, "Title", 0, 190, 380, 70);
         MenuWidgets.ShadowedLocText(caption, title, 48, MenuColours.Title);
 
-        var art = MenuWidgets.Placed(tile, "Picture", 0, 62, 340, 176);
+        var art = MenuWidgets.Placed(tile, "Picture", 0, 40, 340, 200);
         picture(art);
 
         var badge = MenuWidgets.Placed(tile, "Stake", 0, -95, 260, 78);
@@ -97,11 +98,16 @@ internal static class MainMenuLayout
     private static UIButton LevelButton(Node tile)
     {
         var choice = new OfflineLevelChoice();
-        var (button, face) = MenuWidgets.BareButton(tile, "LevelButton", ButtonColour.Blue, 0, -28, 300, 62, () => choice.next());
+        // Built switched off so that its fixed pop-in is set before it first shows.
+        var holder = new Node("LevelHolder", tile).Stretch();
+        holder.SetActive(false);
+        var (button, face) = MenuWidgets.BareButton(holder, "LevelButton", ButtonColour.Blue, 0, -28, 300, 62, () => choice.next());
+        button.fixedPopIn = LevelButtonPopIn;
         var caption = new Node("Caption", face).Stretch();
         caption.SizeDelta = new Vector2(-36, -14);
         choice.label = MenuWidgets.Text(caption, "", 30, Color.White, bold: true);
         face.AddBehaviour(choice);
+        holder.SetActive(true);
         return button;
     }
 
