@@ -34,13 +34,15 @@ public sealed partial class LocalizationTextsTests
     [Fact]
     public void KeysKeepTheirFixedValues()
     {
-        Assert.Equal(216, Enum.GetValues<LKeys>().Length);
+        Assert.Equal(222, Enum.GetValues<LKeys>().Length);
         Assert.Equal(0, (int)LKeys.TITLE);
         Assert.Equal(22, (int)LKeys.OK);
         Assert.Equal(124, (int)LKeys.KNOCK);
         Assert.Equal(173, (int)LKeys.WAITFOROTHERS);
         Assert.Equal(213, (int)LKeys.PLEASEDOWNLOAD);
         Assert.Equal(215, (int)LKeys.GIN);
+        Assert.Equal(216, (int)LKeys.OPPONENTLEVEL);
+        Assert.Equal(221, (int)LKeys.ARRANGE);
     }
 
     [Theory]
