@@ -34,7 +34,7 @@ public sealed partial class LocalizationTextsTests
     [Fact]
     public void KeysKeepTheirFixedValues()
     {
-        Assert.Equal(222, Enum.GetValues<LKeys>().Length);
+        Assert.Equal(232, Enum.GetValues<LKeys>().Length);
         Assert.Equal(0, (int)LKeys.TITLE);
         Assert.Equal(22, (int)LKeys.OK);
         Assert.Equal(124, (int)LKeys.KNOCK);
@@ -43,6 +43,7 @@ public sealed partial class LocalizationTextsTests
         Assert.Equal(215, (int)LKeys.GIN);
         Assert.Equal(216, (int)LKeys.OPPONENTLEVEL);
         Assert.Equal(221, (int)LKeys.ARRANGE);
+        Assert.Equal(231, (int)LKeys.STATLAST30);
     }
 
     [Theory]

@@ -38,6 +38,9 @@ internal static class MainMenuLayout
         offlineStake.Text = CoinText.Format(GameConsts.DEFAULT_BET_AMOUNT);
         nodes.PlayOfflineButton = PlayButton(offline, () => tableChoice.loadGameSceneEx((int)GameConsts.PlayMode.Offline));
         nodes.OfflineLevelButton = LevelButton(offline);
+        var statistics = StatisticsPanelLayout.Build(screen);
+        nodes.StatisticsPanel = statistics;
+        nodes.StatisticsButton = StatisticsButton(offline, statistics);
 
         var online = Tile(body, "OnlineTile", LKeys.ONLINE, OnlinePicture, out var onlineStake);
         tableChoice.mOnlineBetText = onlineStake;
@@ -107,6 +110,17 @@ internal static class MainMenuLayout
         caption.SizeDelta = new Vector2(-36, -14);
         choice.label = MenuWidgets.Text(caption, "", 30, Color.White, bold: true);
         face.AddBehaviour(choice);
+        holder.SetActive(true);
+        return button;
+    }
+
+    /// <summary>A round button at the offline tile's corner that opens the statistics.</summary>
+    private static UIButton StatisticsButton(Node tile, StatisticsPanel statistics)
+    {
+        var holder = new Node("StatisticsHolder", tile).Stretch();
+        holder.SetActive(false);
+        var button = MenuWidgets.IconButton(holder, "StatisticsButton", IconKind.Leaderboard, 190, 226, 76, statistics.show);
+        button.fixedPopIn = LevelButtonPopIn;
         holder.SetActive(true);
         return button;
     }

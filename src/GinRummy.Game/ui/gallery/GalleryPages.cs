@@ -23,6 +23,7 @@ public static class GalleryPages
         ("pause", () => new TableScreenPage(TableScreenPage.Opened.Pause)),
         ("result", () => new ResultPage(matchEnd: false)),
         ("rules", () => new TableScreenPage(TableScreenPage.Opened.Rules)),
+        ("statistics", () => new StatisticsPage()),
         ("table", () => new TablePage()),
         ("texts", () => new TextsPage()),
     ];
