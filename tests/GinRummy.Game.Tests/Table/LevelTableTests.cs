@@ -58,4 +58,32 @@ public sealed class LevelTableTests
         Assert.Equal(0, new AutoplayRunner(2, 3, output, opponent: opponent, bot: bot).run());
         Assert.Contains("\"ok\":true", output.ToString());
     }
+
+    [Fact]
+    public void TheReplayStepsThroughTheRoundWithBothHandsOpen()
+    {
+        using var kit = new TableKit(1, TableKit.Deal(Mine, Theirs, "6d"));
+        PlayerPreference.opponentLevel = OpponentLevel.Hard;
+        Assert.True(kit.UntilMyTurn());
+        kit.Table.onPass();
+        Assert.True(kit.UntilOutcomes(1, 15));
+        var replay = kit.Hud!.Node.FindDeep("RoundReplay")!.GetBehaviour<GinRummy.Table.UI.RoundReplayPanel>()!;
+        replay.open(kit.Table.state.rules, ["Me", "Computer"]);
+
+        Assert.True(replay.Node.ActiveSelf);
+        Assert.Equal("0 / 3   The deal", replay.caption!.Text);
+        Assert.Equal(10, replay.hands[0].Count(c => c.Node.ActiveSelf));
+        replay.previous();
+        Assert.Equal(0, replay.step);
+        var seen = new List<string>();
+        for (int k = 0; k < 6; k++)
+        {
+            replay.next();
+            seen.Add(replay.caption.Text);
+        }
+        // The table does not play the defender's showing of melds as a move: the knock is the round's last.
+        Assert.Equal(["1 / 3   Me passed", "2 / 3   Computer took the upcard 6♦", "3 / 3   Computer knocked 8♥", "3 / 3   Computer knocked 8♥", "3 / 3   Computer knocked 8♥", "3 / 3   Computer knocked 8♥"], seen);
+        Assert.Equal(CardCode.Parse("8,h,"), replay.shown!.Upcard);
+        Assert.Equal(10, replay.hands[1].Count(c => c.Node.ActiveSelf));
+    }
 }
