@@ -33,7 +33,7 @@ public sealed class DesktopProgramTests : IDisposable
         {
             Console.SetOut(saved);
         }
-        Assert.Equal(["avatars", "buttons", "cards", "dialogs", "howtoplay", "matchend", "pause", "result", "rules", "statistics", "table", "texts"], output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Equal(["avatars", "buttons", "cards", "dialogs", "howtoplay", "matchend", "pause", "replay", "result", "rules", "statistics", "table", "texts"], output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
 
     [Fact]

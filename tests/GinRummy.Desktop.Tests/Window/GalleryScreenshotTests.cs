@@ -36,7 +36,16 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
         ["rules"] = RulesWindowIsDrawn,
         ["howtoplay"] = HowToPlayWindowIsDrawn,
         ["statistics"] = StatisticsAreDrawn,
+        ["replay"] = ReplayIsDrawn,
     };
+
+    private static void ReplayIsDrawn(Shot shot)
+    {
+        Assert.True(shot.ShareAround(895, 290, 1260, 160, Shot.Light) > 0.5, "The other seat's hand is not open.");
+        Assert.True(shot.ShareAround(895, 715, 1260, 160, Shot.Light) > 0.5, "The local hand is not open.");
+        Assert.True(shot.ShareAround(960, 502, 110, 160, Shot.Light) > 0.4, "The upcard is missing.");
+        Assert.True(shot.ShareAround(960, 968, 700, 60, p => p.B > p.R + 60 && p.B > 150) > 0.2, "The step buttons are missing.");
+    }
 
     private static void StatisticsAreDrawn(Shot shot)
     {

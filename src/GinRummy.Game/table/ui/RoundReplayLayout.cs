@@ -18,7 +18,8 @@ internal static class RoundReplayLayout
     private const float CardHeight = 168;
     private const float CardPitch = 128;
 
-    public static RoundReplayPanel Build(Node root, UIGameOverPanel results)
+    /// <param name="results">The result panel that gets the Replay button; none for a replay opened by other means.</param>
+    public static RoundReplayPanel Build(Node root, UIGameOverPanel? results)
     {
         // Built switched off, so its buttons' fixed pop-ins are set before they first show.
         var screen = new Node("RoundReplay", root).Stretch();
@@ -39,6 +40,7 @@ internal static class RoundReplayLayout
             button.onButtonPress = action;
         }
 
+        if (results == null) return replay;
         var holder = new Node("ReplayHolder", results.Node).Stretch();
         holder.SetActive(false);
         var newGame = results.mNewGameBtn.Node;

@@ -21,6 +21,7 @@ public static class GalleryPages
         ("howtoplay", () => new TableScreenPage(TableScreenPage.Opened.HowToPlay)),
         ("matchend", () => new ResultPage(matchEnd: true)),
         ("pause", () => new TableScreenPage(TableScreenPage.Opened.Pause)),
+        ("replay", () => new ReplayPage()),
         ("result", () => new ResultPage(matchEnd: false)),
         ("rules", () => new TableScreenPage(TableScreenPage.Opened.Rules)),
         ("statistics", () => new StatisticsPage()),
