@@ -9,6 +9,7 @@ public static class Program
         ["engine"] = _ => { EngineBenchmark.Run(); return 0; },
         ["table"] = TableBenchmark.Run,
         ["rounds"] = RoundsBenchmark.Run,
+        ["levels"] = LevelsBenchmark.Run,
         ["store"] = StoreBenchmark.Run,
         ["text"] = TextBenchmark.Run,
         ["fuzz"] = CatalogueFuzzBenchmark.Run,

@@ -5,7 +5,7 @@ namespace GinRummy.Rules;
 /// thinks is the game's, which owns the clock. Fixed rules, no memory of discards, no look at the
 /// opponent, no search over splits. Holds scratch space, so one instance serves one caller at a time.
 /// </summary>
-public sealed partial class ComputerPlayer
+public sealed partial class ComputerPlayer : IRoundPlayer
 {
     private readonly HandEvaluator _evaluator = new();
     private readonly HandMelds _melds = new();

@@ -19,6 +19,7 @@ public sealed partial class RoundState
             MoveKind.Knock => Knock(move.Seat, move.Card, move.Melds),
             _ => Declare(move.Seat, move.Melds),
         };
+        Record(move, events);
         return new MoveResult(MoveRefusal.None, events);
     }
 

@@ -115,6 +115,7 @@ public sealed partial class RoundState
 
     private RoundEvent[] Deal(int firstSeat)
     {
+        FirstDealtSeat = firstSeat;
         var events = new RoundEvent[SeatCount * KnockRules.HandSize + 2];
         int seat = firstSeat;
         int e = 0;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using GinRummy.Rules;
 
 namespace GinRummy.Desktop.Startup;
 
@@ -42,6 +43,11 @@ public static class CommandLine
                                service; 'signalr', a real server started on a
                                loopback port (the default), or 'inproc', one in
                                this process
+          --opponent LEVEL     with --headless --autoplay: the computer's level at
+                               offline tables: easy, classic (the default), hard
+                               or expert
+          --bot LEVEL          with --headless --autoplay: the bot plays its seat
+                               at this level instead of its own plain way
           --gallery NAME       open a page of the visual test browser
                                (--gallery list prints the page names)
           --notification-data TEXT
@@ -50,7 +56,7 @@ public static class CommandLine
         """;
 
     private static readonly HashSet<string> Flags = ["--headless", "--realtime", "--offline", "--autoplay", "--help"];
-    private static readonly HashSet<string> Valued = ["--profile", "--seed", "--at", "--screenshot", "--size", "--server", "--gallery", "--matches", "--notification-data", "--mode", "--transport", "--frame-log"];
+    private static readonly HashSet<string> Valued = ["--profile", "--seed", "--at", "--screenshot", "--size", "--server", "--gallery", "--matches", "--notification-data", "--mode", "--transport", "--frame-log", "--opponent", "--bot"];
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
@@ -180,9 +186,19 @@ public static class CommandLine
             o = o with { Transport = parsedTransport.Value };
         }
 
+        foreach (var (flag, set) in new (string, Func<OpponentLevel, DesktopOptions>)[] { ("--opponent", l => o with { Opponent = l }), ("--bot", l => o with { Bot = l }) })
+        {
+            if (!v.TryGetValue(flag, out var levelText)) continue;
+            if (!OpponentLevels.TryParse(levelText, out var level))
+                return Fail($"{flag} '{Printable(levelText)}' must be one of: {string.Join(", ", OpponentLevels.All).ToLowerInvariant()}.");
+            if (!(o.Autoplay && o.Headless)) return Fail($"{flag} needs --headless --autoplay.");
+            o = set(level);
+        }
+
         if (o.Matches != null && !(o.Autoplay && o.Headless)) return Fail("--matches needs --headless --autoplay.");
         if (v.ContainsKey("--mode") && o.Matches == null) return Fail("--mode needs --headless --autoplay --matches N.");
         if (v.ContainsKey("--transport") && o.Mode != AutoplayMode.Online) return Fail("--transport needs --mode online.");
+        if ((o.Opponent != null || o.Bot != null) && o.Mode == AutoplayMode.Online) return Fail("--opponent and --bot play offline tables; they cannot be used with --mode online.");
         if (o.Screenshot != null && o.At == null) return Fail("--screenshot needs --at SECONDS.");
         if (o.Screenshot != null && o.Headless) return Fail("--screenshot needs a window; it cannot be used with --headless.");
         if (o.Realtime && !o.Headless) return Fail("--realtime only applies to --headless.");

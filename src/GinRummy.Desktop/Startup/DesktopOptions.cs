@@ -27,6 +27,10 @@ public sealed record DesktopOptions
     public AutoplayMode Mode { get; init; } = AutoplayMode.Offline;
     /// <summary>With an online autoplay: how the devices reach the room service.</summary>
     public RoomTransport Transport { get; init; } = RoomTransport.SignalR;
+    /// <summary>With a headless autoplay: the computer's level at offline tables; the profile's own when none.</summary>
+    public GinRummy.Rules.OpponentLevel? Opponent { get; init; }
+    /// <summary>With a headless autoplay: the level the bot plays its seat at; its own plain play when none.</summary>
+    public GinRummy.Rules.OpponentLevel? Bot { get; init; }
     public string? Gallery { get; init; }
     /// <summary>The callback data of the notification the game was opened from, if any.</summary>
     public string? NotificationData { get; init; }

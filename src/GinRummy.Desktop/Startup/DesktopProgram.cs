@@ -130,7 +130,7 @@ public static class DesktopProgram
                 return online.run() == 0 ? ExitOk : ExitFailed;
             }
             var runner = new AutoplayRunner(matches, options.Seed, Console.Out,
-                host => DesktopComposition.ComposePlatform(host, withWindow: false));
+                host => DesktopComposition.ComposePlatform(host, withWindow: false), options.Opponent, options.Bot);
             return runner.run() == 0 ? ExitOk : ExitFailed;
         }
         catch (Exception ex)

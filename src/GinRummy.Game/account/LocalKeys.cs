@@ -20,6 +20,10 @@ public static class LocalKeys
     public const string ONLINE_BET_AMOUNT = "onlineBetAmount";
     public const string PWF_BET_AMOUNT = "PWFbetAmount";
     public const string OFFLINE_BET_AMOUNT = "offlineBetAmount";
+    public const string OPPONENT_LEVEL = "opponentLevel";
+    /// <summary>Followed by a level's name: the offline statistics against that level.</summary>
+    public const string LEVEL_STATISTICS = "statistics.";
+    public const string RECENT_MATCHES = "recentMatches";
 
     /// <summary>Present (value 1) once the store has been set up on this device.</summary>
     public const string FIRST_LAUNCH_MARKER = "1";

@@ -1,7 +1,9 @@
 using System.Globalization;
+using GinRummy.Account;
 using GinRummy.Engine.Scene;
 using GinRummy.Rules;
 using TamUiFramework;
+using static GinRummy.Rules.GameConsts;
 
 namespace GinRummy.Table;
 
@@ -61,6 +63,16 @@ public sealed partial class GameScene
         updatePoints();
         var knocker = scoring.getKnocker();
         if (knocker != null) raiseRoundScored(RoundOutcome.Scored(mRound, knocker, mPlayers));
+        if (knocker != null) noteRoundStatistics(knocker);
+    }
+
+    /// <summary>An offline round goes into the profile's statistics against the computer's level.</summary>
+    private void noteRoundStatistics(Player knocker)
+    {
+        if (PLAY_MODE != PlayMode.Offline || mPlayers.Count < 2) return;
+        var me = mPlayers[YOU];
+        bool knocked = knocker == me;
+        PlayerPreference.noteRound(PlayerPreference.opponentLevel, knocked, Player.getCardSum(me.mDeadWoodList), knocker.isGinRummy, knocker.isBigG, me.isUnderCutBonus);
     }
 
     /// <summary>Seat 0's or seat 1's total has reached the match point; kept in <see cref="mIsGameOver"/>.</summary>

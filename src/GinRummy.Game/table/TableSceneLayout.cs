@@ -29,6 +29,7 @@ public sealed partial class TableSceneLayout : SceneLayout
     public static readonly Vector2 LocalSeatPosition = new(300, 400);
     /// <summary>The local seat's banners stand this far towards the middle of the table from its panel.</summary>
     private const float LocalBannerX = 340;
+    private const float ArrangePopIn = 0.3f;
 
     private static readonly Color HintColor = Color.FromRgba(236, 244, 232, 220);
     private static readonly Color OverlayColor = new(0f, 0f, 0f, 0.6f);
@@ -102,6 +103,14 @@ public sealed partial class TableSceneLayout : SceneLayout
         var (sort, _) = HudKit.Button(bottom, "SortButton", "A-K", ButtonColour.Blue, 1500, 115, 150, 80, 0, 0);
         sort.onButtonPress = () => GameScene.instance?.sortPlayerCards();
         table.AddBehaviour(new ShownWhileFilled { shown = sort.Node, source = hand });
+        // Built switched off so that its fixed pop-in is set before it first shows.
+        var arrangeHolder = new Node("ArrangeHolder", bottom).Stretch();
+        arrangeHolder.SetActive(false);
+        var (arrange, _) = HudKit.Button(arrangeHolder, "ArrangeButton", LKeys.ARRANGE, ButtonColour.Blue, 1500, 410, 200, 80, 0, 0);
+        arrange.fixedPopIn = ArrangePopIn;
+        arrange.onButtonPress = () => GameScene.instance?.arrangePlayerCards();
+        arrangeHolder.SetActive(true);
+        table.AddBehaviour(new ShownWhileFilled { shown = arrange.Node, source = hand });
 
         var controls = Group(table, "PileControls", Edge.Middle);
         var (pass, _) = HudKit.Button(controls, "PassButton", "PASS", ButtonColour.Red, DiscardPosition.X + 290, DiscardPosition.Y + 60, 240, 100, 0, 0);

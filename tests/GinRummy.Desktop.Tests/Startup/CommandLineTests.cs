@@ -36,6 +36,7 @@ public sealed class CommandLineTests
     [InlineData("--headless --autoplay --matches 3 --mode offline")]
     [InlineData("--headless --autoplay --matches 3 --mode online --transport inproc")]
     [InlineData("--headless --autoplay --matches 3 --mode online --transport signalr")]
+    [InlineData("--headless --autoplay --matches 3 --opponent expert --bot Hard")]
     [InlineData("--help")]
     [InlineData("-h")]
     public void GoodCommandLinesAreAccepted(string line)
@@ -80,11 +81,26 @@ public sealed class CommandLineTests
     [InlineData("--headless --autoplay --matches 3 --mode online --transport tcp", "--transport 'tcp'")]
     [InlineData("--headless --autoplay --matches 3 --transport inproc", "--transport needs --mode online")]
     [InlineData("--headless --autoplay --matches 3 --mode offline --transport inproc", "--transport needs --mode online")]
+    [InlineData("--headless --autoplay --opponent master", "--opponent 'master' must be one of: easy, classic, hard, expert")]
+    [InlineData("--headless --autoplay --bot 3", "--bot '3' must be one of")]
+    [InlineData("--autoplay --opponent hard", "--opponent needs --headless --autoplay")]
+    [InlineData("--headless --bot easy", "--bot needs --headless --autoplay")]
+    [InlineData("--headless --autoplay --matches 3 --mode online --opponent hard", "cannot be used with --mode online")]
     public void BadCommandLinesAreRefusedWithAReason(string line, string expected)
     {
         var result = CommandLine.Parse(Split(line));
         Assert.False(result.IsValid);
         Assert.Contains(expected, result.Error);
+    }
+
+    [Theory]
+    [InlineData("--headless --autoplay", null, null)]
+    [InlineData("--headless --autoplay --opponent EXPERT", GinRummy.Rules.OpponentLevel.Expert, null)]
+    [InlineData("--headless --autoplay --matches 2 --bot easy --opponent classic", GinRummy.Rules.OpponentLevel.Classic, GinRummy.Rules.OpponentLevel.Easy)]
+    public void TheAutoplaysLevelsAreRead(string line, GinRummy.Rules.OpponentLevel? opponent, GinRummy.Rules.OpponentLevel? bot)
+    {
+        var o = CommandLine.Parse(Split(line)).Options!;
+        Assert.Equal((opponent, bot), (o.Opponent, o.Bot));
     }
 
     [Theory]

@@ -42,6 +42,8 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
         ["profile"] = ProfileWindowIsDrawn,
         ["achievements"] = AchievementsAreDrawn,
         ["news"] = NewsWindowIsDrawn,
+        ["statistics"] = StatisticsAreDrawn,
+        ["replay"] = ReplayIsDrawn,
     };
 
     // The menu's windows over the main menu: a burgundy header across the panel's top (left of its title).
@@ -80,6 +82,22 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
     {
         MenuWindowHeader(shot, 219, "news");
         Assert.True(shot.Share(420, 480, 1080, 300, Shot.Light) > 0.005, "The news has no text.");
+    }
+
+    private static void ReplayIsDrawn(Shot shot)
+    {
+        Assert.True(shot.ShareAround(895, 290, 1260, 160, Shot.Light) > 0.5, "The other seat's hand is not open.");
+        Assert.True(shot.ShareAround(895, 715, 1260, 160, Shot.Light) > 0.5, "The local hand is not open.");
+        Assert.True(shot.ShareAround(960, 502, 110, 160, Shot.Light) > 0.4, "The upcard is missing.");
+        Assert.True(shot.ShareAround(960, 968, 700, 60, p => p.B > p.R + 60 && p.B > 150) > 0.2, "The step buttons are missing.");
+    }
+
+    private static void StatisticsAreDrawn(Shot shot)
+    {
+        Assert.True(shot.ShareAround(960, 237, 600, 40, Shot.Burgundy) > 0.3, "The statistics panel has no header.");
+        Assert.True(shot.ShareAround(1230, 580, 560, 280, Shot.Green) > 0.05, "The chart has no bars of points for.");
+        Assert.True(shot.ShareAround(1230, 580, 560, 280, Shot.Red) > 0.03, "The chart has no bars of points against.");
+        Assert.True(shot.Share(370, 450, 300, 260, p => Math.Min(p.R, Math.Min(p.G, p.B)) > 200) > 0.02, "The figures are missing.");
     }
 
     private static void CardsAreDrawn(Shot shot)

@@ -34,13 +34,17 @@ public sealed partial class LocalizationTextsTests
     [Fact]
     public void KeysKeepTheirFixedValues()
     {
-        Assert.Equal(216, Enum.GetValues<LKeys>().Length);
+        Assert.Equal(240, Enum.GetValues<LKeys>().Length);
         Assert.Equal(0, (int)LKeys.TITLE);
         Assert.Equal(22, (int)LKeys.OK);
         Assert.Equal(124, (int)LKeys.KNOCK);
         Assert.Equal(173, (int)LKeys.WAITFOROTHERS);
         Assert.Equal(213, (int)LKeys.PLEASEDOWNLOAD);
         Assert.Equal(215, (int)LKeys.GIN);
+        Assert.Equal(216, (int)LKeys.OPPONENTLEVEL);
+        Assert.Equal(221, (int)LKeys.ARRANGE);
+        Assert.Equal(231, (int)LKeys.STATLAST30);
+        Assert.Equal(239, (int)LKeys.REPLAYDECLARED);
     }
 
     [Theory]

@@ -18,6 +18,7 @@ internal static class MainMenuLayout
     private static readonly Vector2 WideDesign = new(1700, 790);
     private static readonly Vector2 TallDesign = new(1100, 1700);
     private static readonly Vector2 TileSize = new(460, 520);
+    private const float LevelButtonPopIn = 0.3f;
 
     public static void Build(IntroScreenUIController controller, IntroSceneEx tableChoice, Node screens, MenuNodes nodes)
     {
@@ -36,6 +37,10 @@ internal static class MainMenuLayout
         var offline = Tile(body, "OfflineTile", LKeys.OFFLINE, OfflinePicture, out var offlineStake);
         offlineStake.Text = CoinText.Format(GameConsts.DEFAULT_BET_AMOUNT);
         nodes.PlayOfflineButton = PlayButton(offline, () => tableChoice.loadGameSceneEx((int)GameConsts.PlayMode.Offline));
+        nodes.OfflineLevelButton = LevelButton(offline);
+        var statistics = StatisticsPanelLayout.Build(screen);
+        nodes.StatisticsPanel = statistics;
+        nodes.StatisticsButton = StatisticsButton(offline, statistics);
 
         var online = Tile(body, "OnlineTile", LKeys.ONLINE, OnlinePicture, out var onlineStake);
         tableChoice.mOnlineBetText = onlineStake;
@@ -92,6 +97,34 @@ internal static class MainMenuLayout
         var amount = MenuWidgets.Placed(badge, "Amount", 24, 2, 170, 60);
         stake = MenuWidgets.Text(amount, "", 40, Color.White, bold: true);
         return tile;
+    }
+
+    /// <summary>A slim button over the foot of the tile's picture that shows and changes the computer's level.</summary>
+    private static UIButton LevelButton(Node tile)
+    {
+        var choice = new OfflineLevelChoice();
+        // Built switched off so that its fixed pop-in is set before it first shows.
+        var holder = new Node("LevelHolder", tile).Stretch();
+        holder.SetActive(false);
+        var (button, face) = MenuWidgets.BareButton(holder, "LevelButton", ButtonColour.Blue, 0, -28, 300, 62, () => choice.next());
+        button.fixedPopIn = LevelButtonPopIn;
+        var caption = new Node("Caption", face).Stretch();
+        caption.SizeDelta = new Vector2(-36, -14);
+        choice.label = MenuWidgets.Text(caption, "", 30, Color.White, bold: true);
+        face.AddBehaviour(choice);
+        holder.SetActive(true);
+        return button;
+    }
+
+    /// <summary>A round button at the offline tile's corner that opens the statistics.</summary>
+    private static UIButton StatisticsButton(Node tile, StatisticsPanel statistics)
+    {
+        var holder = new Node("StatisticsHolder", tile).Stretch();
+        holder.SetActive(false);
+        var button = MenuWidgets.IconButton(holder, "StatisticsButton", IconKind.Leaderboard, 190, 226, 76, statistics.show);
+        button.fixedPopIn = LevelButtonPopIn;
+        holder.SetActive(true);
+        return button;
     }
 
     private static UIButton PlayButton(Node tile, Action onPress) =>

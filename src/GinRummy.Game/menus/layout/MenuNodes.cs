@@ -10,6 +10,11 @@ public sealed class MenuNodes
     public UIButton? GuestLoginButton { get; internal set; }
     public UIButton? SubmitNameButton { get; internal set; }
     public UIButton? PlayOfflineButton { get; internal set; }
+    /// <summary>The offline tile's choice of the computer's level.</summary>
+    public UIButton? OfflineLevelButton { get; internal set; }
+    /// <summary>The offline tile's button that opens the statistics.</summary>
+    public UIButton? StatisticsButton { get; internal set; }
+    public StatisticsPanel? StatisticsPanel { get; internal set; }
     public UIButton? PlayOnlineButton { get; internal set; }
     public UIButton? PlayWithFriendsButton { get; internal set; }
     public UIButton? SettingsButton { get; internal set; }

@@ -41,8 +41,9 @@ public sealed partial class AutoplayBot : Behaviour
 
     /// <summary>Puts the bot in the persistent scene, where it outlives each table and the menu.</summary>
     /// <param name="online">The bot takes online tables at the lowest stake instead of offline ones.</param>
-    public static AutoplayBot Attach(GameHost host, int? matches = null, bool online = false) =>
-        new Node(nameof(AutoplayBot), host.Scenes.Persistent.Root).AddBehaviour(new AutoplayBot { matchesToPlay = matches, playsOnline = online });
+    /// <param name="level">The level whose moves the bot makes; none for its own plain play.</param>
+    public static AutoplayBot Attach(GameHost host, int? matches = null, bool online = false, OpponentLevel? level = null) =>
+        new Node(nameof(AutoplayBot), host.Scenes.Persistent.Root).AddBehaviour(new AutoplayBot { matchesToPlay = matches, playsOnline = online, levelPlayer = level?.CreatePlayer() });
 
     protected override void Update()
     {
@@ -61,7 +62,7 @@ public sealed partial class AutoplayBot : Behaviour
         }
         _matchOverSince = -1;
         if (table.mIsMyTurn && table.mPlayerIndex == GameScene.YOU && !table.mRoundOver)
-            _turn = StartRoutine(playTurn(table));
+            _turn = StartRoutine(levelPlayer is { } player ? playLevelTurn(table, player) : playTurn(table));
     }
 
     private void askForNewGame(GameScene table)
@@ -119,11 +120,11 @@ public sealed partial class AutoplayBot : Behaviour
         !table.IsDestroyed && table.mIsMyTurn && table.mPlayerIndex == GameScene.YOU && !table.mRoundOver;
 
     /// <summary>Drags cards one by one until the runs, then the sets, then the deadwood by rank lie side by side.</summary>
-    private IEnumerator arrangeMelds(GameScene table, Player me)
+    private IEnumerator arrangeMelds(GameScene table, Player me, Func<List<Card>, List<Card>>? order = null)
     {
         for (int move = 0; move < MaxArrangeMoves; move++)
         {
-            var wanted = wantedOrder(me.mCards);
+            var wanted = (order ?? wantedOrder)(me.mCards);
             int index = firstMisplaced(me.mCards, wanted);
             if (index < 0) yield break;
             var card = wanted[index];

@@ -43,6 +43,12 @@ public sealed partial class AutoplayDevice : IDisposable
 
     public HeadlessHost host { get; }
 
+    /// <summary>The computer's level, written into the fresh profile; none keeps the profile's default.</summary>
+    public OpponentLevel? opponent { get; init; }
+
+    /// <summary>The level the bot plays its seat at; none for its own plain play.</summary>
+    public OpponentLevel? bot { get; init; }
+
     /// <summary>The matches finished so far, in order.</summary>
     public List<MatchRecord> records { get; } = [];
 
@@ -66,8 +72,9 @@ public sealed partial class AutoplayDevice : IDisposable
         PlayerPreference.Open();
         // Enough coins that no match is refused a stake, so each match's coins can be checked alone.
         PlayerPreference.coins = PlayerPreference.FIRST_LAUNCH_COINS + GameConsts.DEFAULT_BET_AMOUNT * _matches;
+        if (opponent is { } level) PlayerPreference.opponentLevel = level;
         GameSetup.Start(host);
-        AutoplayBot.Attach(host, _matches, _online);
+        AutoplayBot.Attach(host, _matches, _online, bot);
     }
 
     /// <summary>Runs one frame and checks what must hold after it; a match finished in it is written to <paramref name="output"/>.</summary>

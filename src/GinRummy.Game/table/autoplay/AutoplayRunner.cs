@@ -1,5 +1,6 @@
 using System.Globalization;
 using GinRummy.Engine.Hosting;
+using GinRummy.Rules;
 
 namespace GinRummy.Table.Autoplay;
 
@@ -13,10 +14,12 @@ public sealed class AutoplayRunner
     private readonly AutoplayDevice _device;
 
     /// <param name="compose">Installs the program's services on the runner's game before it starts.</param>
-    public AutoplayRunner(int matches, int? seed, TextWriter output, Action<GameHost>? compose = null)
+    /// <param name="opponent">The computer's level at the tables; the fresh profile's default when none.</param>
+    /// <param name="bot">The level the bot plays at; its own plain play when none.</param>
+    public AutoplayRunner(int matches, int? seed, TextWriter output, Action<GameHost>? compose = null, OpponentLevel? opponent = null, OpponentLevel? bot = null)
     {
         _output = output;
-        _device = new AutoplayDevice(matches, seed, online: false, compose);
+        _device = new AutoplayDevice(matches, seed, online: false, compose) { opponent = opponent, bot = bot };
     }
 
     /// <summary>Plays the matches; 0 when every match ended and every rule held, else 1.</summary>

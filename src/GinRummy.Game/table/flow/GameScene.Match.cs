@@ -17,6 +17,8 @@ public sealed partial class GameScene
     /// <summary>Win rewards: the win counters and the pot for a won match; a lost match pays nothing.</summary>
     public void updatePlayerStats(bool meWin)
     {
+        if (PLAY_MODE == PlayMode.Offline && mPlayers.Count >= 2)
+            PlayerPreference.noteMatch(PlayerPreference.opponentLevel, meWin, mPlayers[YOU].getTotalPoints(), mPlayers[LEFT].getTotalPoints());
         if (!meWin) return;
         updateWinAchievements();
         PlayerProfile.AddCoins(getCollectiveBetAmount(), PLAY_MODE == PlayMode.Offline ? CoinReason.Pot : CoinReason.RoomPot);

@@ -75,7 +75,7 @@ public sealed partial class GameScene
             mPlayers[YOU].updateMelds(true);
             if (mPlayers.Count > LEFT)
             {
-                if (opponentCards == null) mPlayers[LEFT].groupCards(false);
+                if (opponentCards == null) mComputerSeat.evaluateAtRoundEnd();
                 else mPlayers[LEFT].updateMelds(opponentCards, false);
             }
         }

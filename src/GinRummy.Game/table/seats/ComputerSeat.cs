@@ -6,10 +6,11 @@ using static GinRummy.Rules.GameConsts;
 namespace GinRummy.Table;
 
 /// <summary>
-/// Seat 1 played by the computer on this device. The decisions are the computer opponent's; these
-/// routines only pace them with thinking delays and feed the moves in.
+/// Seat 1 played by the computer on this device. The decisions are the computer opponent's, or at an
+/// offline table those of the level the player chose; these routines only pace them with thinking
+/// delays and feed the moves in.
 /// </summary>
-public sealed class ComputerSeat(GameScene table) : ISeat
+public sealed partial class ComputerSeat(GameScene table) : ISeat
 {
     public bool playsHere => true;
 
@@ -21,6 +22,11 @@ public sealed class ComputerSeat(GameScene table) : ISeat
     public IEnumerator playTurn()
     {
         if (!isSeated) yield break;
+        if (levelPlayer is { } player)
+        {
+            yield return playLevelTurn(player);
+            yield break;
+        }
         yield return Wait.Seconds(table.getRandomDelay());
         if (!isRoundLive) yield break;
 

@@ -22,6 +22,7 @@ public sealed class GameSceneHUDLayout : SceneLayout
         var gameplay = HudGameplayScreen.Build(root);
         var pause = HudPauseScreen.Build(root);
         var gameOver = ResultPanelLayout.Build(root);
+        RoundReplayLayout.Build(root, gameOver.Panel);
         var rules = GameRulesWindowLayout.Build(root);
         var howTo = HowToPlayWindowLayout.Build(root);
         DialogBox.Create(root);

@@ -46,6 +46,11 @@ public sealed partial class UIButton : UIFramework
     public Color tweenColor { get; private set; }
     public bool pointerInsideTheButton { get; private set; }
     public LayoutElement? layoutElement { get; set; }
+    /// <summary>
+    /// Seconds of this button's pop-in instead of a random length: a button added to a screen with it
+    /// leaves the game's random source, and so the deals that follow, as they were.
+    /// </summary>
+    public float? fixedPopIn { get; set; }
 
     protected override void Awake()
     {
@@ -61,7 +66,7 @@ public sealed partial class UIButton : UIFramework
     {
         _popIn?.Kill();
         Node.LocalScale = Flat;
-        _popIn = Node.ScaleTo(Open, Host.Random.Range(PopInShortest, PopInLongest), Ease.OutCirc)
+        _popIn = Node.ScaleTo(Open, fixedPopIn ?? Host.Random.Range(PopInShortest, PopInLongest), Ease.OutCirc)
             .From(Flat)
             .SetDelay(PopInDelay);
         UpdateGraphic();

@@ -28,8 +28,10 @@ public static class GalleryPages
         ("profile", () => new MenuPanelPage(MenuPanelPage.Panel.Profile)),
         ("promotion", () => new PromotionPage()),
         ("redirect", () => new RedirectPage()),
+        ("replay", () => new ReplayPage()),
         ("result", () => new ResultPage(matchEnd: false)),
         ("rules", () => new TableScreenPage(TableScreenPage.Opened.Rules)),
+        ("statistics", () => new StatisticsPage()),
         ("table", () => new TablePage()),
         ("texts", () => new TextsPage()),
     ];
