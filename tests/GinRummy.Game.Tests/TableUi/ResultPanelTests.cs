@@ -2,6 +2,7 @@ using System.Numerics;
 using GinRummy.Account;
 using GinRummy.Rules;
 using GinRummy.Tests.Rules;
+using GinRummy.Table.UI;
 using TamUiFramework;
 
 namespace GinRummy.Tests.TableUi;
@@ -60,14 +61,16 @@ public sealed class ResultPanelTests : TableUiTest
 
         var melds = Entry(0).mMeldTarget;
         Assert.Equal(["4h", "5h", "6h", "7h", "8c", "8d", "8s", "Js", "Jd", "Jh"], Names(melds));
+        // 40 units a card, and a gap before each meld after the first: the run, the eights, the jacks.
         for (int i = 0; i < melds.ChildCount; i++)
         {
             var card = melds.GetChild(i);
-            Assert.Equal(i * 40f, card.LocalPosition.X, 0.01f);
+            int meldsBefore = i >= 7 ? 2 : i >= 4 ? 1 : 0;
+            Assert.Equal(i * 40f + meldsBefore * ResultItem.MELD_GAP, card.LocalPosition.X, 0.01f);
             Assert.Equal(new Vector3(0.7f, 0.7f, 1f), card.LocalScale);
             Assert.False(card.GetBehaviour<Card>()!.mIsDraggable);
         }
-        Assert.Equal(9 * 40f + 100f, Entry(0).mDeadwoodTarget.LocalPosition.X, 0.01f);
+        Assert.Equal(9 * 40f + 2 * ResultItem.MELD_GAP + 100f, Entry(0).mDeadwoodTarget.LocalPosition.X, 0.01f);
         Assert.Equal(["4c"], Names(Entry(0).mDeadwoodTarget));
         var theirs = Entry(1).mDeadwoodTarget;
         Assert.Equal(["9s", "Qc", "Qd"], Names(theirs).Order());

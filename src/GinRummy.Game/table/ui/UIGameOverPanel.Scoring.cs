@@ -53,7 +53,7 @@ public sealed partial class UIGameOverPanel
         var deadwood = item.mDeadwoodTarget;
         item.mDeawoodTargetsPos = deadwood.LocalPosition;
         deadwood.LocalPosition = item.mDeawoodTargetsPos with { X = 0 };
-        item.arrangeCards(Meld.getAllCards(player.mMelds), true, false);
+        item.arrangeMelds(player.mMelds, false);
         tintMelds(player, player.mMelds);
         deadwood.LocalPosition = deadwood.LocalPosition with { X = item.deadwoodStartX() };
         item.arrangeCards(player.mDeadWoodList, false, false);
@@ -98,7 +98,7 @@ public sealed partial class UIGameOverPanel
         if (knockerItem != null)
         {
             knockerItem.lastMeldCardPos = 0;
-            knockerItem.arrangeCards(Meld.getAllCards(melds), true, true);
+            knockerItem.arrangeMelds(melds, true);
             tintMelds(knocker, melds);
         }
         defenderItem?.arrangeCards(defender.mDeadWoodList, false, true);

@@ -164,6 +164,8 @@ public sealed partial class UIGameOverPanel : Behaviour
             int rank = meld.mCards[0].mRank;
             player.colorMelds([meld], meld.mCards.TrueForAll(c => c.mRank == rank));
         }
+        var list = melds.ToList();
+        player.distinguishNeighbours(Meld.getAllCards(list), list);
     }
 
     private static void pop(Node node)
