@@ -25,7 +25,7 @@ public sealed partial class Player
         Color.FromRgba(102, 67, 252, 128),
         Color.FromRgba(207, 54, 0, 128),
         Color.FromRgba(64, 73, 229, 128),
-        Color.FromRgba(0, 255, 96, 128),
+        Color.FromRgba(60, 60, 200, 128),
         Color.FromRgba(0, 110, 110, 100),
     ];
 

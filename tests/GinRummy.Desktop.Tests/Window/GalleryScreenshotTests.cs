@@ -106,8 +106,8 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
     private static void ResultPanelIsDrawn(Shot shot)
     {
         Assert.True(shot.ShareAround(700, 246, 200, 30, Shot.Burgundy) > 0.5, "The scorecard has no header.");
-        Assert.True(shot.ShareAround(620, 464, 300, 150, Shot.Light) > 0.3, "The first row shows no cards.");
-        Assert.True(shot.ShareAround(620, 760, 300, 150, Shot.Light) > 0.3, "The second row shows no cards.");
+        Assert.True(shot.ShareAround(620, 464, 300, 150, Shot.CardFace) > 0.3, "The first row shows no cards.");
+        Assert.True(shot.ShareAround(620, 760, 300, 150, Shot.CardFace) > 0.3, "The second row shows no cards.");
         Assert.True(shot.ShareAround(1600, 560, 300, 60, Shot.Navy) > 0.5, "The scorecard has no panel.");
     }
 
@@ -121,7 +121,7 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
     private static void RulesWindowIsDrawn(Shot shot)
     {
         Assert.True(shot.ShareAround(700, 215, 100, 30, Shot.Burgundy) > 0.5, "The rules window has no header.");
-        Assert.True(shot.ShareAround(520, 370, 200, 120, Shot.Light) > 0.3, "The melds are missing.");
+        Assert.True(shot.ShareAround(520, 370, 200, 120, Shot.CardFace) > 0.3, "The melds are missing.");
         Assert.True(shot.ShareAround(1260, 612, 200, 40, Shot.Red) > 0.2, "The knock badge is missing.");
     }
 

@@ -19,6 +19,11 @@ public sealed class ScreenshotTests(DisplayServer display) : IClassFixture<Displ
         Assert.True(File.Exists(shot), "No screenshot was written.");
         Assert.True(File.Exists(Path.Combine(_folder, "GinRummy", "profiles", profile, "logs", "game.log")), "The profile has no log.");
 
+        // The renderer's and the sound library's own messages belong in the log, never on the player's console.
+        foreach (var line in (result.Output + "\n" + result.Errors).Split('\n'))
+            Assert.False(line.StartsWith("WARNING:", StringComparison.Ordinal) || line.StartsWith("INFO:", StringComparison.Ordinal)
+                || line.StartsWith("ALSA lib", StringComparison.Ordinal) || line.Contains("No fill", StringComparison.Ordinal), "On the console: " + line);
+
         var image = PngImage.Read(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(DistinctColours(image) > 16, "The screenshot is blank.");
