@@ -268,4 +268,31 @@ public sealed class ResultPanelTests : TableUiTest
         Assert.False(Entry(0).mKnockIndicator.ActiveSelf);
         Assert.Equal(0f, Entry(0).lastMeldCardPos);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1080, 1920)]
+    [InlineData(2560, 1080)]
+    public void TheMatchResultRibbonAndItsSunburstLieInsideTheWindow(int width, int height)
+    {
+        Host.SetWindowSize(width, height);
+        Host.Frame();
+        var canvas = Host.CanvasSize;
+        foreach (var banner in new[] { Panel.winAnimationScreen, Panel.looseAnimationScreen })
+            foreach (var part in banner.Children)
+            {
+                var (min, max) = Bounds(part);
+                Assert.True(min.X >= -0.5f && min.Y >= -0.5f && max.X <= canvas.X + 0.5f && max.Y <= canvas.Y + 0.5f,
+                    $"{banner.Name}/{part.Name} spans {min} to {max} in a canvas of {canvas}");
+            }
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(GinRummy.Engine.Scene.Node node)
+    {
+        var (min, size) = node.LocalRect;
+        var m = node.WorldMatrix;
+        var corners = new[] { min, min + new Vector2(size.X, 0), min + size, min + new Vector2(0, size.Y) }.Select(p => Vector2.Transform(p, m)).ToList();
+        return (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+    }
 }
