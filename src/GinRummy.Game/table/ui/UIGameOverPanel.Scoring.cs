@@ -1,3 +1,4 @@
+using GinRummy.Menus;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -173,7 +174,7 @@ public sealed partial class UIGameOverPanel
                 v => mWinningsText.Text = "+" + ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture))
             .SetEase(Ease.OutCubic)
             .SetDelay(0.3f)
-            .OnComplete(() => mWinningsText.Text = "+" + pot.ToString(CultureInfo.InvariantCulture));
+            .OnComplete(() => mWinningsText.Text = "+" + CoinText.Format(pot));
         UISound.Play(AudioClips.CoinJingle);
     }
 }
