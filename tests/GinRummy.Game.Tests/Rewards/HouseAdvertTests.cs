@@ -32,6 +32,18 @@ public sealed class HouseAdvertTests : RewardsTest
     private HouseVideoView Video => _stage.Video;
 
     [Fact]
+    public void EveryAdvertsLineIsWrittenInEachOfTheGamesLanguages()
+    {
+        foreach (var ad in HouseCreatives.All)
+            foreach (var language in TamUiFramework.LanguageCodes.All.Where(l => l != TamUiFramework.LanguageCode.en))
+            {
+                var line = ad.Tagline.In(language);
+                Assert.False(string.IsNullOrWhiteSpace(line));
+                Assert.NotEqual(ad.Tagline.En, line);
+            }
+    }
+
+    [Fact]
     public void LoadingTakesAMomentThenTheBannerShowsAlongTheBottom()
     {
         _stage.PrimaryFillPercent = 100;

@@ -78,7 +78,7 @@ internal sealed class HouseInterstitialView : Behaviour
         _onClosed = onClosed;
         _shownFor = 0;
         _headline.Text = ad.Headline;
-        _tagline.Text = ad.Tagline;
+        _tagline.Text = ad.Tagline.In(Game.Localization.CurrentLanguage);
         _icon.Sprite = ad.Icon();
         _iconGlow.Color = Palette.Tint(ad.Accent, 0.4f);
         for (int i = 0; i < _features.Count; i++) _features[i].Text = i < ad.Features.Count ? ad.Features[i] : "";

@@ -91,7 +91,7 @@ internal sealed class HouseVideoView : Behaviour
         _screen.Color = ad.Accent;
         _icon.Sprite = ad.Icon();
         _headline.Text = ad.Headline;
-        _tagline.Text = ad.Tagline;
+        _tagline.Text = ad.Tagline.In(Game.Localization.CurrentLanguage);
         _rewardText.Text = "+" + rewardCoins;
         _earned.Find("Text")!.GetBehaviour<Label>()!.Text = $"{Game.GetLocTxt(LKeys.YOUGOT)} {rewardCoins} {Game.GetLocTxt(LKeys.COINS)}";
         _earned.SetActive(false);
