@@ -87,15 +87,15 @@ internal sealed class HouseInterstitialView : Behaviour
         _countdown.SetActive(true);
         _countdownText.Text = ((int)CloseDelay).ToString();
         Node.SetActive(true);
-        Node.FadeTo(1f, 0.25f, Ease.OutCirc).From(0f);
-        _panel.ScaleTo(1f, 0.35f, Ease.OutBack).From(new Vector3(0.85f));
-        _icon.Node.ScaleTo(1.06f, 0.9f, Ease.InOutSine).From(Vector3.One).SetLoops(-1, LoopType.PingPong);
+        Node.FadeTo(1f, 0.25f, Ease.OutCirc).From(0f).SetRealtime();
+        _panel.ScaleTo(1f, 0.35f, Ease.OutBack).From(new Vector3(0.85f)).SetRealtime();
+        _icon.Node.ScaleTo(1.06f, 0.9f, Ease.InOutSine).From(Vector3.One).SetLoops(-1, LoopType.PingPong).SetRealtime();
     }
 
     protected override void Update()
     {
         if (CanClose) return;
-        _shownFor += Host.Clock.DeltaTime;
+        _shownFor += Host.Clock.UnscaledDeltaTime;
         if (_shownFor >= CloseDelay)
         {
             _countdown.SetActive(false);
