@@ -19,6 +19,7 @@ internal static class GuestWindowLayout
     public static void Build(IntroScreenUIController controller, Node windows, MenuNodes nodes)
     {
         var frame = MenuPanels.Window(controller, windows, UIWindows.GuestLoginWindow, DesignSize);
+        frame.Parent!.AddBehaviour(new WhenHidden { action = controller.OnGuestWindowHidden });
         var panel = MenuWidgets.Panel(frame, "GuestLoginPanel", 1300, 860, LKeys.LOGINASGUEST);
 
         var box = MenuWidgets.Well(panel, "NameField", 0, 190, 900, 116, 34);
