@@ -100,7 +100,7 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
         Assert.True(shot.ShareAround(790, 520, 100, 150, Shot.Burgundy) > 0.4, "The stock is missing.");
         Assert.True(shot.ShareAround(1130, 520, 100, 100, Shot.Light) > 0.4, "The discard pile is missing.");
         Assert.True(shot.ShareAround(960, 915, 640, 180, Shot.Felt) < 0.1, "The hand is missing.");
-        Assert.True(shot.ShareAround(1100, 110, 300, 100, Shot.Navy) > 0.3, "The opponent's panel is missing.");
+        Assert.True(shot.ShareAround(960, 150, 500, 60, Shot.Navy) > 0.3, "The opponent's panel is missing.");
     }
 
     private static void ResultPanelIsDrawn(Shot shot)

@@ -23,7 +23,7 @@ public static class GalleryPages
         ("pause", () => new TableScreenPage(TableScreenPage.Opened.Pause)),
         ("result", () => new ResultPage(matchEnd: false)),
         ("rules", () => new TableScreenPage(TableScreenPage.Opened.Rules)),
-        ("table", () => new TablePage()),
+        ("table", () => new TableScreenPage(TableScreenPage.Opened.Nothing)),
         ("texts", () => new TextsPage()),
     ];
 
