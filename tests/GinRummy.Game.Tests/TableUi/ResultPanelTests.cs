@@ -84,6 +84,23 @@ public sealed class ResultPanelTests : TableUiTest
         }
     }
 
+    [Fact]
+    public void ALaidOffCardCarriesThePictureOfTheSeatItCameFrom()
+    {
+        var (_, ava) = Seat(KnockerHand, DefenderHand, knocker: 0);
+        ShowResult();
+        Host.Advance(3);
+
+        foreach (var child in Entry(0).mMeldTarget.Children)
+        {
+            var mark = child.Find(ResultItem.LAID_OFF_MARK);
+            bool laidOff = Hands.shortName(child.GetBehaviour<Card>()!) == "7h";
+            Assert.Equal(laidOff, mark != null);
+            if (mark != null) Assert.Same(Entry(1).mAvatar.Sprite, mark.GetChild(0).GetBehaviour<GinRummy.Engine.Scene.Image>()!.Sprite);
+        }
+        Assert.All(Entry(1).mDeadwoodTarget.Children, c => Assert.Null(c.Find(ResultItem.LAID_OFF_MARK)));
+    }
+
     public static TheoryData<string, string, int, string, string> Bonuses => new()
     {
         // Gin: no layoff step, the knocker's line.

@@ -1,8 +1,10 @@
+using GinRummy.Engine.Graphics;
 using System.Globalization;
 using System.Numerics;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Tweens;
 using GinRummy.Rules;
+using GinRummy.UI.Art;
 using TamUiFramework;
 
 namespace GinRummy.Table.UI;
@@ -99,6 +101,29 @@ public sealed class ResultItem : Behaviour
             else node.LocalPosition = to;
             if (isMeld) lastMeldCardPos = to.X;
         }
+    }
+
+    /// <summary>The name of the mark on a card laid off onto another seat's meld.</summary>
+    public const string LAID_OFF_MARK = "LaidOffMark";
+
+    /// <summary>
+    /// Marks a card laid off onto the knocker's meld with the picture of the seat it came from, in its
+    /// lower left corner: the part of an overlapped card that stays in view.
+    /// </summary>
+    public static void markLaidOff(Card card, Sprite? owner)
+    {
+        var node = card.Node;
+        if (node.Find(LAID_OFF_MARK) != null) return;
+        var size = node.Size;
+        var mark = new Node(LAID_OFF_MARK, node);
+        mark.Anchor(0.5f, 0.5f);
+        mark.SizeDelta = new Vector2(56, 56);
+        mark.AnchoredPosition = new Vector2(-size.X / 2 + 34, -size.Y / 2 + 36);
+        mark.AddBehaviour(new Image { Shape = ImageShape.Ellipse, Color = Palette.GoldLight, RaycastTarget = false });
+        var picture = new Node("Picture", mark);
+        picture.Anchor(0.5f, 0.5f);
+        picture.SizeDelta = new Vector2(48, 48);
+        picture.AddBehaviour(new Image { Sprite = owner, Shape = ImageShape.Ellipse, PreserveAspect = true, RaycastTarget = false });
     }
 
     /// <summary>Where the deadwood area starts: 100 past the last meld card, or 0 with no meld cards.</summary>

@@ -91,8 +91,13 @@ public sealed partial class UIGameOverPanel
             updateScore();
             yield break;
         }
+        var owner = defender.mProfile?.mAvatar?.Sprite ?? entryOf(defender)?.mAvatar.Sprite;
         foreach (var (card, world) in before)
-            if (!defender.mDeadWoodList.Contains(card)) card.Node.WorldPosition = world;
+        {
+            if (defender.mDeadWoodList.Contains(card)) continue;
+            card.Node.WorldPosition = world;
+            ResultItem.markLaidOff(card, owner);
+        }
 
         var knockerItem = entryOf(knocker);
         var defenderItem = entryOf(defender);
