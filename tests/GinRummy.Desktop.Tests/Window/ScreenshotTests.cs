@@ -33,6 +33,19 @@ public sealed class ScreenshotTests(DisplayServer display) : IClassFixture<Displ
         Assert.True(LightShare(image, 0.00, 1.00, 0.00, 0.12) == 0, "Something light is at the top edge: the picture may be upside down.");
     }
 
+    [WindowFact]
+    public void ADisplayWithoutOpenGlEndsWithAClearMessageAndExitCodeOneInsteadOfACrash()
+    {
+        using var bare = DisplayServer.WithoutOpenGl();
+        if (bare?.Display is not { } displayName) return;
+        var result = GameProcess.Run(["--profile", "window-test-" + Guid.NewGuid().ToString("N")[..8]],
+            new Dictionary<string, string> { ["DISPLAY"] = displayName, ["XDG_DATA_HOME"] = _folder },
+            TimeSpan.FromSeconds(60));
+
+        Assert.True(result.ExitCode == 1, result.Describe());
+        Assert.Contains("has no OpenGL", result.Errors, StringComparison.Ordinal);
+    }
+
     private static int DistinctColours(PngImage image)
     {
         var seen = new HashSet<(byte, byte, byte)>();
