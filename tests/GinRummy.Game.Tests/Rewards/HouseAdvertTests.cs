@@ -34,12 +34,12 @@ public sealed class HouseAdvertTests : RewardsTest
     [Fact]
     public void EveryAdvertsLineIsWrittenInEachOfTheGamesLanguages()
     {
-        foreach (var ad in HouseCreatives.All)
+        foreach (var copy in HouseCreatives.All.SelectMany(ad => ad.Features.Prepend(ad.Tagline)))
             foreach (var language in TamUiFramework.LanguageCodes.All.Where(l => l != TamUiFramework.LanguageCode.en))
             {
-                var line = ad.Tagline.In(language);
-                Assert.False(string.IsNullOrWhiteSpace(line));
-                Assert.NotEqual(ad.Tagline.En, line);
+                var line = copy.In(language);
+                Assert.False(string.IsNullOrWhiteSpace(line), $"{copy.En} has no {language}");
+                Assert.NotEqual(copy.En, line);
             }
     }
 

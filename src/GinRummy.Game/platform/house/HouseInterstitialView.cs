@@ -81,7 +81,8 @@ internal sealed class HouseInterstitialView : Behaviour
         _tagline.Text = ad.Tagline.In(Game.Localization.CurrentLanguage);
         _icon.Sprite = ad.Icon();
         _iconGlow.Color = Palette.Tint(ad.Accent, 0.4f);
-        for (int i = 0; i < _features.Count; i++) _features[i].Text = i < ad.Features.Count ? ad.Features[i] : "";
+        var language = Game.Localization.CurrentLanguage;
+        for (int i = 0; i < _features.Count; i++) _features[i].Text = i < ad.Features.Count ? ad.Features[i].In(language) : "";
         HouseAdParts.Dress(_action, ad);
         _close.Node.SetActive(false);
         _countdown.SetActive(true);
