@@ -66,7 +66,7 @@ internal static unsafe class DisplayProbe
         }
     }
 
-    /// <summary>Null when the display offers GLX (or the X library cannot be loaded to ask); otherwise why the window cannot open.</summary>
+    /// <summary>Null when the display offers GLX (or cannot be asked); otherwise why the window cannot open.</summary>
     private static string? GlxProblem(string display)
     {
         if (!NativeLibrary.TryLoad(X11Library, out var x11)) return null;
@@ -78,7 +78,8 @@ internal static unsafe class DisplayProbe
         try
         {
             var connection = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(name);
-            if (connection == 0) return $"The display server at DISPLAY '{display}' refused the connection.";
+            // The socket answered; a connection refused now (a busy server) is left for the window to try.
+            if (connection == 0) return null;
             int opcode, firstEvent, firstError;
             int present = ((delegate* unmanaged[Cdecl]<nint, nint, int*, int*, int*, int>)query)(connection, glx, &opcode, &firstEvent, &firstError);
             ((delegate* unmanaged[Cdecl]<nint, int>)close)(connection);
