@@ -16,7 +16,8 @@ internal static unsafe class NativeLogs
     /// <summary>Takes over the messages; call it before the window or the audio device opens.</summary>
     public static void Install()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+        // Its chatter stays unformatted: only warnings and errors are worth a native call into the log.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&FromRenderer);
         if (OperatingSystem.IsLinux()) QuietAlsa();
     }
