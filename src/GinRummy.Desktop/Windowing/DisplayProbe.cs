@@ -1,13 +1,17 @@
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace GinRummy.Desktop.Windowing;
 
 /// <summary>
-/// Checks on Linux that the X display in DISPLAY accepts connections before the window is opened:
-/// Raylib crashes the process when it cannot reach one, instead of reporting it.
+/// Checks on Linux that the X display in DISPLAY accepts connections and can give the window an OpenGL
+/// context (the GLX extension) before the window is opened: Raylib crashes the process when it cannot
+/// reach one or make its context, instead of reporting it.
 /// </summary>
-internal static class DisplayProbe
+internal static unsafe class DisplayProbe
 {
+    private const string X11Library = "libX11.so.6";
+
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(3);
 
     /// <summary>Null when the display can be reached (or the system is not Linux); otherwise why not.</summary>
@@ -28,7 +32,7 @@ internal static class DisplayProbe
                 using var remote = new Socket(SocketType.Stream, ProtocolType.Tcp);
                 Reach(remote, s => s.ConnectAsync(host, 6000 + number));
             }
-            return null;
+            return GlxProblem(display);
         }
         catch (Exception ex) when (ex is SocketException or TimeoutException or IOException)
         {
@@ -59,6 +63,32 @@ internal static class DisplayProbe
         catch (AggregateException ex) when (ex.InnerException is SocketException inner)
         {
             throw inner;
+        }
+    }
+
+    /// <summary>Null when the display offers GLX (or cannot be asked); otherwise why the window cannot open.</summary>
+    private static string? GlxProblem(string display)
+    {
+        if (!NativeLibrary.TryLoad(X11Library, out var x11)) return null;
+        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
+            || !NativeLibrary.TryGetExport(x11, "XQueryExtension", out var query)
+            || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)) return null;
+        var name = Marshal.StringToCoTaskMemUTF8(display);
+        var glx = Marshal.StringToCoTaskMemUTF8("GLX");
+        try
+        {
+            var connection = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(name);
+            // The socket answered; a connection refused now (a busy server) is left for the window to try.
+            if (connection == 0) return null;
+            int opcode, firstEvent, firstError;
+            int present = ((delegate* unmanaged[Cdecl]<nint, nint, int*, int*, int*, int>)query)(connection, glx, &opcode, &firstEvent, &firstError);
+            ((delegate* unmanaged[Cdecl]<nint, int>)close)(connection);
+            return present != 0 ? null : $"The display server at DISPLAY '{display}' has no OpenGL (GLX) for the window.";
+        }
+        finally
+        {
+            Marshal.FreeCoTaskMem(name);
+            Marshal.FreeCoTaskMem(glx);
         }
     }
 }

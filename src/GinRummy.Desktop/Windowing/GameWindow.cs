@@ -53,7 +53,7 @@ internal sealed class GameWindow : IDisposable
             Log.Error($"The window cannot be opened: {problem}");
             return null;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLogs.Install();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (options.Screenshot == null) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);

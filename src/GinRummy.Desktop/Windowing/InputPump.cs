@@ -6,8 +6,12 @@ using Raylib_cs;
 
 namespace GinRummy.Desktop.Windowing;
 
-/// <summary>Moves the window's mouse and keyboard events of one frame into the host's input queue.</summary>
-internal sealed class InputPump
+/// <summary>
+/// Moves the window's mouse and keyboard events of one frame into the host's input queue. Every key
+/// press and typed character of the frame is taken from the window's queues, so presses shorter than
+/// a frame (fast typing, quick repeated Backspace) are never lost.
+/// </summary>
+internal sealed class InputPump(IWindowInput window)
 {
     /// <summary>The editing keys; those that repeat while held send a key press per repeat.</summary>
     private static readonly (KeyboardKey Key, EditKey Edit, bool Repeats)[] EditKeys =
@@ -21,29 +25,62 @@ internal sealed class InputPump
     private readonly StringBuilder _typed = new();
     private Vector2? _lastPointer;
 
+    public InputPump() : this(new RaylibWindowInput())
+    {
+    }
+
     public void Pump(InputSystem input, ScreenMapping mapping)
     {
-        var pointer = mapping.ToCanvas(Raylib.GetMousePosition());
+        var pointer = mapping.ToCanvas(window.MousePosition);
         if (_lastPointer != pointer)
         {
             input.PointerMove(pointer);
             _lastPointer = pointer;
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(pointer);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(pointer);
+        if (window.MousePressed) input.PointerDown(pointer);
+        if (window.MouseReleased) input.PointerUp(pointer);
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.Back();
-
+        // Characters first: a frame holding "a" then Backspace was typed in that order far more often than not.
         _typed.Clear();
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        for (int c = window.NextChar(); c != 0; c = window.NextChar())
             if (IsTypeable(c)) _typed.Append(char.ConvertFromUtf32(c));
         if (_typed.Length > 0) input.TypeText(_typed.ToString());
 
+        for (var key = window.NextKey(); key != KeyboardKey.Null; key = window.NextKey())
+        {
+            if (key == KeyboardKey.Escape) input.Back();
+            foreach (var (editKey, edit, _) in EditKeys)
+                if (key == editKey) input.PressKey(edit);
+        }
         foreach (var (key, edit, repeats) in EditKeys)
-            if (Raylib.IsKeyPressed(key) || (repeats && Raylib.IsKeyPressedRepeat(key))) input.PressKey(edit);
+            if (repeats && window.Repeated(key)) input.PressKey(edit);
     }
 
     /// <summary>Printable characters only: control codes and broken surrogates never reach a text field.</summary>
     public static bool IsTypeable(int codePoint) =>
         codePoint is >= 0x20 and <= 0x10FFFF and not (>= 0x7F and <= 0x9F) and not (>= 0xD800 and <= 0xDFFF);
+}
+
+/// <summary>What the pump reads of the window each frame: the mouse, and the queues of pressed keys and typed characters.</summary>
+internal interface IWindowInput
+{
+    Vector2 MousePosition { get; }
+    bool MousePressed { get; }
+    bool MouseReleased { get; }
+    /// <summary>The next key pressed this frame, in order; <see cref="KeyboardKey.Null"/> once all are taken.</summary>
+    KeyboardKey NextKey();
+    /// <summary>The next character typed this frame, in order; 0 once all are taken.</summary>
+    int NextChar();
+    /// <summary>Whether a held key repeated this frame.</summary>
+    bool Repeated(KeyboardKey key);
+}
+
+internal sealed class RaylibWindowInput : IWindowInput
+{
+    public Vector2 MousePosition => Raylib.GetMousePosition();
+    public bool MousePressed => Raylib.IsMouseButtonPressed(MouseButton.Left);
+    public bool MouseReleased => Raylib.IsMouseButtonReleased(MouseButton.Left);
+    public KeyboardKey NextKey() => (KeyboardKey)Raylib.GetKeyPressed();
+    public int NextChar() => Raylib.GetCharPressed();
+    public bool Repeated(KeyboardKey key) => Raylib.IsKeyPressedRepeat(key);
 }

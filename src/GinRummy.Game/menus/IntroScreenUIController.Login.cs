@@ -12,6 +12,8 @@ public sealed partial class IntroScreenUIController
     public const float AvatarScrollSeconds = 1f;
 
     private Tween? _avatarScroll;
+    /// <summary>The guest window closes on a login, so the login screen stays empty behind it.</summary>
+    private bool _leavingLogin;
 
     public void CloseSplashScreen()
     {
@@ -64,7 +66,20 @@ public sealed partial class IntroScreenUIController
     {
         if (!IsOfflineBuild && !CheckIfConnectedToInternet(true, Host.Quit)) return;
         RefreshAvatarColours();
-        ShowWindow(UIWindows.GuestLoginWindow, ScrollAvatarsIntoPlace);
+        _leavingLogin = false;
+        ShowWindow(UIWindows.GuestLoginWindow, () =>
+        {
+            // Nothing of the login screen shows around the guest window, nor comes back as it closes on a login.
+            loginButtons?.SetActive(false);
+            selectLangButtons?.SetActive(false);
+            ScrollAvatarsIntoPlace();
+        });
+    }
+
+    /// <summary>The guest window went away: without a login the login screen's choices come back.</summary>
+    internal void OnGuestWindowHidden()
+    {
+        if (!_leavingLogin) ShowLoginButtons();
     }
 
     private void ScrollAvatarsIntoPlace()
@@ -125,14 +140,19 @@ public sealed partial class IntroScreenUIController
             PlayerPreference.isLoggedIn = true;
             PlayerPreference.loginType = nameof(LoginType.Guest);
             PlayerPreference.Save();
+            _leavingLogin = true;
             HideWindow(UIWindows.GuestLoginWindow, ContinueToMainMenu);
             return;
         }
+        _leavingLogin = true;
         HideWindow(UIWindows.GuestLoginWindow, () => ShowScreen(UIScreens.SplashScreen, () => MenuLogin.Login?.Invoke(LoginType.Guest)));
     }
 
-    public void LoginToFacebook() =>
+    public void LoginToFacebook()
+    {
+        _leavingLogin = true;
         HideWindow(UIWindows.GuestLoginWindow, () => ShowScreen(UIScreens.SplashScreen, () => MenuLogin.Login?.Invoke(LoginType.Facebook)));
+    }
 
     /// <summary>The backend's answer to a login: a failure without a stored login goes back to the login screen.</summary>
     public void OnLoginResult(bool succeeded)

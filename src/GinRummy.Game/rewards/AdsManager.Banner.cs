@@ -39,7 +39,7 @@ public sealed partial class AdsManager
     {
         if (bannerView != null || primaryNetwork == null) return;
         bannerView = primaryNetwork.CreateBanner(androidBannerID);
-        bannerView.LoadFailed += reason => Log.Warn("Banner failed to load: " + reason);
+        bannerView.LoadFailed += reason => Log.Info("Banner failed to load: " + reason);
         bannerView.Load();
         ShowBanner();
     }

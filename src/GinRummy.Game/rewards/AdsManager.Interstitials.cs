@@ -57,7 +57,7 @@ public sealed partial class AdsManager
         if (primaryNetwork == null) return;
         var ad = primaryNetwork.CreateInterstitial(androidInterstitialID);
         ad.Closed += RequestInterstitial;
-        ad.LoadFailed += reason => Log.Warn("Interstitial failed to load: " + reason);
+        ad.LoadFailed += reason => Log.Info("Interstitial failed to load: " + reason);
         interstitial = ad;
         ad.Load();
     }
@@ -66,7 +66,7 @@ public sealed partial class AdsManager
     {
         if (primaryNetwork == null) return;
         var ad = primaryNetwork.CreateInterstitial(androidExitInterstitialID);
-        ad.LoadFailed += reason => Log.Warn("Exit interstitial failed to load: " + reason);
+        ad.LoadFailed += reason => Log.Info("Exit interstitial failed to load: " + reason);
         exitInterstitialAndroid = ad;
         ad.Load();
     }

@@ -62,7 +62,7 @@ public sealed partial class AdsManager
 
     private void HandleRewardBasedVideoFailedToLoad(string reason)
     {
-        Log.Warn("Rewarded video failed to load: " + reason);
+        Log.Info("Rewarded video failed to load: " + reason);
         RaiseRewardAdLoaded(false);
     }
 

@@ -105,7 +105,7 @@ public static class FortuneWheelWindowLayout
             float radians = degrees * MathF.PI / 180f;
             var node = UiNodes.Placed(circle, $"Sector{i}", LabelRadius * MathF.Sin(radians), LabelRadius * MathF.Cos(radians), 170, 70);
             node.RotationZ = -degrees;
-            var label = node.Text(prizes[i].Coins.ToString(), 48, Ink, bold: true);
+            var label = node.Text(CoinText.Format(prizes[i].Coins), 48, Ink, bold: true);
             label.AutoSize = true;
             label.WordWrap = false;
             sectors[i] = new FortuneWheelSector { ValueTextObject = label, RewardValue = prizes[i].Coins, Probability = prizes[i].Weight };

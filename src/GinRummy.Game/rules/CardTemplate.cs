@@ -42,6 +42,10 @@ public sealed class CardTemplate
 
         var face = Stretched(Card.CARD_FACE, card);
         AddImage(face, Face, Color.White, ImageShape.RoundedRect);
+        // The tint lies on the face but under its ink, so a meld's colour never changes a suit's.
+        var tint = Stretched(Card.COLOR_TINT, face);
+        AddImage(tint, null, Color.White, ImageShape.RoundedRect);
+        tint.SetActive(false);
         AddImage(Placed(SYM_SMALL, face, -Size.X / 2 + 28, Size.Y / 2 - 76, 30, 30), null, Color.Black, ImageShape.Ellipse);
         AddImage(Placed(SYM_BIG, face, 0, -10, 80, 80), null, Color.Black, ImageShape.Ellipse);
         var letter = Placed(LETTER, face, -Size.X / 2 + 28, Size.Y / 2 - 30, 52, 44).AddBehaviour<Label>();
@@ -55,9 +59,6 @@ public sealed class CardTemplate
         var joker = Placed(JOKER_ICON, face, 0, 0, 60, 60);
         AddImage(joker, null, Color.FromRgba(120, 60, 160), ImageShape.Ellipse);
         joker.SetActive(false);
-        var tint = Stretched(Card.COLOR_TINT, face);
-        AddImage(tint, null, Color.White, ImageShape.RoundedRect);
-        tint.SetActive(false);
 
         AddImage(Stretched(Card.CARD_BACK, card), Back, BackColor, ImageShape.RoundedRect);
 

@@ -26,6 +26,7 @@ public sealed partial class Player
         {
             colorMelds(_runs, false);
             colorMelds(_sets, true);
+            distinguishNeighbours(cardsAsSeen());
         }
         else
         {
@@ -97,5 +98,15 @@ public sealed partial class Player
         }
         mDeadWoodList.Clear();
         foreach (int p in _evaluation.Deadwood) mDeadWoodList.Add(mCards[p]);
+    }
+
+    /// <summary>The hand's cards in the order they lie in the hand container (hand order without one).</summary>
+    private IEnumerable<Card> cardsAsSeen()
+    {
+        if (mHandContainer == null) return mCards;
+        var seen = new List<Card>(mCards.Count);
+        foreach (var child in mHandContainer.Children)
+            if (child.GetBehaviour<Card>() is { } card) seen.Add(card);
+        return seen;
     }
 }

@@ -123,7 +123,9 @@ public sealed partial class TableSceneLayout : SceneLayout
         knock.Node.SetActive(false);
 
         var knockAnimation = Placed(controls, "KnockAnimation", new Vector2(960, 600), FxArt.BannerWidth * 0.8f, FxArt.BannerHeight * 0.8f);
-        knockAnimation.AddBehaviour(new Image { Sprite = FxArt.Banner("knock"), RaycastTarget = false });
+        knockAnimation.AddBehaviour(new Image { Sprite = FxArt.PlainKnockRibbon, RaycastTarget = false });
+        var knockWords = HudKit.Line(new Node("Words", knockAnimation).Place(0, 8, 480, 90), "", 64, Palette.GoldLight, bold: true);
+        knockAnimation.AddBehaviour(new ExclaimedWords { key = LKeys.KNOCK, label = knockWords });
         var knockClip = knockAnimation.AddBehaviour<ClipPlayer>();
         knockAnimation.SetActive(false);
 

@@ -10,10 +10,14 @@ public sealed class DisplayServer : IDisposable
 {
     private readonly Process? _xvfb;
 
-    public DisplayServer()
+    public DisplayServer() : this(useEnvironment: true, [])
+    {
+    }
+
+    private DisplayServer(bool useEnvironment, string[] extraArguments)
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
+        if (useEnvironment && !string.IsNullOrEmpty(existing))
         {
             Display = existing;
             return;
@@ -26,7 +30,7 @@ public sealed class DisplayServer : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }.Concat(extraArguments)) info.ArgumentList.Add(a);
         _xvfb = Process.Start(info) ?? throw new InvalidOperationException("Xvfb did not start.");
         _xvfb.ErrorDataReceived += (_, _) => { };
         _xvfb.BeginErrorReadLine();
@@ -38,6 +42,9 @@ public sealed class DisplayServer : IDisposable
         }
         Display = $":{number}";
     }
+
+    /// <summary>An Xvfb server of its own without OpenGL (no GLX), where no window can get its context; null without Xvfb.</summary>
+    public static DisplayServer? WithoutOpenGl() => FindXvfb() == null ? null : new DisplayServer(useEnvironment: false, ["-extension", "GLX"]);
 
     /// <summary>The display to pass as DISPLAY; null when there is none and Xvfb is missing.</summary>
     public string? Display { get; }

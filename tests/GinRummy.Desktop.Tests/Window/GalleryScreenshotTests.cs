@@ -163,14 +163,14 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
         Assert.True(shot.ShareAround(790, 520, 100, 150, Shot.Burgundy) > 0.4, "The stock is missing.");
         Assert.True(shot.ShareAround(1130, 520, 100, 100, Shot.Light) > 0.4, "The discard pile is missing.");
         Assert.True(shot.ShareAround(960, 915, 640, 180, Shot.Felt) < 0.1, "The hand is missing.");
-        Assert.True(shot.ShareAround(1100, 110, 300, 100, Shot.Navy) > 0.3, "The opponent's panel is missing.");
+        Assert.True(shot.ShareAround(960, 150, 500, 60, Shot.Navy) > 0.3, "The opponent's panel is missing.");
     }
 
     private static void ResultPanelIsDrawn(Shot shot)
     {
         Assert.True(shot.ShareAround(700, 246, 200, 30, Shot.Burgundy) > 0.5, "The scorecard has no header.");
-        Assert.True(shot.ShareAround(620, 464, 300, 150, Shot.Light) > 0.3, "The first row shows no cards.");
-        Assert.True(shot.ShareAround(620, 760, 300, 150, Shot.Light) > 0.3, "The second row shows no cards.");
+        Assert.True(shot.ShareAround(620, 464, 300, 150, Shot.CardFace) > 0.3, "The first row shows no cards.");
+        Assert.True(shot.ShareAround(620, 760, 300, 150, Shot.CardFace) > 0.3, "The second row shows no cards.");
         Assert.True(shot.ShareAround(1600, 560, 300, 60, Shot.Navy) > 0.5, "The scorecard has no panel.");
     }
 
@@ -184,7 +184,7 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
     private static void RulesWindowIsDrawn(Shot shot)
     {
         Assert.True(shot.ShareAround(700, 215, 100, 30, Shot.Burgundy) > 0.5, "The rules window has no header.");
-        Assert.True(shot.ShareAround(520, 370, 200, 120, Shot.Light) > 0.3, "The melds are missing.");
+        Assert.True(shot.ShareAround(520, 370, 200, 120, Shot.CardFace) > 0.3, "The melds are missing.");
         Assert.True(shot.ShareAround(1260, 612, 200, 40, Shot.Red) > 0.2, "The knock badge is missing.");
     }
 

@@ -8,6 +8,9 @@ namespace GinRummy.Desktop.Tests.Window;
 /// </summary>
 public sealed class GalleryShots : IDisposable
 {
+    /// <summary>The table page is the real table: by then its cards are dealt and the upcard lies on the pile.</summary>
+    private const string TableSeconds = "5";
+
     private readonly string _folder = Directory.CreateTempSubdirectory("ginrummy-gallery-").FullName;
     private readonly DisplayServer? _display;
 
@@ -19,7 +22,8 @@ public sealed class GalleryShots : IDisposable
         var runs = GalleryPages.Names.Select(page => Task.Run(() =>
         {
             var file = Path.Combine(_folder, page + ".png");
-            var result = GameProcess.Run(["--gallery", page, "--screenshot", file, "--at", "1.2", "--profile", "gallery-" + page],
+            var at = page == "table" ? TableSeconds : "1.2";
+            var result = GameProcess.Run(["--gallery", page, "--screenshot", file, "--at", at, "--profile", "gallery-" + page],
                 environment, TimeSpan.FromSeconds(60));
             return (page, file, result);
         })).ToArray();

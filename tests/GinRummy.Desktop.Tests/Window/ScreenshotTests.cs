@@ -19,6 +19,11 @@ public sealed class ScreenshotTests(DisplayServer display) : IClassFixture<Displ
         Assert.True(File.Exists(shot), "No screenshot was written.");
         Assert.True(File.Exists(Path.Combine(_folder, "GinRummy", "profiles", profile, "logs", "game.log")), "The profile has no log.");
 
+        // The renderer's and the sound library's own messages belong in the log, never on the player's console.
+        foreach (var line in (result.Output + "\n" + result.Errors).Split('\n'))
+            Assert.False(line.StartsWith("WARNING:", StringComparison.Ordinal) || line.StartsWith("INFO:", StringComparison.Ordinal)
+                || line.StartsWith("ALSA lib", StringComparison.Ordinal) || line.Contains("No fill", StringComparison.Ordinal), "On the console: " + line);
+
         var image = PngImage.Read(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(DistinctColours(image) > 16, "The screenshot is blank.");
@@ -26,6 +31,19 @@ public sealed class ScreenshotTests(DisplayServer display) : IClassFixture<Displ
         Assert.True(LightShare(image, 0.40, 0.60, 0.22, 0.40) > 0.30, "The cards above the title are missing.");
         Assert.True(GoldShare(image, 0.35, 0.65, 0.46, 0.55) > 0.03, "The centre shows no title.");
         Assert.True(LightShare(image, 0.00, 1.00, 0.00, 0.12) == 0, "Something light is at the top edge: the picture may be upside down.");
+    }
+
+    [WindowFact]
+    public void ADisplayWithoutOpenGlEndsWithAClearMessageAndExitCodeOneInsteadOfACrash()
+    {
+        using var bare = DisplayServer.WithoutOpenGl();
+        if (bare?.Display is not { } displayName) return;
+        var result = GameProcess.Run(["--profile", "window-test-" + Guid.NewGuid().ToString("N")[..8]],
+            new Dictionary<string, string> { ["DISPLAY"] = displayName, ["XDG_DATA_HOME"] = _folder },
+            TimeSpan.FromSeconds(60));
+
+        Assert.True(result.ExitCode == 1, result.Describe());
+        Assert.Contains("has no OpenGL", result.Errors, StringComparison.Ordinal);
     }
 
     private static int DistinctColours(PngImage image)

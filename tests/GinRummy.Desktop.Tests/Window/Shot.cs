@@ -57,6 +57,8 @@ internal sealed class Shot(PngImage image)
 
     /// <summary>A card's face: cream or white.</summary>
     public static bool Light((byte R, byte G, byte B) p) => Math.Min(p.R, Math.Min(p.G, p.B)) > 190;
+    /// <summary>A card's face, plain or under a meld's tint: bright, and never the panels' navy.</summary>
+    public static bool CardFace((byte R, byte G, byte B) p) => p.R + p.G + p.B > 3 * 150 && !Navy(p);
     public static bool Red((byte R, byte G, byte B) p) => p.R > 170 && p.G < 90 && p.B < 100;
     public static bool Green((byte R, byte G, byte B) p) => p.G > p.R + 40 && p.G > p.B + 20 && p.G > 90;
     /// <summary>The wine red of the dialog headers and the classic card back.</summary>

@@ -1,4 +1,5 @@
 using GinRummy.Engine.Scene;
+using GinRummy.UI.Styles;
 
 namespace TamUiFramework.Tests;
 
@@ -43,6 +44,22 @@ public sealed class DialogTests : UiTest
         Assert.Empty(_answers);
         Host.Frame();
         Assert.Equal([(true, false)], _answers);
+    }
+
+    [Fact]
+    public void AnAnswerThatLosesSomethingTakesTheWarningColourAndTheSafeOneThePrimaryColour()
+    {
+        var primary = ButtonStyles.ForRole(ButtonRole.Primary, ButtonSize.Dialog).currentStyle!.normalColor;
+        var warning = ButtonStyles.ForRole(ButtonRole.Danger, ButtonSize.Dialog).currentStyle!.normalColor;
+        foreach (var (destructive, yes, no) in new[] { (true, warning, primary), (false, primary, warning), (true, warning, primary) })
+        {
+            DialogBox.Show("Quit", "Sure?", "Quit", "Cancel", Record, yesIsDestructive: destructive);
+            Host.Advance(1);
+            Assert.Equal(yes, Overlay.yesButton.Node.GetBehaviour<Image>()!.Color);
+            Assert.Equal(no, Overlay.noButton.Node.GetBehaviour<Image>()!.Color);
+            Overlay.noButton.TriggerClick();
+            Host.Advance(1);
+        }
     }
 
     [Fact]

@@ -40,6 +40,32 @@ public sealed class GuestLoginTests : MenuTest
         Assert.Equal(expected, GuestName.Normalise(typed));
 
     [Fact]
+    public void NothingOfTheLoginScreenShowsAroundTheGuestWindowNorComesBackAfterSubmit()
+    {
+        OpenGuestWindow(languageChosen: false);
+        bool LoginPanelInView() => Menu.selectLangButtons!.ActiveInHierarchy || Menu.loginButtons!.ActiveInHierarchy;
+        Assert.False(LoginPanelInView(), "the language window shows around the guest window");
+
+        Menu.SelectAvatar(Menu.guestAvatars[1].bgSprite, 1);
+        Menu.guestNameInputField!.SetTextWithoutNotify("Zoe");
+        Nodes.SubmitNameButton!.TriggerClick();
+        Assert.True(Host.AdvanceUntil(() =>
+        {
+            Assert.False(LoginPanelInView(), "the language window came back after Submit");
+            return Game.uiScreen == UIScreens.MainMenuScreen && !Game.tweeningUI;
+        }, 10));
+    }
+
+    [Fact]
+    public void LeavingTheGuestWindowWithoutALoginBringsTheLoginChoicesBack()
+    {
+        OpenGuestWindow(languageChosen: false);
+        Menu.HideAllWindows(false);
+        Assert.True(Host.AdvanceUntil(() => !WindowOpen(UIWindows.GuestLoginWindow), 5));
+        Assert.True(Menu.loginButtons!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void TwoWordsWithSpacesAndAnExclamationMarkAreJoinedAndAccepted()
     {
         OpenGuestWindow();

@@ -32,6 +32,18 @@ public sealed class HouseAdvertTests : RewardsTest
     private HouseVideoView Video => _stage.Video;
 
     [Fact]
+    public void EveryAdvertsLineIsWrittenInEachOfTheGamesLanguages()
+    {
+        foreach (var copy in HouseCreatives.All.SelectMany(ad => ad.Features.Prepend(ad.Tagline)))
+            foreach (var language in TamUiFramework.LanguageCodes.All.Where(l => l != TamUiFramework.LanguageCode.en))
+            {
+                var line = copy.In(language);
+                Assert.False(string.IsNullOrWhiteSpace(line), $"{copy.En} has no {language}");
+                Assert.NotEqual(copy.En, line);
+            }
+    }
+
+    [Fact]
     public void LoadingTakesAMomentThenTheBannerShowsAlongTheBottom()
     {
         _stage.PrimaryFillPercent = 100;

@@ -103,7 +103,8 @@ public sealed class ArrangementTests
         Assert.All(seat.mCards.Skip(3).Take(3), c => Assert.Equal(seat.mMeldColors[1], c.highlightColor));
         Assert.All(seat.mCards.Skip(6).Take(3), c => Assert.Equal(seat.mMeldColors[2], c.highlightColor));
         Assert.All(seat.mCards.Skip(9).Take(3), c => Assert.Equal(seat.mMeldColors[3], c.highlightColor));
-        Assert.All(seat.mCards.Skip(12), c => Assert.Equal(seat.mMeldColors[3], c.highlightColor));
+        // The set lies beside the run of spades, whose tint it shares: it takes that tint's other shade.
+        Assert.All(seat.mCards.Skip(12), c => Assert.Equal(seat.mMeldShades[3], c.highlightColor));
         Assert.All(seat.mCards, c => Assert.True(c.isHighlighted));
 
         seat.mCards[1].Node.SetSiblingIndex(14);

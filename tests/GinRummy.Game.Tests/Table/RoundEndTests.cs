@@ -120,4 +120,37 @@ public sealed class RoundEndTests
         Assert.Equal(900, PlayerProfile.totalCoins);
         Assert.Equal(0, kit.ErrorsLogged);
     }
+
+    [Fact]
+    public void TheScorecardHoldsTheHandsFromItsFirstFrameInViewUntilItHasGoneAndTheTableUnderItIsCleared()
+    {
+        using var kit = new TableKit(1, TableKit.Deal("Ah 2h 3h 4c 5c 6c 7d 8d 9d 2s", "Ac 2c 3c 4h 5h 6h 7s 8s 9s Qd", "Kd"), coins: 1000);
+        var table = kit.Table;
+        var scorecard = kit.Hud!.GetScreen(TamUiFramework.UIScreens.GameOverScreen)!.Node;
+        Assert.True(kit.UntilMyTurn());
+        kit.TakeUpcard();
+        kit.Host.Advance(0.8);
+        table.onKnock();
+
+        Assert.True(kit.Host.AdvanceUntil(() => scorecard.ActiveInHierarchy, 10));
+        Assert.Equal([kit.Me.mName, kit.Computer.mName], kit.Panel.mResItems.Take(2).Select(e => e.mName.Text));
+        foreach (var (entry, seat) in kit.Panel.mResItems.Zip([kit.Me, kit.Computer]))
+            Assert.Equal(seat.mCards.Count, entry.mMeldTarget.ChildCount + entry.mDeadwoodTarget.ChildCount);
+        Assert.Equal(0, table.mPlayerTarget!.Children.Count(c => c.GetBehaviour<Card>() != null));
+        Assert.False(table.mDeckStack!.ActiveSelf, "the stock shows under the scorecard");
+        Assert.False(table.mCounterText!.Node.ActiveInHierarchy, "the stock's counter shows under the scorecard");
+
+        // Through the countdown and the scorecard's way out, its rows keep the round until it is out of view.
+        Assert.True(kit.Host.AdvanceUntil(() => kit.Countdown.Count > 0, 5));
+        while (scorecard.ActiveInHierarchy)
+        {
+            Assert.Equal(10, kit.Panel.mResItems[0].mMeldTarget.ChildCount + kit.Panel.mResItems[0].mDeadwoodTarget.ChildCount);
+            Assert.True(kit.Host.Clock.Time < 60, "the scorecard never closes");
+            kit.Host.Frame();
+        }
+        Assert.All(kit.Panel.mResItems, e => Assert.Equal(0, e.mMeldTarget.ChildCount + e.mDeadwoodTarget.ChildCount));
+        Assert.True(table.mDeckStack.ActiveSelf);
+        Assert.True(table.mCounterText.Node.ActiveInHierarchy);
+        Assert.Equal(0, kit.ErrorsLogged);
+    }
 }

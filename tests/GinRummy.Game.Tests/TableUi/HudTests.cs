@@ -22,6 +22,22 @@ public sealed class HudTests : TableUiTest
         Assert.Equal("300", Hud.gamePlayScreenCoinsLabel.Text);
     }
 
+    [Theory]
+    [InlineData(LanguageCode.en, "12,500")]
+    [InlineData(LanguageCode.de, "12.500")]
+    [InlineData(LanguageCode.fr, "12\u00A0500")]
+    public void TheTableWritesCoinsAsTheMenusDoInThePlayersLanguage(LanguageCode language, string written)
+    {
+        Game.Localization.SetLanguage(language);
+        PlayerPreference.coins = 12500;
+        Host.Advance(2);
+
+        Assert.Equal(written, Hud.gamePlayScreenCoinsLabel.Text);
+        Assert.Equal(written, GinRummy.Menus.CoinText.Format(12500));
+        Hud.updateBetAmount(12500, false);
+        Assert.Equal(written, Hud.mBetAmount.Text);
+    }
+
     [Fact]
     public void TheAnimatedPotCountsUpFromZeroWithChipsAndJingle()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using GinRummy.Account;
 using GinRummy.Rules;
 using GinRummy.Tests.Rules;
+using GinRummy.Table.UI;
 using TamUiFramework;
 
 namespace GinRummy.Tests.TableUi;
@@ -60,14 +61,16 @@ public sealed class ResultPanelTests : TableUiTest
 
         var melds = Entry(0).mMeldTarget;
         Assert.Equal(["4h", "5h", "6h", "7h", "8c", "8d", "8s", "Js", "Jd", "Jh"], Names(melds));
+        // 40 units a card, and a gap before each meld after the first: the run, the eights, the jacks.
         for (int i = 0; i < melds.ChildCount; i++)
         {
             var card = melds.GetChild(i);
-            Assert.Equal(i * 40f, card.LocalPosition.X, 0.01f);
+            int meldsBefore = i >= 7 ? 2 : i >= 4 ? 1 : 0;
+            Assert.Equal(i * 40f + meldsBefore * ResultItem.MELD_GAP, card.LocalPosition.X, 0.01f);
             Assert.Equal(new Vector3(0.7f, 0.7f, 1f), card.LocalScale);
             Assert.False(card.GetBehaviour<Card>()!.mIsDraggable);
         }
-        Assert.Equal(9 * 40f + 100f, Entry(0).mDeadwoodTarget.LocalPosition.X, 0.01f);
+        Assert.Equal(9 * 40f + 2 * ResultItem.MELD_GAP + 100f, Entry(0).mDeadwoodTarget.LocalPosition.X, 0.01f);
         Assert.Equal(["4c"], Names(Entry(0).mDeadwoodTarget));
         var theirs = Entry(1).mDeadwoodTarget;
         Assert.Equal(["9s", "Qc", "Qd"], Names(theirs).Order());
@@ -79,6 +82,23 @@ public sealed class ResultPanelTests : TableUiTest
             Assert.True(marker.ActiveSelf);
             Assert.Equal(child.GetBehaviour<Card>()!.mValue.ToString(), marker.GetChild(0).GetBehaviour<GinRummy.Engine.Scene.Label>()!.Text);
         }
+    }
+
+    [Fact]
+    public void ALaidOffCardCarriesThePictureOfTheSeatItCameFrom()
+    {
+        var (_, ava) = Seat(KnockerHand, DefenderHand, knocker: 0);
+        ShowResult();
+        Host.Advance(3);
+
+        foreach (var child in Entry(0).mMeldTarget.Children)
+        {
+            var mark = child.Find(ResultItem.LAID_OFF_MARK);
+            bool laidOff = Hands.shortName(child.GetBehaviour<Card>()!) == "7h";
+            Assert.Equal(laidOff, mark != null);
+            if (mark != null) Assert.Same(Entry(1).mAvatar.Sprite, mark.GetChild(0).GetBehaviour<GinRummy.Engine.Scene.Image>()!.Sprite);
+        }
+        Assert.All(Entry(1).mDeadwoodTarget.Children, c => Assert.Null(c.Find(ResultItem.LAID_OFF_MARK)));
     }
 
     public static TheoryData<string, string, int, string, string> Bonuses => new()
@@ -264,5 +284,32 @@ public sealed class ResultPanelTests : TableUiTest
         Assert.False(Entry(0).mBonusPointsText.Node.ActiveSelf);
         Assert.False(Entry(0).mKnockIndicator.ActiveSelf);
         Assert.Equal(0f, Entry(0).lastMeldCardPos);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1080, 1920)]
+    [InlineData(2560, 1080)]
+    public void TheMatchResultRibbonAndItsSunburstLieInsideTheWindow(int width, int height)
+    {
+        Host.SetWindowSize(width, height);
+        Host.Frame();
+        var canvas = Host.CanvasSize;
+        foreach (var banner in new[] { Panel.winAnimationScreen, Panel.looseAnimationScreen })
+            foreach (var part in banner.Children)
+            {
+                var (min, max) = Bounds(part);
+                Assert.True(min.X >= -0.5f && min.Y >= -0.5f && max.X <= canvas.X + 0.5f && max.Y <= canvas.Y + 0.5f,
+                    $"{banner.Name}/{part.Name} spans {min} to {max} in a canvas of {canvas}");
+            }
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(GinRummy.Engine.Scene.Node node)
+    {
+        var (min, size) = node.LocalRect;
+        var m = node.WorldMatrix;
+        var corners = new[] { min, min + new Vector2(size.X, 0), min + size, min + new Vector2(0, size.Y) }.Select(p => Vector2.Transform(p, m)).ToList();
+        return (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
     }
 }

@@ -24,6 +24,23 @@ public sealed class TableLayoutTests : IDisposable
 
     private GameScene Table => GameScene.instance!;
 
+    [Fact]
+    public void TheKnockBannerCallsTheKnockInThePlayersLanguage()
+    {
+        _host.Scenes.LoadNow(GameScene.TABLE_SCENE);
+        _host.Frame();
+        var banner = Table.mKnockAnimation!.Node;
+        var words = banner.Find("Words")!.GetBehaviour<Label>()!;
+        foreach (var (language, called) in new[] { (LanguageCode.en, "KNOCK!"), (LanguageCode.fr, "FRAPPER!"), (LanguageCode.de, "KLOPFEN!") })
+        {
+            Game.Localization.SetLanguage(language);
+            banner.SetActive(true);
+            Assert.Equal(called, words.Text);
+            banner.SetActive(false);
+        }
+        Game.Localization.SetLanguage(LanguageCode.en);
+    }
+
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]

@@ -18,7 +18,8 @@ internal static class GuestWindowLayout
 
     public static void Build(IntroScreenUIController controller, Node windows, MenuNodes nodes)
     {
-        var (panel, field, scroll, content) = BuildWindow(controller, windows, UIWindows.GuestLoginWindow, "GuestLoginPanel", LKeys.LOGINASGUEST);
+        var (panel, field, scroll, content) = BuildWindow(controller, windows, UIWindows.GuestLoginWindow, "GuestLoginPanel", LKeys.LOGINASGUEST,
+            controller.OnGuestWindowHidden);
         controller.guestNameInputField = field;
         controller.avatarScrollView = scroll;
         controller.guestAvatarParent = content;
@@ -41,9 +42,10 @@ internal static class GuestWindowLayout
     }
 
     private static (Node Panel, TextField Field, HorizontalScrollView Scroll, Node Content) BuildWindow(
-        IntroScreenUIController controller, Node windows, UIWindows name, string panelName, LKeys title)
+        IntroScreenUIController controller, Node windows, UIWindows name, string panelName, LKeys title, Action? whenHidden = null)
     {
         var frame = MenuPanels.Window(controller, windows, name, DesignSize);
+        if (whenHidden != null) frame.Parent!.AddBehaviour(new WhenHidden { action = whenHidden });
         var panel = MenuWidgets.Panel(frame, panelName, 1300, 860, title);
 
         var box = MenuWidgets.Well(panel, "NameField", 0, 190, 900, 116, 34);

@@ -22,6 +22,12 @@ public sealed class HouseAdStage : Behaviour
 
     public bool IsBannerShown => Banner.Node.ActiveSelf;
 
+    /// <summary>The close button of the advert covering the window once a player would tap it: the interstitial's after its wait, the video's once watched.</summary>
+    internal UIButton? closeWhenDone =>
+        Interstitial.IsOpen && Interstitial.CanClose ? Interstitial.closeButton
+        : Video.IsOpen && Video.Finished ? Video.closeButton
+        : null;
+
     /// <summary>Percent of primary-network loads that fill; from the game data unless set.</summary>
     public int PrimaryFillPercent { get; set; } = GameSkinData.gameSkin.currentGameData.houseAdsPrimaryFillPercent;
     public int SecondaryFillPercent { get; set; } = GameSkinData.gameSkin.currentGameData.houseAdsSecondaryFillPercent;
@@ -41,6 +47,17 @@ public sealed class HouseAdStage : Behaviour
         Banner = HouseBannerView.Build(Node);
         Interstitial = HouseInterstitialView.Build(Node);
         Video = HouseVideoView.Build(Node);
+    }
+
+    /// <summary>
+    /// While an interstitial or a video covers the window the game is away, as on a phone: its game time
+    /// stands still, so the table waits under the advert, and runs on once it closes. The adverts
+    /// themselves count and animate in real time.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        double scale = IsShowingFullScreen ? 0 : 1;
+        if (Host.Clock.TimeScale != scale) Host.Clock.TimeScale = scale;
     }
 
     /// <summary>Loads one advert: after the load time, <paramref name="filled"/> or <paramref name="failed"/> by the fill rate.</summary>

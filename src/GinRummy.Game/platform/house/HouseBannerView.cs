@@ -49,7 +49,7 @@ internal sealed class HouseBannerView : Behaviour
         _band.Color = ad.Accent;
         _icon.Sprite = ad.Icon();
         _headline.Text = ad.Headline;
-        _tagline.Text = ad.Tagline;
+        _tagline.Text = ad.Tagline.In(Game.Localization.CurrentLanguage);
         HouseAdParts.Dress(_action, ad);
         Node.SetActive(true);
     }

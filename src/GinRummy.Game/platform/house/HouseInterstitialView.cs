@@ -78,24 +78,25 @@ internal sealed class HouseInterstitialView : Behaviour
         _onClosed = onClosed;
         _shownFor = 0;
         _headline.Text = ad.Headline;
-        _tagline.Text = ad.Tagline;
+        _tagline.Text = ad.Tagline.In(Game.Localization.CurrentLanguage);
         _icon.Sprite = ad.Icon();
         _iconGlow.Color = Palette.Tint(ad.Accent, 0.4f);
-        for (int i = 0; i < _features.Count; i++) _features[i].Text = i < ad.Features.Count ? ad.Features[i] : "";
+        var language = Game.Localization.CurrentLanguage;
+        for (int i = 0; i < _features.Count; i++) _features[i].Text = i < ad.Features.Count ? ad.Features[i].In(language) : "";
         HouseAdParts.Dress(_action, ad);
         _close.Node.SetActive(false);
         _countdown.SetActive(true);
         _countdownText.Text = ((int)CloseDelay).ToString();
         Node.SetActive(true);
-        Node.FadeTo(1f, 0.25f, Ease.OutCirc).From(0f);
-        _panel.ScaleTo(1f, 0.35f, Ease.OutBack).From(new Vector3(0.85f));
-        _icon.Node.ScaleTo(1.06f, 0.9f, Ease.InOutSine).From(Vector3.One).SetLoops(-1, LoopType.PingPong);
+        Node.FadeTo(1f, 0.25f, Ease.OutCirc).From(0f).SetRealtime();
+        _panel.ScaleTo(1f, 0.35f, Ease.OutBack).From(new Vector3(0.85f)).SetRealtime();
+        _icon.Node.ScaleTo(1.06f, 0.9f, Ease.InOutSine).From(Vector3.One).SetLoops(-1, LoopType.PingPong).SetRealtime();
     }
 
     protected override void Update()
     {
         if (CanClose) return;
-        _shownFor += Host.Clock.DeltaTime;
+        _shownFor += Host.Clock.UnscaledDeltaTime;
         if (_shownFor >= CloseDelay)
         {
             _countdown.SetActive(false);

@@ -91,24 +91,24 @@ internal sealed class HouseVideoView : Behaviour
         _screen.Color = ad.Accent;
         _icon.Sprite = ad.Icon();
         _headline.Text = ad.Headline;
-        _tagline.Text = ad.Tagline;
+        _tagline.Text = ad.Tagline.In(Game.Localization.CurrentLanguage);
         _rewardText.Text = "+" + rewardCoins;
         _earned.Find("Text")!.GetBehaviour<Label>()!.Text = $"{Game.GetLocTxt(LKeys.YOUGOT)} {rewardCoins} {Game.GetLocTxt(LKeys.COINS)}";
         _earned.SetActive(false);
         ShowProgress();
         Node.SetActive(true);
-        Node.FadeTo(1f, 0.3f, Ease.OutCirc).From(0f);
+        Node.FadeTo(1f, 0.3f, Ease.OutCirc).From(0f).SetRealtime();
         Animate();
     }
 
     protected override void Update()
     {
         if (Finished) return;
-        watched = MathF.Min(Length, watched + Host.Clock.DeltaTime);
+        watched = MathF.Min(Length, watched + Host.Clock.UnscaledDeltaTime);
         ShowProgress();
         if (!Finished) return;
         _earned.SetActive(true);
-        _earned.FadeTo(1f, 0.4f, Ease.OutCirc).From(0f);
+        _earned.FadeTo(1f, 0.4f, Ease.OutCirc).From(0f).SetRealtime();
         var done = _onWatched;
         _onWatched = null;
         done?.Invoke();
@@ -136,8 +136,8 @@ internal sealed class HouseVideoView : Behaviour
     {
         StopAnimation();
         _rays.RotationZ = 0;
-        _rays.RotateTo(-360f, 12f).SetLoops(-1);
-        _icon.Node.ScaleTo(1.08f, 0.8f, Ease.InOutSine).From(Vector3.One).SetLoops(-1, LoopType.PingPong);
+        _rays.RotateTo(-360f, 12f).SetLoops(-1).SetRealtime();
+        _icon.Node.ScaleTo(1.08f, 0.8f, Ease.InOutSine).From(Vector3.One).SetLoops(-1, LoopType.PingPong).SetRealtime();
         for (int i = 0; i < _cards.Count; i++)
         {
             var card = _cards[i];

@@ -1,3 +1,4 @@
+using GinRummy.Platform.House;
 using System.Collections;
 using System.Numerics;
 using GinRummy.Engine.Hosting;
@@ -36,6 +37,9 @@ public sealed partial class AutoplayBot : Behaviour
     /// <summary>The bot starts online tables from the menu.</summary>
     public bool playsOnline { get; init; }
 
+    private HouseAdStage? _adverts;
+    private bool _lookedForAdverts;
+
     /// <summary>Every match is played and the bot has gone home.</summary>
     public bool isDone => matchesToPlay is { } total && matchesPlayed >= total;
 
@@ -47,7 +51,7 @@ public sealed partial class AutoplayBot : Behaviour
 
     protected override void Update()
     {
-        if (driveMenu()) return;
+        if (closeAdvert() || driveMenu()) return;
         var table = GameScene.instance;
         if (table == null || table.IsDestroyed || table.mPlayers.Count < 2)
         {
@@ -208,5 +212,16 @@ public sealed partial class AutoplayBot : Behaviour
         foreach (var c in me.mCards)
             if (c.mCanDiscard && (best == null || c.mValue > best.mValue)) best = c;
         return best;
+    }
+
+    /// <summary>An advert covering the window is closed as a player would: with its close button once it offers one.</summary>
+    private bool closeAdvert()
+    {
+        // The advert layer is made with the game, before the bot; a game without adverts has none.
+        if (!_lookedForAdverts) _adverts = Host.Scenes.Persistent.Root.GetBehaviourInChildren<HouseAdStage>();
+        _lookedForAdverts = true;
+        if (_adverts is not { IsShowingFullScreen: true } stage) return false;
+        stage.closeWhenDone?.TriggerClick();
+        return true;
     }
 }

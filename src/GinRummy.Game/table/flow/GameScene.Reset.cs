@@ -6,15 +6,21 @@ public sealed partial class GameScene
     /// <summary>Clears the table between rounds: every card object goes, the seats' round values reset, a new stock is shuffled.</summary>
     public void resetForNewRound()
     {
+        var panel = hud?.mGameOverPanel;
+        // Cards on the result panel while it is still in view go with its entries once it has gone.
+        void discard(GinRummy.Rules.Card c)
+        {
+            if (panel == null || !panel.shows(c.Node)) c.Node.Destroy();
+        }
         foreach (var p in mPlayers)
         {
-            foreach (var c in p.mCards) c.Node.Destroy();
+            foreach (var c in p.mCards) discard(c);
             foreach (var meld in p.mMelds)
             {
-                foreach (var c in meld.mCards) c.Node.Destroy();
+                foreach (var c in meld.mCards) discard(c);
                 meld.clear();
             }
-            foreach (var c in p.mDeadWoodList) c.Node.Destroy();
+            foreach (var c in p.mDeadWoodList) discard(c);
             p.mProfile?.hidePlayerStatus();
             p.mProfile?.hideWinType();
             p.mProfile?.stopWinAnim();
@@ -30,6 +36,7 @@ public sealed partial class GameScene
             isDragHandled = false;
             mDraggingCard = null;
             mDeckStack?.SetActive(true);
+            mCounterText?.Node.Parent?.SetActive(true);
             if (mCounterText != null) mCounterText.Text = "0";
             updateDeadwoodSum(0);
             hideTurnIndicator();
@@ -38,13 +45,13 @@ public sealed partial class GameScene
             showKnockSum(false);
         }
         // Cards still on their way somewhere belong to no list; they go with the round too.
-        foreach (var c in mTableCards) c.Node.Destroy();
+        foreach (var c in mTableCards) discard(c);
         mTableCards.Clear();
         _localDeals.Clear();
         _atStock.Clear();
         putPlaceholderAway();
         mRoundOver = false;
-        hud?.mGameOverPanel?.resetResItems();
+        panel?.resetResItemsWhenHidden();
         mCardsDeck?.destroyDeck();
         mCardsDeck?.createDeck();
     }

@@ -120,13 +120,15 @@ public sealed partial class GameScene
             if (ui != null)
             {
                 int round = mRound;
+                // The entries are filled before the screen comes into view, so it never shows empty rows.
+                ui.mGameOverPanel?.prefill(round);
                 ui.ShowScreen(UIScreens.GameOverScreen, () => ui.mGameOverPanel?.Init(false, false, round));
             }
         }
         if (mProgressText != null) mProgressText.Text = Game.GetLocTxt(LKeys.PLEASEWAIT);
     }
 
-    /// <summary>Hides the seat panels, their messages, the discard pile, the counter and the deadwood badge.</summary>
+    /// <summary>Hides the seat panels, their messages, the discard pile, the stock with its counter and the deadwood badge.</summary>
     public void hideGameSceneElements()
     {
         foreach (var p in mPlayers)
@@ -138,6 +140,9 @@ public sealed partial class GameScene
             foreach (var meld in p.mSpreads) meld.hideAllCards();
         }
         foreach (var c in mDiscardPile) c.Node.SetActive(false);
+        // The stock goes with the rest of the table: its counter reads the count of a deck not yet dealt.
+        mDeckStack?.SetActive(false);
+        mCounterText?.Node.Parent?.SetActive(false);
         if (mCounterText != null) mCounterText.Text = Deck.CARDS_IN_DECK.ToString(System.Globalization.CultureInfo.InvariantCulture);
         showProgressOverlay(Game.GetLocTxt(LKeys.PLEASEWAIT));
         mOppntDeadWoodSumObj?.SetActive(false);

@@ -47,7 +47,7 @@ public sealed class NextRoundCountdown : Behaviour
             PLAY_MODE = PlayMode.Online;
             table?.updateProfiles();
             table?.onDeal(true);
-            table?.hud?.mGameOverPanel?.resetResItems();
+            table?.hud?.mGameOverPanel?.resetResItemsWhenHidden();
             CancelInvoke(nameof(startNewGameNotice));
             return;
         }
@@ -73,6 +73,6 @@ public sealed class NextRoundCountdown : Behaviour
         mNewGameTimer = NEW_MATCH_INTERVAL;
         table.updateProfiles();
         table.onDeal(true);
-        table.hud?.mGameOverPanel?.resetResItems();
+        table.hud?.mGameOverPanel?.resetResItemsWhenHidden();
     }
 }

@@ -1,3 +1,4 @@
+using GinRummy.Menus;
 using System.Globalization;
 using TamUiFramework;
 
@@ -22,7 +23,7 @@ public sealed partial class GameSceneUIController
         _potTween = null;
         if (!isAnimate)
         {
-            mBetAmount.Text = totalBet.ToString(CultureInfo.InvariantCulture);
+            mBetAmount.Text = CoinText.Format(totalBet);
             return;
         }
         _potTween = countUp(mBetAmount, 0, totalBet);

@@ -54,5 +54,5 @@ public sealed partial class GameSceneUIController
                 if (!yes) return;
                 UIAdverts.ShowInterstitial(QUIT_ADVERT_DELAY);
                 HideScreen(UIScreens.PauseScreen, false, ContinueToMenu);
-            });
+            }, yesIsDestructive: true);
 }

@@ -1,3 +1,4 @@
+using GinRummy.Menus;
 using System.Globalization;
 using GinRummy.Account;
 using GinRummy.Engine.Scene;
@@ -68,7 +69,7 @@ public sealed partial class GameSceneUIController : UIController
         base.InitApp();
         ShowScreen(UIScreens.GameplayScreen);
         GameManager.ensure().gameSceneUIController = this;
-        gamePlayScreenCoinsLabel.Text = PlayerProfile.totalCoins.ToString(CultureInfo.InvariantCulture);
+        gamePlayScreenCoinsLabel.Text = CoinText.Format(PlayerProfile.totalCoins);
     }
 
     /// <summary>
@@ -130,11 +131,11 @@ public sealed partial class GameSceneUIController : UIController
     /// <summary>Counts a number label from one value to another (ease-out cubic, after a short wait).</summary>
     private Tween countUp(Label label, int from, int to)
     {
-        label.Text = from.ToString(CultureInfo.InvariantCulture);
+        label.Text = CoinText.Format(from);
         return Tween.Value(label.Node, from, to, COUNT_UP_SECONDS,
-                v => label.Text = ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture))
+                v => label.Text = CoinText.Format((int)MathF.Round(v)))
             .SetEase(Ease.OutCubic)
             .SetDelay(COUNT_UP_DELAY)
-            .OnComplete(() => label.Text = to.ToString(CultureInfo.InvariantCulture));
+            .OnComplete(() => label.Text = CoinText.Format(to));
     }
 }

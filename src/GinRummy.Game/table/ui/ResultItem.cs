@@ -1,8 +1,10 @@
+using GinRummy.Engine.Graphics;
 using System.Globalization;
 using System.Numerics;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Tweens;
 using GinRummy.Rules;
+using GinRummy.UI.Art;
 using TamUiFramework;
 
 namespace GinRummy.Table.UI;
@@ -21,6 +23,8 @@ public sealed class ResultItem : Behaviour
     public const float CARD_MOVE_SECONDS = 0.5f;
     /// <summary>Distance from the last meld card to the first deadwood card.</summary>
     public const float DEADWOOD_GAP = 100f;
+    /// <summary>The space between two melds, so neighbouring melds never read as one block.</summary>
+    public const float MELD_GAP = 24f;
 
     public const string BIG_GIN_TEXT = "BigGin +31";
     public const string GIN_TEXT = "Gin +25";
@@ -61,12 +65,24 @@ public sealed class ResultItem : Behaviour
     /// for 15 cards or more), moving there in 0.5 s when <paramref name="animate"/>. Deadwood loses its
     /// meld highlight.
     /// </summary>
-    public void arrangeCards(IReadOnlyList<Card> cards, bool isMeld, bool animate)
+    public void arrangeCards(IReadOnlyList<Card> cards, bool isMeld, bool animate) => arrangeCards(cards, isMeld, animate, null);
+
+    /// <summary>Lays the cards of the melds out in meld order in the meld area, with a gap between two melds.</summary>
+    public void arrangeMelds(IReadOnlyList<Meld> melds, bool animate)
+    {
+        var starts = new HashSet<Card>();
+        for (int m = 1; m < melds.Count; m++)
+            if (melds[m].mCards.Count > 0) starts.Add(melds[m].mCards[0]);
+        arrangeCards(Meld.getAllCards(melds), true, animate, starts);
+    }
+
+    private void arrangeCards(IReadOnlyList<Card> cards, bool isMeld, bool animate, HashSet<Card>? meldStarts)
     {
         if (cards.Count == 0) return;
         float spacing = cards.Count >= TIGHT_ROW_CARDS ? CARD_SPACING_TIGHT : CARD_SPACING;
         var target = isMeld ? mMeldTarget : mDeadwoodTarget;
         var area = target.LocalPosition;
+        int gaps = 0;
         for (int i = 0; i < cards.Count; i++)
         {
             var card = cards[i];
@@ -79,11 +95,35 @@ public sealed class ResultItem : Behaviour
             node.SetParent(target, i, keepWorldPosition: animate);
             node.LocalScale = new Vector3(CARD_SCALE, CARD_SCALE, 1f);
             node.LocalEuler = Vector3.Zero;
-            var to = new Vector3(i * spacing, area.Y, area.Z);
+            if (meldStarts != null && meldStarts.Contains(card)) gaps++;
+            var to = new Vector3(i * spacing + gaps * MELD_GAP, area.Y, area.Z);
             if (animate) node.MoveLocal(to, CARD_MOVE_SECONDS, Ease.OutCubic);
             else node.LocalPosition = to;
             if (isMeld) lastMeldCardPos = to.X;
         }
+    }
+
+    /// <summary>The name of the mark on a card laid off onto another seat's meld.</summary>
+    public const string LAID_OFF_MARK = "LaidOffMark";
+
+    /// <summary>
+    /// Marks a card laid off onto the knocker's meld with the picture of the seat it came from, in its
+    /// lower left corner: the part of an overlapped card that stays in view.
+    /// </summary>
+    public static void markLaidOff(Card card, Sprite? owner)
+    {
+        var node = card.Node;
+        if (node.Find(LAID_OFF_MARK) != null) return;
+        var size = node.Size;
+        var mark = new Node(LAID_OFF_MARK, node);
+        mark.Anchor(0.5f, 0.5f);
+        mark.SizeDelta = new Vector2(56, 56);
+        mark.AnchoredPosition = new Vector2(-size.X / 2 + 34, -size.Y / 2 + 36);
+        mark.AddBehaviour(new Image { Shape = ImageShape.Ellipse, Color = Palette.GoldLight, RaycastTarget = false });
+        var picture = new Node("Picture", mark);
+        picture.Anchor(0.5f, 0.5f);
+        picture.SizeDelta = new Vector2(48, 48);
+        picture.AddBehaviour(new Image { Sprite = owner, Shape = ImageShape.Ellipse, PreserveAspect = true, RaycastTarget = false });
     }
 
     /// <summary>Where the deadwood area starts: 100 past the last meld card, or 0 with no meld cards.</summary>

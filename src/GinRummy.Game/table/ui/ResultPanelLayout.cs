@@ -1,5 +1,6 @@
 using System.Numerics;
 using GinRummy.Engine.Graphics;
+using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Text;
 using GinRummy.UI.Art;
@@ -29,6 +30,10 @@ internal static class ResultPanelLayout
     private const float CardsRight = 330;
     /// <summary>Bottom bar: the buttons' distance from the middle.</summary>
     private const float ButtonX = 390;
+
+    /// <summary>The match-result ribbon and its sunburst keep this far from the top edge.</summary>
+    private const float WindowMargin = 8;
+    private const float RaysSize = 720;
 
     public static readonly Color NoticeBack = new(0.02f, 0.03f, 0.06f, 0.55f);
 
@@ -156,9 +161,13 @@ internal static class ResultPanelLayout
     /// <summary>A match-result ribbon resting on the top of the panel; the winner's has light rays behind it.</summary>
     private static Node Banner(Node screen, string name, float panelTop, LKeys words, bool rays)
     {
-        // The ribbon's band is the middle of its picture; its foot just overlaps the panel's edge.
-        var node = Placed(screen, name, 0, panelTop + FxArt.BannerHeight * 0.25f, FxArt.BannerWidth, FxArt.BannerHeight);
-        if (rays) Picture(Placed(node, "Rays", 0, -40, 720, 720), FxArt.Rays);
+        // The ribbon's band is the middle of its picture; its foot overlaps the panel's edge, and the whole
+        // ribbon stays below the top of the smallest canvas (the designed 1920 x 1080).
+        float top = GameHost.ReferenceSize.Y / 2f - WindowMargin;
+        float y = Math.Min(panelTop + FxArt.BannerHeight * 0.25f, top - FxArt.BannerHeight / 2f);
+        var node = Placed(screen, name, 0, y, FxArt.BannerWidth, FxArt.BannerHeight);
+        // The sunburst rises from behind the panel, its rim just inside the window.
+        if (rays) Picture(Placed(node, "Rays", 0, top - RaysSize / 2f - y, RaysSize, RaysSize), FxArt.Rays);
         Picture(Stretched(node, "Ribbon"), FxArt.PlainRibbon);
         Localized(Placed(node, "Words", 0, 12, 500, 90), words, 64, Palette.GoldLight, bold: true);
         node.SetActive(false);

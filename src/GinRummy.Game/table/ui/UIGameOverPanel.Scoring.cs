@@ -1,3 +1,4 @@
+using GinRummy.Menus;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -21,29 +22,19 @@ public sealed partial class UIGameOverPanel
     /// Fills the entries one seat per frame (entry i shows seat list element i), then goes to the
     /// countdown (nobody knocked), straight to the score (the knocker has gin or big gin) or to the layoffs.
     /// </summary>
-    public IEnumerator populateResultScreen()
+    /// <param name="filled">The entries already hold this round's hands (<see cref="prefill"/>); only the pace and the branch remain.</param>
+    public IEnumerator populateResultScreen(bool filled = false)
     {
         var list = seats;
         Player? knocker = null;
         for (int i = 0; i < list.Count && i < mResItems.Count; i++)
         {
             var player = list[i];
-            var item = mResItems[i];
-            item.Node.SetActive(true);
-            item.mAvatar.Sprite = player.mProfile?.mAvatar?.Sprite ?? item.mAvatar.Sprite;
-            item.mName.Text = player.mName;
-            var deadwood = item.mDeadwoodTarget;
-            item.mDeawoodTargetsPos = deadwood.LocalPosition;
-            deadwood.LocalPosition = item.mDeawoodTargetsPos with { X = 0 };
-            item.arrangeCards(Meld.getAllCards(player.mMelds), true, false);
-            tintMelds(player, player.mMelds);
-            deadwood.LocalPosition = deadwood.LocalPosition with { X = item.deadwoodStartX() };
-            item.arrangeCards(player.mDeadWoodList, false, false);
+            if (!filled) fillEntry(i, player);
             if (player.mIsKnocked)
             {
                 knocker ??= player;
-                meldTarget = item.mMeldTarget;
-                item.showKnockIndicator();
+                meldTarget = mResItems[i].mMeldTarget;
             }
             yield return null;
         }
@@ -51,6 +42,27 @@ public sealed partial class UIGameOverPanel
         if (knocker == null) table?.mCountdown?.startNewGameNotice();
         else if (knocker.isGinRummy || knocker.isBigGin()) updateScore();
         else _sequence = StartRoutine(checkLayoff());
+    }
+
+    /// <summary>Lays one seat's melds and deadwood out in its entry, with its name, picture and knock mark.</summary>
+    private void fillEntry(int index, Player player)
+    {
+        var item = mResItems[index];
+        item.Node.SetActive(true);
+        item.mAvatar.Sprite = player.mProfile?.mAvatar?.Sprite ?? item.mAvatar.Sprite;
+        item.mName.Text = player.mName;
+        var deadwood = item.mDeadwoodTarget;
+        item.mDeawoodTargetsPos = deadwood.LocalPosition;
+        deadwood.LocalPosition = item.mDeawoodTargetsPos with { X = 0 };
+        item.arrangeMelds(player.mMelds, false);
+        tintMelds(player, player.mMelds);
+        deadwood.LocalPosition = deadwood.LocalPosition with { X = item.deadwoodStartX() };
+        item.arrangeCards(player.mDeadWoodList, false, false);
+        if (player.mIsKnocked)
+        {
+            meldTarget = item.mMeldTarget;
+            item.showKnockIndicator();
+        }
     }
 
     /// <summary>Lays the defender's fitting deadwood off onto the knocker's melds, shows it, then scores.</summary>
@@ -79,15 +91,20 @@ public sealed partial class UIGameOverPanel
             updateScore();
             yield break;
         }
+        var owner = defender.mProfile?.mAvatar?.Sprite ?? entryOf(defender)?.mAvatar.Sprite;
         foreach (var (card, world) in before)
-            if (!defender.mDeadWoodList.Contains(card)) card.Node.WorldPosition = world;
+        {
+            if (defender.mDeadWoodList.Contains(card)) continue;
+            card.Node.WorldPosition = world;
+            ResultItem.markLaidOff(card, owner);
+        }
 
         var knockerItem = entryOf(knocker);
         var defenderItem = entryOf(defender);
         if (knockerItem != null)
         {
             knockerItem.lastMeldCardPos = 0;
-            knockerItem.arrangeCards(Meld.getAllCards(melds), true, true);
+            knockerItem.arrangeMelds(melds, true);
             tintMelds(knocker, melds);
         }
         defenderItem?.arrangeCards(defender.mDeadWoodList, false, true);
@@ -162,7 +179,7 @@ public sealed partial class UIGameOverPanel
                 v => mWinningsText.Text = "+" + ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture))
             .SetEase(Ease.OutCubic)
             .SetDelay(0.3f)
-            .OnComplete(() => mWinningsText.Text = "+" + pot.ToString(CultureInfo.InvariantCulture));
+            .OnComplete(() => mWinningsText.Text = "+" + CoinText.Format(pot));
         UISound.Play(AudioClips.CoinJingle);
     }
 }

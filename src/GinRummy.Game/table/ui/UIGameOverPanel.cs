@@ -39,6 +39,8 @@ public sealed partial class UIGameOverPanel : Behaviour
     public Node? meldTarget;
 
     private Routine? _sequence;
+    private bool _prefilled;
+    private bool _resetWhenHidden;
     private Vector2 _noticeAlone;
     private Vector2 _noticeSize;
 
@@ -52,10 +54,38 @@ public sealed partial class UIGameOverPanel : Behaviour
 
     protected override void OnEnable() => PhotonManager.onPhotonNewGameEvent += onNewGameEventRecvd;
 
-    protected override void OnDisable() => PhotonManager.onPhotonNewGameEvent -= onNewGameEventRecvd;
+    protected override void OnDisable()
+    {
+        PhotonManager.onPhotonNewGameEvent -= onNewGameEventRecvd;
+        if (_resetWhenHidden && !Node.IsDestroyed) resetResItems();
+    }
 
     /// <summary>Starts the panel for a finished round; <paramref name="won"/> and <paramref name="showNewGame"/> are not consulted.</summary>
     public void Init(bool won, bool showNewGame, int round)
+    {
+        showHeader(round);
+        bool filled = _prefilled;
+        if (!filled) resetResItems();
+        _prefilled = false;
+        StopRoutine(_sequence);
+        _sequence = StartRoutine(populateResultScreen(filled));
+    }
+
+    /// <summary>
+    /// Fills every entry at once for the round about to be shown, so the screen's first visible frame
+    /// already holds the hands; <see cref="Init"/> then runs the scoring on these entries.
+    /// </summary>
+    public void prefill(int round)
+    {
+        StopRoutine(_sequence);
+        showHeader(round);
+        resetResItems();
+        var list = seats;
+        for (int i = 0; i < list.Count && i < mResItems.Count; i++) fillEntry(i, list[i]);
+        _prefilled = true;
+    }
+
+    private void showHeader(int round)
     {
         mNewGameBtn.Node.SetActive(false);
         mHomeBtn.Node.SetActive(false);
@@ -66,17 +96,32 @@ public sealed partial class UIGameOverPanel : Behaviour
         looseAnimationScreen.SetActive(false);
         mRoundText.Text = "#" + round.ToString(CultureInfo.InvariantCulture);
         mMatchPointsText.Text = " " + GameConsts.MATCH_POINT.ToString(CultureInfo.InvariantCulture);
-        resetResItems();
-        StopRoutine(_sequence);
-        _sequence = StartRoutine(populateResultScreen());
     }
 
     /// <summary>Empties the entries at positions 0 and 1.</summary>
     public void resetResItems()
     {
+        _prefilled = false;
+        _resetWhenHidden = false;
         meldTarget = null;
         for (int i = 0; i < Math.Min(2, mResItems.Count); i++) mResItems[i].reset();
     }
+
+    /// <summary>
+    /// Empties the entries once the panel is out of view: the table clears itself for the next round
+    /// while this screen still shows or slides away, and the last round stays on it until it has gone.
+    /// </summary>
+    public void resetResItemsWhenHidden()
+    {
+        if (isShowing) _resetWhenHidden = true;
+        else resetResItems();
+    }
+
+    /// <summary>Whether the panel is in view, so the cards laid out on it are still seen.</summary>
+    public bool isShowing => !Node.IsDestroyed && Node.ActiveInHierarchy;
+
+    /// <summary>Whether a card is laid out on this panel while it is in view.</summary>
+    public bool shows(Node card) => isShowing && card.IsDescendantOf(Node);
 
     /// <summary>Shows the seconds left before the next round.</summary>
     public void onNewGameEventRecvd(int seconds)
@@ -119,6 +164,8 @@ public sealed partial class UIGameOverPanel : Behaviour
             int rank = meld.mCards[0].mRank;
             player.colorMelds([meld], meld.mCards.TrueForAll(c => c.mRank == rank));
         }
+        var list = melds.ToList();
+        player.distinguishNeighbours(Meld.getAllCards(list), list);
     }
 
     private static void pop(Node node)

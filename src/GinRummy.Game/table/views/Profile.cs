@@ -1,3 +1,4 @@
+using GinRummy.Menus;
 using System.Numerics;
 using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Scene;
@@ -66,7 +67,7 @@ public sealed partial class Profile : Behaviour
     /// <summary>The stake badge reads "-" and the stake.</summary>
     public void setBetAmount(int betAmount)
     {
-        if (mBetAmount != null) mBetAmount.Text = "-" + betAmount;
+        if (mBetAmount != null) mBetAmount.Text = "-" + CoinText.Format(betAmount);
     }
 
     /// <summary>Shows a picture as the avatar; none keeps the current one.</summary>

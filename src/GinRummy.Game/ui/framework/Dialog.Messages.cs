@@ -36,8 +36,9 @@ public sealed partial class Dialog
     }
 
     /// <summary>A two-button dialog; with <paramref name="skipCallbackDelay"/> the Yes answer runs at once instead of after the fade.</summary>
+    /// <param name="yesIsDestructive">The yes answer loses something (quitting, leaving a match): it takes the warning colour and no the safe one.</param>
     public void Show(string title, string body, string yes, string no, Callback? callback, bool showNativeAd,
-        bool showCancelButton, bool skipCallbackDelay, bool keepDialog)
+        bool showCancelButton, bool skipCallbackDelay, bool keepDialog, bool yesIsDestructive = false)
     {
         if (showingLoading) HideLoadingScreen();
         if (showNativeAd) UIAdverts.SetNativeAd(true);
@@ -51,6 +52,7 @@ public sealed partial class Dialog
         SetTexts(title, body);
         yesButtonText.Text = yes;
         noButtonText.Text = no;
+        paintAnswers(yesIsDestructive);
         yesButton.Node.SetActive(true);
         noButton.Node.SetActive(true);
         cancelButton.Node.SetActive(showCancelButton);
@@ -148,5 +150,20 @@ public sealed partial class Dialog
         _closing = true;
         dialogPanelAnimator.Play(DialogAnimations.PanelExit);
         dialogScreen.FadeTo(0f, TWEENSPEED, Ease.InCirc).From(1f).OnComplete(onFaded);
+    }
+
+    private UIButtonStyle? _safeStyle, _warningStyle;
+
+    /// <summary>The safe answer is always the primary colour and the one that loses something the warning colour.</summary>
+    private void paintAnswers(bool yesIsDestructive)
+    {
+        _safeStyle ??= yesButton.style;
+        _warningStyle ??= noButton.style;
+        var (yesStyle, noStyle) = yesIsDestructive ? (_warningStyle, _safeStyle) : (_safeStyle, _warningStyle);
+        if (yesButton.style == yesStyle) return;
+        yesButton.style = yesStyle;
+        noButton.style = noStyle;
+        yesButton.UpdateGraphic();
+        noButton.UpdateGraphic();
     }
 }

@@ -71,8 +71,8 @@ public sealed class DialogBox : Behaviour
         Box?.Show(title, body, ok, callback, showNativeAd, autoClose, closeDelay, keepDialog);
 
     public static void Show(string title, string body, string yes, string no, Dialog.Callback? callback, bool showNativeAd = false,
-        bool showCancelButton = false, bool skipCallbackDelay = false, bool keepDialog = false) =>
-        Box?.Show(title, body, yes, no, callback, showNativeAd, showCancelButton, skipCallbackDelay, keepDialog);
+        bool showCancelButton = false, bool skipCallbackDelay = false, bool keepDialog = false, bool yesIsDestructive = false) =>
+        Box?.Show(title, body, yes, no, callback, showNativeAd, showCancelButton, skipCallbackDelay, keepDialog, yesIsDestructive);
 
     public static void ShowLoadingScreen(string status, bool canCancel = false, Action? cancelCallback = null,
         bool showNativeAd = false, bool hideLoadingWheel = false) =>

@@ -40,6 +40,6 @@ public partial class UIController
             {
                 if (yes) Host.Quit();
             },
-            skipCallbackDelay: true);
+            skipCallbackDelay: true, yesIsDestructive: true);
     }
 }

@@ -32,7 +32,7 @@ public static class GalleryPages
         ("result", () => new ResultPage(matchEnd: false)),
         ("rules", () => new TableScreenPage(TableScreenPage.Opened.Rules)),
         ("statistics", () => new StatisticsPage()),
-        ("table", () => new TablePage()),
+        ("table", () => new TableScreenPage(TableScreenPage.Opened.Nothing)),
         ("texts", () => new TextsPage()),
     ];
 

@@ -6,14 +6,15 @@ using GinRummy.Table.UI;
 namespace GinRummy.UI.Gallery;
 
 /// <summary>
-/// The offline table and its HUD in one page, playing as a fresh table does, with one of the HUD's own
-/// screens or windows opened over it a moment after the start: the pause screen, the rules window or
-/// the how-to-play window (both opened from the pause screen, as the player opens them).
+/// The offline table and its HUD in one page, playing as a fresh table does, alone or with one of the
+/// HUD's own screens or windows opened over it a moment after the start: the pause screen, the rules
+/// window or the how-to-play window (both opened from the pause screen, as the player opens them).
 /// </summary>
 public sealed class TableScreenPage(TableScreenPage.Opened opened) : SceneLayout
 {
     public enum Opened
     {
+        Nothing,
         Pause,
         Rules,
         HowToPlay,
@@ -32,7 +33,10 @@ public sealed class TableScreenPage(TableScreenPage.Opened opened) : SceneLayout
 
     private sealed class Opener(Opened opened) : Behaviour
     {
-        protected override void Start() => Invoke(nameof(open), open, OPEN_AFTER_SECONDS);
+        protected override void Start()
+        {
+            if (opened != Opened.Nothing) Invoke(nameof(open), open, OPEN_AFTER_SECONDS);
+        }
 
         private void open()
         {

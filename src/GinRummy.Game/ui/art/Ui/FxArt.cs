@@ -23,6 +23,8 @@ public static class FxArt
 
     public static Sprite Banner(string name) => GameArt.Get($"fx/banner/{name}");
     public static Sprite PlainRibbon => GameArt.Get("fx/ribbon");
+    /// <summary>The knock banner's navy ribbon without words, for the knock in the player's language.</summary>
+    public static Sprite PlainKnockRibbon => GameArt.Get("fx/ribbon/knock");
     public static Sprite Rays => GameArt.Get("fx/rays");
     public static Sprite Sparkle => GameArt.Get("fx/sparkle");
     public static Sprite Glow => GameArt.Get("fx/glow");
@@ -38,6 +40,7 @@ public static class FxArt
             });
         }
         catalogue.Add("fx/ribbon", BannerWidth, BannerHeight, c => Ribbon(c, 10, 40, BannerWidth - 20, 140, Palette.Burgundy));
+        catalogue.Add("fx/ribbon/knock", BannerWidth, BannerHeight, c => Ribbon(c, 10, 40, BannerWidth - 20, 140, Palette.Navy));
         catalogue.Add("fx/rays", 512, 512, PaintRays);
         catalogue.Add("fx/sparkle", 96, 96, PaintSparkle);
         catalogue.Add("fx/glow", 256, 256, c => c.FillRadialGradient(128, 128, 127, Palette.GoldLight.WithAlpha(0.85f), Palette.GoldLight.WithAlpha(0)));

@@ -1,0 +1,59 @@
+using System.Numerics;
+using GinRummy.Desktop.Rendering;
+using GinRummy.Desktop.Windowing;
+using GinRummy.Engine.Hosting;
+using GinRummy.Engine.Input;
+using GinRummy.Engine.Scene;
+using Raylib_cs;
+
+namespace GinRummy.Desktop.Tests.Rendering;
+
+public sealed class InputPumpTests
+{
+    /// <summary>A window whose frame held these key presses and typed characters, in order.</summary>
+    private sealed class Frame(IEnumerable<KeyboardKey> keys, string typed, params KeyboardKey[] repeated) : IWindowInput
+    {
+        private readonly Queue<KeyboardKey> _keys = new(keys);
+        private readonly Queue<int> _chars = new(Runes(typed));
+
+        public Vector2 MousePosition => new(100, 680);
+        public bool MousePressed => false;
+        public bool MouseReleased => false;
+        public KeyboardKey NextKey() => _keys.Count > 0 ? _keys.Dequeue() : KeyboardKey.Null;
+        public int NextChar() => _chars.Count > 0 ? _chars.Dequeue() : 0;
+        public bool Repeated(KeyboardKey key) => repeated.Contains(key);
+
+        private static IEnumerable<int> Runes(string text) => text.EnumerateRunes().Select(r => r.Value);
+    }
+
+    [Theory]
+    [InlineData("", "Zoë", 0, 0, "Zoë")]
+    [InlineData("abcdefghijklmnop", "", 12, 0, "abcd")]
+    [InlineData("abcdef", "", 3, 1, "ab")]
+    [InlineData("Zo", "ë\U0001F600x", 1, 0, "Zoë\U0001F600")]
+    public void EveryKeyPressAndCharacterOfAFrameIsTaken(string before, string typed, int backspaces, int repeats, string after)
+    {
+        using var host = new HeadlessHost(1);
+        var node = new Node("Field", host.Scenes.Persistent.Root)
+        {
+            AnchorMin = Vector2.Zero,
+            AnchorMax = Vector2.Zero,
+            Pivot = Vector2.Zero,
+            SizeDelta = new Vector2(400, 100),
+        };
+        node.AddBehaviour<GinRummy.Engine.Scene.Image>();
+        var field = node.AddBehaviour<TextField>();
+        field.Text = before;
+        host.Input.PointerDown(new Vector2(50, 50));
+        host.Input.PointerUp(new Vector2(50, 50));
+        host.Frame();
+        field.CaretIndex = before.Length;
+
+        var keys = Enumerable.Repeat(KeyboardKey.Backspace, backspaces);
+        var repeated = repeats > 0 ? new[] { KeyboardKey.Backspace } : [];
+        new InputPump(new Frame(keys, typed, repeated)).Pump(host.Input, new ScreenMapping(host.CanvasSize, 1280, 720));
+        host.Frame();
+
+        Assert.Equal(after, field.Text);
+    }
+}
