@@ -166,6 +166,8 @@ public sealed class AccountPanelTests : MenuTest
         Assert.Equal(new[] { "Play your first game" }, banner.announced);
         Assert.Equal("Play your first game", banner.achievementsNameLabel!.Text);
         Assert.Equal(System.Numerics.Vector2.Zero, banner.Node.AnchoredPosition);
+        Assert.True(banner.icon!.Node.LocalScale.X > 1f, "The icon does not flash once the banner is in.");
+        Assert.Equal(0, Host.ErrorsLogged);
         Host.Advance(banner.hideDelay);
         Assert.Equal(hidden, banner.Node.AnchoredPosition);
     }
