@@ -108,6 +108,9 @@ public sealed class DownloadTests : IDisposable
     [InlineData("::ffff:10.0.0.1", false)]
     [InlineData("::ffff:8.8.8.8", true)]
     [InlineData("2606:4700::1111", true)]
+    [InlineData("172.20.0.1", false)]
+    [InlineData("fd12:3456::1", false)]
+    [InlineData("::ffff:192.168.0.1", false)]
     public void OnlyPublicMachinesArePublic(string address, bool isPublic) =>
         Assert.Equal(isPublic, AddressPolicy.IsPublic(IPAddress.Parse(address)));
 

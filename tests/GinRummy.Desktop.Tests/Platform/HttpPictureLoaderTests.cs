@@ -11,25 +11,6 @@ public sealed class HttpPictureLoaderTests
     /// <summary>A 16 × 12 PNG of one colour.</summary>
     private static readonly byte[] SmallPng = Convert.FromBase64String("iVBORw0KGgoAAAANSUhEUgAAABAAAAAMCAYAAABr5z2BAAAAF0lEQVR4nGM4oaHxnxLMMGrAqAHDwwAAMHmRUNie+M0AAAAASUVORK5CYII=");
 
-    [Theory]
-    [InlineData("127.0.0.1", false)]
-    [InlineData("10.1.2.3", false)]
-    [InlineData("172.20.0.1", false)]
-    [InlineData("192.168.1.10", false)]
-    [InlineData("169.254.169.254", false)]
-    [InlineData("100.64.0.1", false)]
-    [InlineData("0.0.0.0", false)]
-    [InlineData("224.0.0.1", false)]
-    [InlineData("::1", false)]
-    [InlineData("fe80::1", false)]
-    [InlineData("fd12:3456::1", false)]
-    [InlineData("::ffff:192.168.0.1", false)]
-    [InlineData("8.8.8.8", true)]
-    [InlineData("172.32.0.1", true)]
-    [InlineData("2606:4700:4700::1111", true)]
-    public void OnlyPublicAddressesAreConnectedTo(string address, bool isPublic) =>
-        Assert.Equal(isPublic, HttpPictureLoader.IsPublic(IPAddress.Parse(address)));
-
     [Fact]
     public void APictureOnThisMachineIsNeverFetched()
     {

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using GinRummy.Desktop.Platform.Promotion;
 using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Logging;
 using GinRummy.Engine.Threading;
@@ -102,9 +103,9 @@ internal sealed class HttpPictureLoader : IPictureLoader, IDisposable
     private static async ValueTask<Stream> ConnectToPublicAsync(SocketsHttpConnectionContext context, CancellationToken cancel)
     {
         var addresses = await Dns.GetHostAddressesAsync(context.DnsEndPoint.Host, cancel);
-        var target = addresses.FirstOrDefault(IsPublic)
+        var target = addresses.FirstOrDefault(AddressPolicy.IsPublic)
             ?? throw new HttpRequestException($"{context.DnsEndPoint.Host} is not a public host");
-        if (addresses.Any(a => !IsPublic(a))) Log.Warn($"{context.DnsEndPoint.Host} also names a private address; only its public one is used.");
+        if (addresses.Any(a => !AddressPolicy.IsPublic(a))) Log.Warn($"{context.DnsEndPoint.Host} also names a private address; only its public one is used.");
         var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         try
         {
@@ -116,27 +117,5 @@ internal sealed class HttpPictureLoader : IPictureLoader, IDisposable
             socket.Dispose();
             throw;
         }
-    }
-
-    /// <summary>False for loopback, private, link-local, shared, multicast and unspecified addresses, in IPv4 and IPv6.</summary>
-    internal static bool IsPublic(IPAddress address)
-    {
-        if (address.IsIPv4MappedToIPv6) address = address.MapToIPv4();
-        if (IPAddress.IsLoopback(address) || address.Equals(IPAddress.Any) || address.Equals(IPAddress.IPv6Any) || address.Equals(IPAddress.Broadcast)) return false;
-        if (address.AddressFamily == AddressFamily.InterNetwork)
-        {
-            var b = address.GetAddressBytes();
-            return !(b[0] == 0 || b[0] == 10 || b[0] == 127 || b[0] >= 224
-                || (b[0] == 100 && b[1] >= 64 && b[1] < 128)
-                || (b[0] == 169 && b[1] == 254)
-                || (b[0] == 172 && b[1] >= 16 && b[1] < 32)
-                || (b[0] == 192 && b[1] == 168)
-                || (b[0] == 192 && b[1] == 0 && b[2] == 0)
-                || (b[0] == 198 && (b[1] == 18 || b[1] == 19)));
-        }
-        if (address.AddressFamily != AddressFamily.InterNetworkV6) return false;
-        var v6 = address.GetAddressBytes();
-        return !(address.IsIPv6LinkLocal || address.IsIPv6SiteLocal || address.IsIPv6Multicast || address.IsIPv6UniqueLocal
-            || (v6[0] == 0x20 && v6[1] == 0x01 && v6[2] == 0x0d && v6[3] == 0xb8));
     }
 }
