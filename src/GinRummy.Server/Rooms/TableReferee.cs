@@ -26,9 +26,11 @@ public readonly record struct Verdict(string? Refusal, RefereeAction? Action)
 /// <summary>
 /// Follows one table from the messages its room relays, with the rules core, and judges each message
 /// before it is relayed: the master alone deals and gives turns, every device moves only for its own
-/// seat (or for a seat whose player has left, which the computer now plays), and every move must be
-/// one the rules allow that seat now. Seats are fixed by actor number at the match's first deal, the
-/// master's seat dealt first, as every device deals.
+/// seat, and every move must be one the rules allow that seat now. Once a seated player has left, the
+/// computer plays that seat on the master's device: the master alone moves for it, and the referee
+/// shows its hand itself, so the match is still settled by what the referee saw and no device can
+/// make up the hand of a player who is gone. Seats are fixed by actor number at the match's first
+/// deal, the master's seat dealt first, as every device deals.
 /// </summary>
 public sealed partial class TableReferee
 {
@@ -59,7 +61,7 @@ public sealed partial class TableReferee
         var message = decoded.Message;
         if (message.WireName != name) return Verdict.Refuse($"an event named \"{name}\" carries \"{message.WireName}\"");
         if (IsMastersOwn(message) && sender != master) return Verdict.Refuse($"only the master ({master}) sends {name}");
-        if (NamedPlayer(message) is { } named && named != sender && !SpeaksForGone(named, present))
+        if (NamedPlayer(message) is { } named && named != sender && !SpeaksForGone(sender, named, master, present))
         {
             return Verdict.Refuse($"player {sender} may not speak for player {named}");
         }
@@ -70,18 +72,24 @@ public sealed partial class TableReferee
             SetDeckForNextRound m => NextRound(sender, m.Deck, present),
             SetNextPlayerTurn m => GiveTurn(m.PlayerId),
             OnAddNewCardToPlayer m => Draw(m),
-            OnPassByPlayer => Pass(sender, present),
+            OnPassByPlayer => Pass(sender, master, present),
             OnCardDiscardedByOtherPlayer m => Discard(m),
             OnKnockByOtherPlayer m => KnockAnnounced(m.PlayerId),
-            OnGameFinished m => HandShown(sender, m.MeldDeadwoodCards),
+            OnGameFinished m => HandShown(sender, m.MeldDeadwoodCards, present),
             _ => Verdict.Accept(),
         };
     }
 
-    /// <summary>A player left: during a match's first deal the others get their stakes back.</summary>
+    /// <summary>
+    /// A player left: during a match's first deal the others get their stakes back; later the stakes stay
+    /// taken and the computer plays the seat, so a round that was only waiting for that player's hand is
+    /// ended with the hand the referee holds for it.
+    /// </summary>
     public RefereeAction? PlayerLeft(int actor, IReadOnlyCollection<int> present)
     {
-        if (!_firstDeal || _match is null || !_seats.Contains(actor)) return null;
+        if (!_seats.Contains(actor)) return null;
+        if (!_firstDeal) return _match is null ? null : ShowGoneHands(present).Action;
+        if (_match is null) return null;
         var refunds = _seats.Where(present.Contains).ToDictionary(a => a, a => _stakes.GetValueOrDefault(a));
         _match = null;
         _firstDeal = false;
@@ -106,8 +114,11 @@ public sealed partial class TableReferee
 
     private Func<int, bool> SpeaksForGoneSeat(IReadOnlyCollection<int> present) => actor => !present.Contains(actor);
 
-    /// <summary>A seated player who has left is played by the computer on a device still at the table.</summary>
-    private bool SpeaksForGone(int named, IReadOnlyCollection<int> present) => _seats.Contains(named) && !present.Contains(named);
+    private static bool IsGone(int actor, IReadOnlyCollection<int> present) => !present.Contains(actor);
+
+    /// <summary>A seated player who has left is played by the computer on the master's device, itself seated at the table.</summary>
+    private bool SpeaksForGone(int sender, int named, int master, IReadOnlyCollection<int> present) =>
+        sender == master && _seats.Contains(sender) && _seats.Contains(named) && IsGone(named, present);
 
     private Verdict Publish(int sender, OnPublishBetAmount message)
     {
