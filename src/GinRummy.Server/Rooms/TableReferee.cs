@@ -12,7 +12,7 @@ public sealed record TakeStakes(IReadOnlyDictionary<int, int> Stakes) : RefereeA
 /// <summary>The match is won: the pot goes to the winner.</summary>
 public sealed record PayPot(int WinnerActor, int Pot) : RefereeAction;
 
-/// <summary>The opponent left during the first deal: the players still there get their own stakes back.</summary>
+/// <summary>The opponent left during a deal: the players still there get their own stakes back.</summary>
 public sealed record RefundStakes(IReadOnlyDictionary<int, int> Stakes) : RefereeAction;
 
 /// <summary>The referee's answer to one message: refused with a reason, or accepted with what follows for the coins.</summary>
@@ -40,7 +40,7 @@ public sealed partial class TableReferee
     private IReadOnlyList<string>? _deck;
     private RoundState? _round;
     private MatchScore? _match;
-    private bool _firstDeal;
+    private bool _dealing;
     private int _dealer;
     private int _knocker = -1;
     private CardCode? _knockDiscard;
@@ -81,18 +81,18 @@ public sealed partial class TableReferee
     }
 
     /// <summary>
-    /// A player left: during a match's first deal the others get their stakes back; later the stakes stay
-    /// taken and the computer plays the seat, so a round that was only waiting for that player's hand is
-    /// ended with the hand the referee holds for it.
+    /// A player left: during a deal the match ends and the others get their stakes back, as every device
+    /// does; within a round the stakes stay taken and the computer plays the seat, so a round that was
+    /// only waiting for that player's hand is ended with the hand the referee holds for it.
     /// </summary>
     public RefereeAction? PlayerLeft(int actor, IReadOnlyCollection<int> present)
     {
         if (!_seats.Contains(actor)) return null;
-        if (!_firstDeal) return _match is null ? null : ShowGoneHands(present).Action;
+        if (!_dealing) return _match is null ? null : ShowGoneHands(present).Action;
         if (_match is null) return null;
         var refunds = _seats.Where(present.Contains).ToDictionary(a => a, a => _stakes.GetValueOrDefault(a));
         _match = null;
-        _firstDeal = false;
+        _dealing = false;
         _deck = null;
         return refunds.Count > 0 ? new RefundStakes(refunds) : null;
     }
@@ -134,7 +134,7 @@ public sealed partial class TableReferee
         _match = new MatchScore(MatchPoint);
         _deck = deck;
         _round = null;
-        _firstDeal = true;
+        _dealing = true;
         ClearRoundEnd();
         return Verdict.Accept(new TakeStakes(_seats.ToDictionary(a => a, a => _stakes.GetValueOrDefault(a))));
     }
@@ -144,14 +144,15 @@ public sealed partial class TableReferee
         if (SeatOf(dealer) < 0) return Verdict.Refuse($"player {dealer} has no seat at this table");
         if (_round is not { Phase: RoundPhase.Over } || !RoundCounted)
         {
-            // A seat the computer took over shows no hand of its own, so the referee cannot score that
-            // round; the table goes on and the match is no longer settled by what the referee saw.
+            // With a seat the computer took over, a round the referee could not end (the computer's knock
+            // refused) is dealt past; the table goes on and the match is no longer settled by what the referee saw.
             if (!_seats.Any(SpeaksForGoneSeat(present))) return Verdict.Refuse("the round is not over");
             _match = null;
         }
         _deck = deck;
         _dealer = SeatOf(dealer);
         _round = null;
+        _dealing = true;
         ClearRoundEnd();
         return Verdict.Accept();
     }
@@ -166,7 +167,7 @@ public sealed partial class TableReferee
             var dealt = RoundState.TryDeal(_deck, _dealer, seat, out _round);
             if (!dealt.Accepted) return Verdict.Refuse(dealt.Reason);
             _deck = null;
-            _firstDeal = false;
+            _dealing = false;
             return Verdict.Accept();
         }
         if (_round is null) return Verdict.Refuse("no round has been dealt");

@@ -1,3 +1,4 @@
+using GinRummy.Server.Rooms;
 using GinRummy.Contracts;
 using GinRummy.Contracts.Rooms;
 using GinRummy.Contracts.Table;
@@ -266,5 +267,55 @@ public sealed class RefereeTests(RoomServer fixture) : IClassFixture<RoomServer>
             (await stranger.SendAsync(move)).ShouldBeRefused(RoomErrors.InvalidRequest);
         }
         (await master.SendAsync(new OnPassByPlayer())).ShouldBeOk();
+    }
+
+    /// <summary>
+    /// The player who stays is owed its stake back when the other leaves during any deal of the match, as
+    /// its device gives it back; once a round's first turn is given the stakes stay taken.
+    /// </summary>
+    [Theory]
+    [InlineData("during the first deal", 0, true)]
+    [InlineData("once the first round's first turn is given", 1, false)]
+    [InlineData("during the second round's deal", 2, true)]
+    [InlineData("once the second round's first turn is given", 3, false)]
+    public void ALeaveDuringADealGivesTheStakeBackAndALeaveDuringARoundKeepsItTaken(string what, int stage, bool refunded)
+    {
+        var referee = new TableReferee { MatchPoint = 500 };
+        int[] both = [1, 2];
+        void Judged(int sender, TableMessage message)
+        {
+            Assert.True(TableWire.TryEncode(message, out var text, out _));
+            var verdict = referee.Judge(sender, message.WireName, text, 1, both);
+            Assert.True(verdict.Refusal is null, $"{what}: {message.WireName}: {verdict.Refusal}");
+        }
+        Judged(1, new OnPublishBetAmount(100, 1));
+        Judged(2, new OnPublishBetAmount(150, 2));
+        Judged(1, new SetDeck(Deck()));
+        var stages = new Action[]
+        {
+            () => Judged(1, new SetNextPlayerTurn(2)),
+            () =>
+            {
+                Judged(2, new OnPassByPlayer());
+                Judged(1, new OnPassByPlayer());
+                Judged(1, new SetNextPlayerTurn(2));
+                Judged(2, new OnAddNewCardToPlayer(2, FirstStockCard, OnAddNewCardToPlayer.FromDeck));
+                Judged(2, new OnCardDiscardedByOtherPlayer(2, FirstStockCard, false));
+                Judged(1, new SetNextPlayerTurn(1));
+                Judged(1, new OnAddNewCardToPlayer(1, SecondStockCard, OnAddNewCardToPlayer.FromDeck));
+                Judged(1, new OnKnockByOtherPlayer(1));
+                Judged(1, new OnCardDiscardedByOtherPlayer(1, SecondStockCard, true));
+                Judged(1, new OnGameFinished(GinHand, true, false));
+                Judged(2, new OnGameFinished(OtherDeadwood, false, false));
+                Judged(1, new SetDeckForNextRound(Deck()));
+            },
+            () => Judged(1, new SetNextPlayerTurn(2)),
+        };
+        foreach (var step in stages.Take(stage)) step();
+
+        var action = referee.PlayerLeft(2, [1]);
+
+        if (refunded) Assert.Equal(new Dictionary<int, int> { [1] = 100 }, Assert.IsType<RefundStakes>(action).Stakes);
+        else Assert.Null(action);
     }
 }
