@@ -109,7 +109,7 @@ internal static class SignalRAutoplay
         }
     }
 
-    private static void Compose(GameHost host, Uri server, string token, RoomPace pace)
+    internal static void Compose(GameHost host, Uri server, string token, RoomPace pace)
     {
         using var current = host.Enter();
         DesktopComposition.ComposePlatform(host, withWindow: false);
@@ -126,14 +126,14 @@ internal static class SignalRAutoplay
     }
 
     /// <summary>Gives a player a balance, as an operator would, so that no match of the run is refused a stake.</summary>
-    private static async Task SetCoinsAsync(WebApplication app, string player, int coins)
+    internal static async Task SetCoinsAsync(WebApplication app, string player, int coins)
     {
         await using var scope = app.Services.CreateAsyncScope();
         var db = scope.ServiceProvider.GetRequiredService<BackendDb>();
         await db.Players.Where(p => p.Id == player).ExecuteUpdateAsync(u => u.SetProperty(p => p.Coins, coins));
     }
 
-    private static async Task<int> CoinsAsync(WebApplication app, string player)
+    internal static async Task<int> CoinsAsync(WebApplication app, string player)
     {
         await using var scope = app.Services.CreateAsyncScope();
         var db = scope.ServiceProvider.GetRequiredService<BackendDb>();

@@ -43,9 +43,14 @@ public sealed partial class PhotonManager
     public void startNewMatch()
     {
         if (!mIsConnected || mRooms == null || !mRooms.IsMasterClient) return;
+        var table = mGameScene;
         if (mRooms.Players.Count < 2)
         {
-            Log.Info("The other player has left; the next round is not dealt.");
+            if (table == null) return;
+            foreach (var seat in table.mPlayers.ToList())
+                if (!seat.mIsConnected && !seat.mIsAI) table.onPlayerDisconnected(seat.mID);
+            Log.Info("The other player has left; the computer plays its seat in the next round.");
+            onStartNextRound();
             return;
         }
         NUM_OF_PLAYERS = mRooms.Players.Count;

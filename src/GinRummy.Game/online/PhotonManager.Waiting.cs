@@ -37,21 +37,36 @@ public sealed partial class PhotonManager
         Invoke(nameof(onWaitTimeOut), onWaitTimeOut, 2f);
     }
 
-    /// <summary>A player left the room: its seat no longer counts as present; during a deal the deal is abandoned.</summary>
+    /// <summary>
+    /// A player left the room: during a deal the deal is abandoned; during a round the computer takes the
+    /// seat over, and a round that was only waiting for that player's hand ends here. Between rounds the
+    /// master finds the seat empty when the countdown ends.
+    /// </summary>
     private void onPlayerLeft(RoomPlayer player)
     {
-        var seat = mGameScene?.seatById(player.ActorNumber);
+        var table = mGameScene;
+        var seat = table?.seatById(player.ActorNumber);
         if (seat == null) return;
         if (mIsDealing)
         {
             mIsDealing = false;
-            mGameScene!.onPlayerLeftWhileDealing();
+            table!.onPlayerLeftWhileDealing();
             return;
         }
+        Log.Info($"Player {player.ActorNumber} left the table.");
+        if (seat.mIsConnected) mNumOfActivePlayers--;
         seat.mIsActive = false;
         seat.mIsConnected = false;
-        Log.Info($"Player {player.ActorNumber} left the table.");
+        if (table!.mRoundOver) return;
+        table.onPlayerDisconnected(player.ActorNumber);
+        if (mRoundEndNoticed) table.onOfflineGameOver();
     }
+
+    /// <summary>
+    /// The computer plays a seat whose player left, and this device is still in the room: it deals and
+    /// gives the turns through the room as before, so the room follows the table to the match's end.
+    /// </summary>
+    public bool playsOnInRoom => mIsConnected && mIsPlayingWithAi && mRooms is { InRoom: true };
 
     /// <summary>Leaves the room and the lobby, then disconnects.</summary>
     public void disconnectFormPhoton()

@@ -122,6 +122,10 @@ public sealed partial class RoomGrain
                 await ledger.PayAsync(Name, winner, pay.Pot, "pot", CancellationToken.None);
                 _stakesTaken = false;
                 break;
+            case PayPot pay when _stakesTaken:
+                log.LogInformation("Room {Room}: the match was won by player {Actor}, who had left; the pot of {Pot} stays with the room", Name, pay.WinnerActor, pay.Pot);
+                _stakesTaken = false;
+                break;
             case RefundStakes refund when _stakesTaken:
                 foreach (var (player, stake) in Players(refund.Stakes)) await ledger.PayAsync(Name, player, stake, "stake refund", CancellationToken.None);
                 _stakesTaken = false;

@@ -6,7 +6,7 @@ namespace GinRummy.Server.Rooms;
 
 /// <summary>
 /// The coins of a room's matches, changed by the room alone from what its referee saw: the stakes as a
-/// match starts, the pot to its winner, a stake back when the opponent left during the first deal.
+/// match starts, the pot to its winner, a stake back when the opponent left during a deal.
 /// A stake never overdraws; a pot never lifts a balance past the service's bound.
 /// </summary>
 public sealed class RoomLedger(BackendDb db, IOptions<ServerOptions> options, ILogger<RoomLedger> log)

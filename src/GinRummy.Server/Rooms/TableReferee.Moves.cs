@@ -21,11 +21,11 @@ public sealed partial class TableReferee
         return result.Accepted ? Verdict.Accept() : Verdict.Refuse(result.Reason);
     }
 
-    private Verdict Pass(int sender, IReadOnlyCollection<int> present)
+    private Verdict Pass(int sender, int master, IReadOnlyCollection<int> present)
     {
         if (_round is null) return Verdict.Refuse("no round is being played");
         int actor = _seats[_round.Turn];
-        if (actor != sender && !SpeaksForGone(actor, present)) return Verdict.Refuse($"the turn is player {actor}'s, not player {sender}'s");
+        if (actor != sender && !SpeaksForGone(sender, actor, master, present)) return Verdict.Refuse($"the turn is player {actor}'s, not player {sender}'s");
         var result = _round.Apply(Move.Pass(_round.Turn));
         return result.Accepted ? Verdict.Accept() : Verdict.Refuse(result.Reason);
     }
@@ -56,8 +56,11 @@ public sealed partial class TableReferee
         return Verdict.Accept();
     }
 
-    /// <summary>A device shows its own seat's hand: the knocker's melds judge the knock, the defender's end the round.</summary>
-    private Verdict HandShown(int sender, string hand)
+    /// <summary>
+    /// A device shows its own seat's hand: the knocker's melds judge the knock, the defender's end the
+    /// round. A seat whose player has left shows the hand the referee holds for it.
+    /// </summary>
+    private Verdict HandShown(int sender, string hand, IReadOnlyCollection<int> present)
     {
         int seat = SeatOf(sender);
         if (seat < 0 || _round is null) return Verdict.Refuse("no round of this player is being played");
@@ -68,20 +71,53 @@ public sealed partial class TableReferee
             var knock = _round.Apply(Move.Knock(seat, _knockDiscard, melds));
             if (!knock.Accepted) return Verdict.Refuse(knock.Reason);
             _knockApplied = true;
-            return _pendingHands.Remove(RoundState.Other(seat), out var waiting) ? Declare(RoundState.Other(seat), waiting) : Verdict.Accept();
+            return _pendingHands.Remove(RoundState.Other(seat), out var waiting) ? Declare(RoundState.Other(seat), waiting) : ShowGoneHands(present);
         }
         if (seat == _knocker) return Verdict.Refuse("the knock has been shown");
-        if (!_knockApplied)
-        {
-            _pendingHands[seat] = hand;
-            return Verdict.Accept();
-        }
-        return Declare(seat, hand);
+        _pendingHands[seat] = hand;
+        return ShowGoneHands(present);
     }
 
-    private Verdict Declare(int seat, string hand)
+    /// <summary>
+    /// Ends as much of a knocked round as the hands at hand allow: a knocker who has left knocks with its
+    /// own melds, then a defender's hand shown or held for a defender who has left ends the round.
+    /// </summary>
+    private Verdict ShowGoneHands(IReadOnlyCollection<int> present)
     {
-        var declared = _round!.Apply(Move.Declare(seat, ParseMelds(hand) ?? []));
+        if (_round is null || _round.Phase == RoundPhase.Over || _knocker < 0) return Verdict.Accept();
+        if (!_knockApplied)
+        {
+            if (!IsGone(_seats[_knocker], present) || !_pendingHands.ContainsKey(RoundState.Other(_knocker))) return Verdict.Accept();
+            var knock = _round.Apply(Move.Knock(_knocker, _knockDiscard, MeldsHeld(_knocker, _knockDiscard)));
+            if (!knock.Accepted) return Verdict.Refuse($"the computer's knock for player {_seats[_knocker]}: {knock.Reason}");
+            _knockApplied = true;
+        }
+        int defender = RoundState.Other(_knocker);
+        if (_pendingHands.Remove(defender, out var shown)) return Declare(defender, shown);
+        return IsGone(_seats[defender], present) ? Declare(defender, MeldsHeld(defender, null)) : Verdict.Accept();
+    }
+
+    /// <summary>The melds of a seat's hand, less the card it throws, as the computer lays them down: every run, then the sets.</summary>
+    private IReadOnlyList<IReadOnlyList<CardCode>> MeldsHeld(int seat, CardCode? thrown)
+    {
+        var hand = _round!.Hand(seat).ToArray().Where(c => c != thrown).ToArray();
+        var evaluation = new HandMelds();
+        new HandEvaluator().EvaluateFixedOrder(hand, evaluation);
+        var melds = new List<IReadOnlyList<CardCode>>(evaluation.Count);
+        for (int m = 0; m < evaluation.Count; m++)
+        {
+            var meld = new List<CardCode>();
+            foreach (int p in evaluation[m]) meld.Add(hand[p]);
+            melds.Add(meld);
+        }
+        return melds;
+    }
+
+    private Verdict Declare(int seat, string hand) => Declare(seat, ParseMelds(hand) ?? []);
+
+    private Verdict Declare(int seat, IReadOnlyList<IReadOnlyList<CardCode>> melds)
+    {
+        var declared = _round!.Apply(Move.Declare(seat, melds));
         if (!declared.Accepted) return Verdict.Refuse(declared.Reason);
         return Count(_round.Result!);
     }

@@ -12,7 +12,7 @@ public sealed record TakeStakes(IReadOnlyDictionary<int, int> Stakes) : RefereeA
 /// <summary>The match is won: the pot goes to the winner.</summary>
 public sealed record PayPot(int WinnerActor, int Pot) : RefereeAction;
 
-/// <summary>The opponent left during the first deal: the players still there get their own stakes back.</summary>
+/// <summary>The opponent left during a deal: the players still there get their own stakes back.</summary>
 public sealed record RefundStakes(IReadOnlyDictionary<int, int> Stakes) : RefereeAction;
 
 /// <summary>The referee's answer to one message: refused with a reason, or accepted with what follows for the coins.</summary>
@@ -26,9 +26,11 @@ public readonly record struct Verdict(string? Refusal, RefereeAction? Action)
 /// <summary>
 /// Follows one table from the messages its room relays, with the rules core, and judges each message
 /// before it is relayed: the master alone deals and gives turns, every device moves only for its own
-/// seat (or for a seat whose player has left, which the computer now plays), and every move must be
-/// one the rules allow that seat now. Seats are fixed by actor number at the match's first deal, the
-/// master's seat dealt first, as every device deals.
+/// seat, and every move must be one the rules allow that seat now. Once a seated player has left, the
+/// computer plays that seat on the master's device: the master alone moves for it, and the referee
+/// shows its hand itself, so the match is still settled by what the referee saw and no device can
+/// make up the hand of a player who is gone. Seats are fixed by actor number at the match's first
+/// deal, the master's seat dealt first, as every device deals.
 /// </summary>
 public sealed partial class TableReferee
 {
@@ -38,7 +40,7 @@ public sealed partial class TableReferee
     private IReadOnlyList<string>? _deck;
     private RoundState? _round;
     private MatchScore? _match;
-    private bool _firstDeal;
+    private bool _dealing;
     private int _dealer;
     private int _knocker = -1;
     private CardCode? _knockDiscard;
@@ -59,7 +61,7 @@ public sealed partial class TableReferee
         var message = decoded.Message;
         if (message.WireName != name) return Verdict.Refuse($"an event named \"{name}\" carries \"{message.WireName}\"");
         if (IsMastersOwn(message) && sender != master) return Verdict.Refuse($"only the master ({master}) sends {name}");
-        if (NamedPlayer(message) is { } named && named != sender && !SpeaksForGone(named, present))
+        if (NamedPlayer(message) is { } named && named != sender && !SpeaksForGone(sender, named, master, present))
         {
             return Verdict.Refuse($"player {sender} may not speak for player {named}");
         }
@@ -70,21 +72,27 @@ public sealed partial class TableReferee
             SetDeckForNextRound m => NextRound(sender, m.Deck, present),
             SetNextPlayerTurn m => GiveTurn(m.PlayerId),
             OnAddNewCardToPlayer m => Draw(m),
-            OnPassByPlayer => Pass(sender, present),
+            OnPassByPlayer => Pass(sender, master, present),
             OnCardDiscardedByOtherPlayer m => Discard(m),
             OnKnockByOtherPlayer m => KnockAnnounced(m.PlayerId),
-            OnGameFinished m => HandShown(sender, m.MeldDeadwoodCards),
+            OnGameFinished m => HandShown(sender, m.MeldDeadwoodCards, present),
             _ => Verdict.Accept(),
         };
     }
 
-    /// <summary>A player left: during a match's first deal the others get their stakes back.</summary>
+    /// <summary>
+    /// A player left: during a deal the match ends and the others get their stakes back, as every device
+    /// does; within a round the stakes stay taken and the computer plays the seat, so a round that was
+    /// only waiting for that player's hand is ended with the hand the referee holds for it.
+    /// </summary>
     public RefereeAction? PlayerLeft(int actor, IReadOnlyCollection<int> present)
     {
-        if (!_firstDeal || _match is null || !_seats.Contains(actor)) return null;
+        if (!_seats.Contains(actor)) return null;
+        if (!_dealing) return _match is null ? null : ShowGoneHands(present).Action;
+        if (_match is null) return null;
         var refunds = _seats.Where(present.Contains).ToDictionary(a => a, a => _stakes.GetValueOrDefault(a));
         _match = null;
-        _firstDeal = false;
+        _dealing = false;
         _deck = null;
         return refunds.Count > 0 ? new RefundStakes(refunds) : null;
     }
@@ -106,8 +114,11 @@ public sealed partial class TableReferee
 
     private Func<int, bool> SpeaksForGoneSeat(IReadOnlyCollection<int> present) => actor => !present.Contains(actor);
 
-    /// <summary>A seated player who has left is played by the computer on a device still at the table.</summary>
-    private bool SpeaksForGone(int named, IReadOnlyCollection<int> present) => _seats.Contains(named) && !present.Contains(named);
+    private static bool IsGone(int actor, IReadOnlyCollection<int> present) => !present.Contains(actor);
+
+    /// <summary>A seated player who has left is played by the computer on the master's device, itself seated at the table.</summary>
+    private bool SpeaksForGone(int sender, int named, int master, IReadOnlyCollection<int> present) =>
+        sender == master && _seats.Contains(sender) && _seats.Contains(named) && IsGone(named, present);
 
     private Verdict Publish(int sender, OnPublishBetAmount message)
     {
@@ -123,7 +134,7 @@ public sealed partial class TableReferee
         _match = new MatchScore(MatchPoint);
         _deck = deck;
         _round = null;
-        _firstDeal = true;
+        _dealing = true;
         ClearRoundEnd();
         return Verdict.Accept(new TakeStakes(_seats.ToDictionary(a => a, a => _stakes.GetValueOrDefault(a))));
     }
@@ -133,14 +144,15 @@ public sealed partial class TableReferee
         if (SeatOf(dealer) < 0) return Verdict.Refuse($"player {dealer} has no seat at this table");
         if (_round is not { Phase: RoundPhase.Over } || !RoundCounted)
         {
-            // A seat the computer took over shows no hand of its own, so the referee cannot score that
-            // round; the table goes on and the match is no longer settled by what the referee saw.
+            // With a seat the computer took over, a round the referee could not end (the computer's knock
+            // refused) is dealt past; the table goes on and the match is no longer settled by what the referee saw.
             if (!_seats.Any(SpeaksForGoneSeat(present))) return Verdict.Refuse("the round is not over");
             _match = null;
         }
         _deck = deck;
         _dealer = SeatOf(dealer);
         _round = null;
+        _dealing = true;
         ClearRoundEnd();
         return Verdict.Accept();
     }
@@ -155,7 +167,7 @@ public sealed partial class TableReferee
             var dealt = RoundState.TryDeal(_deck, _dealer, seat, out _round);
             if (!dealt.Accepted) return Verdict.Refuse(dealt.Reason);
             _deck = null;
-            _firstDeal = false;
+            _dealing = false;
             return Verdict.Accept();
         }
         if (_round is null) return Verdict.Refuse("no round has been dealt");

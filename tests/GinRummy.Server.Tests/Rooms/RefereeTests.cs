@@ -1,3 +1,4 @@
+using GinRummy.Server.Rooms;
 using GinRummy.Contracts;
 using GinRummy.Contracts.Rooms;
 using GinRummy.Contracts.Table;
@@ -50,11 +51,14 @@ public sealed class RefereeTests(RoomServer fixture) : IClassFixture<RoomServer>
         (await master.SendAsync(new DealAck(1))).ShouldBeOk();
         (await other.SendAsync(new DealAck(2))).ShouldBeOk();
         (await master.SendAsync(new SetNextPlayerTurn(2))).ShouldBeOk();
-        return new Table(master, other);
+        return new Table(master, other) { Version = version };
     }
 
     private sealed record Table(RoomClient Master, RoomClient Other) : IAsyncDisposable
     {
+        /// <summary>The version string that partitions this table's players from other tests'.</summary>
+        public string Version { get; init; } = "";
+
         public async ValueTask DisposeAsync()
         {
             await Master.DisposeAsync();
@@ -72,6 +76,8 @@ public sealed class RefereeTests(RoomServer fixture) : IClassFixture<RoomServer>
         { "a draw out of turn", true, Send(new OnAddNewCardToPlayer(1, FirstStockCard, OnAddNewCardToPlayer.FromDeck)) },
         { "a draw from the stock before the first upcard was taken or passed", false, Send(new OnAddNewCardToPlayer(2, FirstStockCard, OnAddNewCardToPlayer.FromDeck)) },
         { "a move for another player", false, Send(new OnAddNewCardToPlayer(1, Upcard, OnAddNewCardToPlayer.FromDiscardPile)) },
+        { "the master's move for a player who is still at the table", true, Send(new OnAddNewCardToPlayer(2, Upcard, OnAddNewCardToPlayer.FromDiscardPile)) },
+        { "the master's pass for a player who is still at the table", true, Send(new OnPassByPlayer()) },
         { "an upcard that is not the upcard", false, Send(new OnAddNewCardToPlayer(2, FirstStockCard, OnAddNewCardToPlayer.FromDiscardPile)) },
         { "a turn given by a player who is not the master", false, Send(new SetNextPlayerTurn(2)) },
         { "a deck from a player who is not the master", false, Send(new SetDeckForNextRound(Deck())) },
@@ -165,5 +171,151 @@ public sealed class RefereeTests(RoomServer fixture) : IClassFixture<RoomServer>
         await other.Hub.InvokeAsync<RoomReply>("LeaveRoom");
 
         Assert.Equal((1000, 900), (await master.Account.BalanceAsync(), await other.Account.BalanceAsync()));
+    }
+
+    /// <summary>One step of a table: who sends (true for the first master, actor 1), or the leave of one of them.</summary>
+    public sealed record Step(bool ByMaster, TableMessage? Message, bool Leaves = false)
+    {
+        public override string ToString() => Leaves ? $"{(ByMaster ? "master" : "other")} leaves" : $"{(ByMaster ? "master" : "other")}: {Message!.WireName}";
+    }
+
+    private static Step ByMaster(TableMessage message) => new(true, message);
+
+    private static Step ByOther(TableMessage message) => new(false, message);
+
+    private static readonly Step MasterLeaves = new(true, null, Leaves: true);
+    private static readonly Step OtherLeaves = new(false, null, Leaves: true);
+
+    /// <summary>After the two first picks, the other player draws and throws a stock card, then the master draws the next.</summary>
+    private static Step[] UpToTheMastersDraw(bool masterPlaysForOther, bool otherPlaysForMaster) =>
+    [
+        masterPlaysForOther ? ByMaster(new OnPassByPlayer()) : ByOther(new OnPassByPlayer()),
+        otherPlaysForMaster ? ByOther(new OnPassByPlayer()) : ByMaster(new OnPassByPlayer()),
+        otherPlaysForMaster ? ByOther(new SetNextPlayerTurn(2)) : ByMaster(new SetNextPlayerTurn(2)),
+        masterPlaysForOther ? ByMaster(new OnAddNewCardToPlayer(2, FirstStockCard, OnAddNewCardToPlayer.FromDeck)) : ByOther(new OnAddNewCardToPlayer(2, FirstStockCard, OnAddNewCardToPlayer.FromDeck)),
+        masterPlaysForOther ? ByMaster(new OnCardDiscardedByOtherPlayer(2, FirstStockCard, false)) : ByOther(new OnCardDiscardedByOtherPlayer(2, FirstStockCard, false)),
+        otherPlaysForMaster ? ByOther(new SetNextPlayerTurn(1)) : ByMaster(new SetNextPlayerTurn(1)),
+        otherPlaysForMaster ? ByOther(new OnAddNewCardToPlayer(1, SecondStockCard, OnAddNewCardToPlayer.FromDeck)) : ByMaster(new OnAddNewCardToPlayer(1, SecondStockCard, OnAddNewCardToPlayer.FromDeck)),
+    ];
+
+    /// <summary>The master's seat knocks with gin, played by the sender given.</summary>
+    private static Step[] GinKnock(bool byMaster) =>
+    [
+        new(byMaster, new OnKnockByOtherPlayer(1)),
+        new(byMaster, new OnCardDiscardedByOtherPlayer(1, SecondStockCard, true)),
+        new(byMaster, new OnGameOverNotification()),
+    ];
+
+    /// <summary>
+    /// A player leaves after the first deal: the stakes stay taken, the computer plays the seat on the
+    /// device still at the table, and the pot goes to the winner of the match, a player who left being
+    /// owed nothing. Stakes: master 100, other 150, from 1000 each; the master's seat wins by gin.
+    /// </summary>
+    public static TheoryData<string, Step[], (int Master, int Other)> LeavesAfterTheDeal => new()
+    {
+        {
+            "the other leaves at its first pick; the master plays its seat and wins the pot",
+            [OtherLeaves, .. UpToTheMastersDraw(true, false), .. GinKnock(true), ByMaster(new OnGameFinished(GinHand, true, false))],
+            (1150, 850)
+        },
+        {
+            "the other leaves once the gin is shown; its hand is the referee's and the master wins the pot",
+            [.. UpToTheMastersDraw(false, false), .. GinKnock(true), ByMaster(new OnGameFinished(GinHand, true, false)), OtherLeaves],
+            (1150, 850)
+        },
+        {
+            "the master leaves at the first pick; its seat wins by gin for nobody, the stakes stay with the room",
+            [MasterLeaves, .. UpToTheMastersDraw(false, true), .. GinKnock(false), ByOther(new OnGameFinished(OtherDeadwood, false, false))],
+            (900, 850)
+        },
+        {
+            "the master leaves after its knock; the referee shows its gin, the stakes stay with the room",
+            [.. UpToTheMastersDraw(false, false), .. GinKnock(true), MasterLeaves, ByOther(new OnGameFinished(OtherDeadwood, false, false))],
+            (900, 850)
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(LeavesAfterTheDeal))]
+    public async Task APlayerLeavingAfterTheDealLeavesTheTablePlayingOnAndTheMatchSettledByItsWinner(
+        string what, Step[] steps, (int Master, int Other) coins)
+    {
+        await using var table = await DealtTableAsync();
+        var (master, other) = table;
+
+        foreach (var step in steps)
+        {
+            var sender = step.ByMaster ? master : other;
+            if (step.Leaves) (await sender.Hub.InvokeAsync<RoomReply>("LeaveRoom")).ShouldBeOk();
+            else Assert.True((await sender.SendAsync(step.Message!)).Succeeded, $"{what}: {step}");
+        }
+
+        Assert.Equal(coins, (await master.Account.BalanceAsync(), await other.Account.BalanceAsync()));
+    }
+
+    [Fact]
+    public async Task OnlyTheMasterSeatedAtTheTableMovesForAPlayerWhoLeft()
+    {
+        await using var table = await DealtTableAsync();
+        var (master, other) = table;
+        (await other.Hub.InvokeAsync<RoomReply>("LeaveRoom")).ShouldBeOk();
+        await using var stranger = await RoomClient.ConnectAsync(fixture.Server, table.Version);
+        (await stranger.JoinAsync("ZQRoom0.01666667")).ShouldBeOk();
+
+        foreach (var move in new TableMessage[] { new OnPassByPlayer(), new OnAddNewCardToPlayer(2, Upcard, OnAddNewCardToPlayer.FromDiscardPile) })
+        {
+            (await stranger.SendAsync(move)).ShouldBeRefused(RoomErrors.InvalidRequest);
+        }
+        (await master.SendAsync(new OnPassByPlayer())).ShouldBeOk();
+    }
+
+    /// <summary>
+    /// The player who stays is owed its stake back when the other leaves during any deal of the match, as
+    /// its device gives it back; once a round's first turn is given the stakes stay taken.
+    /// </summary>
+    [Theory]
+    [InlineData("during the first deal", 0, true)]
+    [InlineData("once the first round's first turn is given", 1, false)]
+    [InlineData("during the second round's deal", 2, true)]
+    [InlineData("once the second round's first turn is given", 3, false)]
+    public void ALeaveDuringADealGivesTheStakeBackAndALeaveDuringARoundKeepsItTaken(string what, int stage, bool refunded)
+    {
+        var referee = new TableReferee { MatchPoint = 500 };
+        int[] both = [1, 2];
+        void Judged(int sender, TableMessage message)
+        {
+            Assert.True(TableWire.TryEncode(message, out var text, out _));
+            var verdict = referee.Judge(sender, message.WireName, text, 1, both);
+            Assert.True(verdict.Refusal is null, $"{what}: {message.WireName}: {verdict.Refusal}");
+        }
+        Judged(1, new OnPublishBetAmount(100, 1));
+        Judged(2, new OnPublishBetAmount(150, 2));
+        Judged(1, new SetDeck(Deck()));
+        var stages = new Action[]
+        {
+            () => Judged(1, new SetNextPlayerTurn(2)),
+            () =>
+            {
+                Judged(2, new OnPassByPlayer());
+                Judged(1, new OnPassByPlayer());
+                Judged(1, new SetNextPlayerTurn(2));
+                Judged(2, new OnAddNewCardToPlayer(2, FirstStockCard, OnAddNewCardToPlayer.FromDeck));
+                Judged(2, new OnCardDiscardedByOtherPlayer(2, FirstStockCard, false));
+                Judged(1, new SetNextPlayerTurn(1));
+                Judged(1, new OnAddNewCardToPlayer(1, SecondStockCard, OnAddNewCardToPlayer.FromDeck));
+                Judged(1, new OnKnockByOtherPlayer(1));
+                Judged(1, new OnCardDiscardedByOtherPlayer(1, SecondStockCard, true));
+                Judged(1, new OnGameFinished(GinHand, true, false));
+                Judged(2, new OnGameFinished(OtherDeadwood, false, false));
+                Judged(1, new SetDeckForNextRound(Deck()));
+            },
+            () => Judged(1, new SetNextPlayerTurn(2)),
+        };
+        foreach (var step in stages.Take(stage)) step();
+
+        var action = referee.PlayerLeft(2, [1]);
+
+        if (refunded) Assert.Equal(new Dictionary<int, int> { [1] = 100 }, Assert.IsType<RefundStakes>(action).Stakes);
+        else Assert.Null(action);
     }
 }

@@ -122,7 +122,7 @@ public sealed partial class GameScene
     {
         if (mPlayers.Count == 0) return;
         updateDeadwoodSum(mPlayers[YOU].updateMelds(true));
-        if (mPhotonMgr is not { mIsConnected: true } || mPhotonMgr.mIsPlayingWithAi)
+        if (mPhotonMgr is not { mIsConnected: true } || (mPhotonMgr.mIsPlayingWithAi && !mPhotonMgr.playsOnInRoom))
             Invoke(nameof(invokeSetTurn), invokeSetTurn, 0.5f);
         else
             mPhotonMgr.onDealComplete();

@@ -16,7 +16,7 @@ public sealed partial class GameScene
     /// The round's last move has been made and shown. Without a room the round ends here. At a connected
     /// table the leading device ends it for every device, or the device that alone knows the round ended
     /// (a knock that threw nothing); with a seat's device missing no arrangement would come back from
-    /// the room, so that device ends it here.
+    /// the room, so that device ends it here, still showing its own to the room.
     /// </summary>
     private void endRoundAfterLastMove(bool knownOnlyHere)
     {
@@ -27,8 +27,13 @@ public sealed partial class GameScene
         }
         var room = mPhotonMgr!;
         if (!knownOnlyHere && !room.isMasterClient()) return;
-        if (anySeatMissing()) onOfflineGameOver();
-        else room.notifyGameOver();
+        if (!anySeatMissing())
+        {
+            room.notifyGameOver();
+            return;
+        }
+        onGameCompleted();
+        onOfflineGameOver();
     }
 
     private bool anySeatMissing()

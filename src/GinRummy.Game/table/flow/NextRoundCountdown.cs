@@ -36,7 +36,7 @@ public sealed class NextRoundCountdown : Behaviour
             return;
         }
         var table = mGameScene;
-        if (room is { mIsPlayingWithAi: true } withAi)
+        if (room is { mIsPlayingWithAi: true, playsOnInRoom: false } withAi)
         {
             table?.onRematchRequested();
             table?.resetForNewRound();
