@@ -30,27 +30,10 @@ internal static class IncomingTableMessage
     private static string? senderRefusal(TableMessage message, int sender, int master, int local)
     {
         if (sender <= 0) return "it has no sender";
-        if (isMastersOwn(message) && sender != master) return $"only the master ({master}) sends it";
+        if (TableSenders.IsMastersOwn(message) && sender != master) return $"only the master ({master}) sends it";
         if (message.Target == MessageTarget.Master && local != master) return "it is meant for the master";
-        return namedPlayer(message) is { } named && named != sender ? $"it names player {named} as its sender" : null;
+        return TableSenders.NamedPlayer(message) is { } named && named != sender ? $"it names player {named} as its sender" : null;
     }
-
-    /// <summary>The master decides the game's course: the start, the decks and whose turn it is.</summary>
-    private static bool isMastersOwn(TableMessage message) =>
-        message is OnWaitTimeOver or OnStartFakePlay or SetDeck or SetDeckForNextRound or SetNextPlayerTurn or IsOpponentActive;
-
-    /// <summary>The player a message says it comes from or moves for: every device speaks only for its own player.</summary>
-    private static int? namedPlayer(TableMessage message) => message switch
-    {
-        OnPublishBetAmount m => m.PlayerId,
-        OnProfileInfoUpdate m => m.PlayerId,
-        DealAck m => m.PlayerId,
-        OnAckTurnOver m => m.PlayerId,
-        OnAddNewCardToPlayer m => m.PlayerId,
-        OnCardDiscardedByOtherPlayer m => m.PlayerId,
-        OnKnockByOtherPlayer m => m.PlayerId,
-        _ => null,
-    };
 
     private static string printable(string? text)
     {

@@ -60,8 +60,8 @@ public sealed partial class TableReferee
         if (!decoded.IsAccepted) return Verdict.Refuse($"malformed: {decoded.Refusal}");
         var message = decoded.Message;
         if (message.WireName != name) return Verdict.Refuse($"an event named \"{name}\" carries \"{message.WireName}\"");
-        if (IsMastersOwn(message) && sender != master) return Verdict.Refuse($"only the master ({master}) sends {name}");
-        if (NamedPlayer(message) is { } named && named != sender && !SpeaksForGone(sender, named, master, present))
+        if (TableSenders.IsMastersOwn(message) && sender != master) return Verdict.Refuse($"only the master ({master}) sends {name}");
+        if (TableSenders.NamedPlayer(message) is { } named && named != sender && !SpeaksForGone(sender, named, master, present))
         {
             return Verdict.Refuse($"player {sender} may not speak for player {named}");
         }
@@ -96,21 +96,6 @@ public sealed partial class TableReferee
         _deck = null;
         return refunds.Count > 0 ? new RefundStakes(refunds) : null;
     }
-
-    private static bool IsMastersOwn(TableMessage message) =>
-        message is OnWaitTimeOver or OnStartFakePlay or SetDeck or SetDeckForNextRound or SetNextPlayerTurn or IsOpponentActive;
-
-    private static int? NamedPlayer(TableMessage message) => message switch
-    {
-        OnPublishBetAmount m => m.PlayerId,
-        OnProfileInfoUpdate m => m.PlayerId,
-        DealAck m => m.PlayerId,
-        OnAckTurnOver m => m.PlayerId,
-        OnAddNewCardToPlayer m => m.PlayerId,
-        OnCardDiscardedByOtherPlayer m => m.PlayerId,
-        OnKnockByOtherPlayer m => m.PlayerId,
-        _ => null,
-    };
 
     private Func<int, bool> SpeaksForGoneSeat(IReadOnlyCollection<int> present) => actor => !present.Contains(actor);
 
