@@ -30,13 +30,16 @@ internal static unsafe class NativeLogs
         _ => LogLevel.Error,
     };
 
+    /// <summary>
+    /// The message is logged with its format unfilled: filling it means walking the caller's variadic
+    /// arguments from managed code, and a window process that did so died now and then without a word.
+    /// </summary>
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void FromRenderer(int level, sbyte* text, sbyte* args)
     {
         try
         {
-            string message = Logging.GetLogMessage((nint)text, (nint)args);
-            Log.Write(LevelOf((TraceLogLevel)level), "Renderer: " + message);
+            Log.Write(LevelOf((TraceLogLevel)level), "Renderer: " + Marshal.PtrToStringUTF8((nint)text));
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
