@@ -51,7 +51,7 @@ public sealed class UIAchievementsNotification : Behaviour
     private void Flash()
     {
         if (icon is null) return;
-        icon.Node.ScaleTo(1.35f, 0.15f, Ease.OutQuad).From(1f).SetLoops(2, LoopType.PingPong);
+        icon.Node.ScaleTo(1.35f, 0.15f, Ease.OutQuad).From(Vector3.One).SetLoops(2, LoopType.PingPong);
     }
 
     private void Hide() => Root.MoveAnchored(new Vector2(0, hideYPosition), SlideSeconds, Ease.OutBounce).From(Vector2.Zero).SetDelay(SlideDelay);
