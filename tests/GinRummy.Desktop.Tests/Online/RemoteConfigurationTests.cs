@@ -36,8 +36,8 @@ public sealed class RemoteConfigurationTests
         Assert.Equal(0, await service.OperateAsync("title-data", "set", key, value));
 
     /// <summary>A player past the first launch whose launch about to start is <paramref name="launch"/>; the addresses the game opens are kept.</summary>
-    private static OnlineDevice Returning(LoopbackService service, int launch, Opener opener) =>
-        new(service.Address, "returning", seed: 3, matches: null, () =>
+    private static OnlineDevice Returning(LoopbackService service, int launch, Opener opener, string profile = "returning") =>
+        new(service.Address, profile, seed: 3, matches: null, () =>
         {
             PlayerPreference.playerName = "Jo Al";
             PlayerPreference.avatarIndex = 2;
@@ -107,9 +107,16 @@ public sealed class RemoteConfigurationTests
     }
 
     [Fact]
-    public async Task TheForcedRedirectOfALoginStaysThroughTheBackKeyAndOpensTheStoreOnEveryPress()
+    public async Task OnceTheOperatorForcesTheRedirectTheNextLoginShowsItAndItStaysThroughTheBackKey()
     {
         await using var service = await LoopbackService.StartAsync();
+        await OperatorSetsAsync(service, "gameredirectconfig_2021", Redirect(force: false));
+        using (var before = Returning(service, launch: 8, new Opener(), "before"))
+        {
+            Assert.True(OnlineDevice.RunUntil([before], () => before.LoggedIn && RedirectUp(before), realSeconds: 60), "the login brings the polite redirect");
+            before.Act(() => Assert.True(Overlay.yesButton.Node.ActiveSelf));
+        }
+
         await OperatorSetsAsync(service, "gameredirectconfig_2021", Redirect(force: true));
         var opener = new Opener();
         using var device = Returning(service, launch: 8, opener);
