@@ -65,6 +65,8 @@ public sealed class UIPepoAdsPanel : Behaviour
     public void ShowEntryAnimation()
     {
         KeepPositions();
+        // The banner strip is drawn over the scene and would cover the visit button.
+        UIAdverts.SetBanner(false);
         var fade = panel.EnsureFadeGroup();
         fade.Alpha = 0;
         panel.FadeTo(1f, TWEENINTIME).From(0f).OnStart(() => panel.SetActive(true));
@@ -80,7 +82,11 @@ public sealed class UIPepoAdsPanel : Behaviour
         KeepPositions();
         dialog.MoveAnchored(DialogStart, TWEENINTIME, Ease.InOutBack).From(dialogInitPos);
         visitStoreButton.MoveAnchored(ButtonStart, TWEENINTIME, Ease.InOutBack).From(visitStoreButtonInitPos);
-        panel.FadeTo(0f, TWEENINTIME).From(1f).OnComplete(() => panel.SetActive(false));
+        panel.FadeTo(0f, TWEENINTIME).From(1f).OnComplete(() =>
+        {
+            panel.SetActive(false);
+            UIAdverts.SetBanner(Game.activeScreen is { showBannerAd: true });
+        });
     }
 
     /// <summary>The visit: the analytics event and the promoted game's address; the panel stays.</summary>

@@ -1,4 +1,5 @@
 using GinRummy.Server;
+using GinRummy.Server.Commands;
 using GinRummy.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -26,6 +27,9 @@ internal sealed class LoopbackService : IAsyncDisposable
 
     /// <summary>Starts the service again where it ran before.</summary>
     public Task RestartAsync() => RunAsync(Address.Port);
+
+    /// <summary>Runs an operator command of the server on this service's database.</summary>
+    public Task<int> OperateAsync(params string[] args) => OperatorCommands.RunAsync(_app!.Services, args, TextWriter.Null, TextWriter.Null);
 
     public async Task StopAsync()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using GinRummy.Account;
 using GinRummy.Desktop.Startup;
 using GinRummy.Engine.Hosting;
@@ -7,7 +8,10 @@ using TamUiFramework;
 
 namespace GinRummy.Desktop.Tests.Online;
 
-/// <summary>One game of the online build against a service, played by the autoplay bot from its first launch, in virtual time.</summary>
+/// <summary>
+/// One game of the online build against a service, in virtual time: played by the autoplay bot from
+/// its first launch, or (without matches) left to the test, with its record prepared before the launch.
+/// </summary>
 internal sealed class OnlineDevice : IDisposable
 {
     public static readonly TimeSpan ProbePeriod = TimeSpan.FromMilliseconds(100);
@@ -17,7 +21,7 @@ internal sealed class OnlineDevice : IDisposable
     private readonly IDisposable _services;
     private readonly string _home = Path.Combine(Path.GetTempPath(), "ginrummy-account-devices", Guid.NewGuid().ToString("N"));
 
-    public OnlineDevice(Uri server, string profile, int seed, int matches)
+    public OnlineDevice(Uri server, string profile, int seed, int? matches, Action? prepare = null)
     {
         Host = new HeadlessHost(seed, KeyValueStore.InMemory());
         Assert.True(DataFolders.TryFor(profile, key => key == "XDG_DATA_HOME" ? _home : null, out var folders, out _));
@@ -26,13 +30,14 @@ internal sealed class OnlineDevice : IDisposable
             folders, withWindow: false, ProbePeriod);
         using var current = Host.Enter();
         PlayerPreference.Open();
+        prepare?.Invoke();
         GameSetup.Start(Host);
-        Bot = AutoplayBot.Attach(Host, matches);
+        if (matches is { } count) Bot = AutoplayBot.Attach(Host, count);
     }
 
     public HeadlessHost Host { get; }
 
-    public AutoplayBot Bot { get; }
+    public AutoplayBot? Bot { get; }
 
     public T Read<T>(Func<T> read)
     {
@@ -40,11 +45,32 @@ internal sealed class OnlineDevice : IDisposable
         return read();
     }
 
+    public void Act(Action act)
+    {
+        using var current = Host.Enter();
+        act();
+    }
+
     public string PlayerId => Read(() => PlayerProfile.playFabID ?? "");
 
     public bool LoggedIn => Read(() => PlayFabManager.instance.loggedInToCurrentSession);
 
     public bool ServiceAnswers => Read(() => Game.isConnectedToInternet);
+
+    /// <summary>
+    /// Runs the games' frames until the condition holds. The service answers in real time, so the
+    /// bound is in real seconds; the games themselves move in virtual time, a frame at a time.
+    /// </summary>
+    public static bool RunUntil(OnlineDevice[] devices, Func<bool> condition, double realSeconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < realSeconds)
+        {
+            if (condition()) return true;
+            foreach (var device in devices) device.Host.Frame();
+        }
+        return condition();
+    }
 
     public void Dispose()
     {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using GinRummy.Account;
 using GinRummy.Contracts.Backend;
 using TamUiFramework;
@@ -17,7 +16,7 @@ public sealed class TwoAccountsTests
         using var a = new OnlineDevice(service.Address, "a", seed: 11, Matches);
         using var b = new OnlineDevice(service.Address, "b", seed: 12, Matches);
 
-        Assert.True(RunUntil([a, b], () => HasWon(a) && HasWon(b), realSeconds: 240), "both players won a match");
+        Assert.True(OnlineDevice.RunUntil([a, b], () => HasWon(a) && HasWon(b), realSeconds: 240), "both players won a match");
 
         foreach (var board in StatisticNames.All)
         foreach (var viewer in new[] { a, b })
@@ -33,10 +32,10 @@ public sealed class TwoAccountsTests
     {
         await using var service = await LoopbackService.StartAsync();
         using var a = new OnlineDevice(service.Address, "a", seed: 21, Matches);
-        Assert.True(RunUntil([a], () => a.LoggedIn && a.Read(() => PlayerProfile.currency != null) && AtTable(a), realSeconds: 60));
+        Assert.True(OnlineDevice.RunUntil([a], () => a.LoggedIn && a.Read(() => PlayerProfile.currency != null) && AtTable(a), realSeconds: 60));
 
         await service.StopAsync();
-        Assert.True(RunUntil([a], () => !a.ServiceAnswers, realSeconds: 30), "the game notices the service is gone");
+        Assert.True(OnlineDevice.RunUntil([a], () => !a.ServiceAnswers, realSeconds: 30), "the game notices the service is gone");
         a.Read(() =>
         {
             Assert.False(new UIControllerProbe().Connected(showDialog: true));
@@ -45,12 +44,12 @@ public sealed class TwoAccountsTests
             return 0;
         });
         int wonBefore = a.Read(() => PlayerProfile.gamesWon);
-        Assert.True(RunUntil([a], () => a.Read(() => PlayerProfile.gamesWon) > wonBefore, realSeconds: 120), "a match is won while the service is away");
+        Assert.True(OnlineDevice.RunUntil([a], () => a.Read(() => PlayerProfile.gamesWon) > wonBefore, realSeconds: 120), "a match is won while the service is away");
 
         await service.RestartAsync();
-        Assert.True(RunUntil([a], () => a.ServiceAnswers && a.Read(() => PlayerProfile.currency!.WaitingCount) == 0, realSeconds: 30), "the game finds the service again");
-        Assert.True(RunUntil([a], () => ServerBalance(a) == a.Read(() => PlayerProfile.totalCoins), realSeconds: 30), "the game shows the service's balance");
-        Assert.True(RunUntil([a], () => Leaderboard(a, StatisticNames.HighScore, [a]).Any(r => r.PlayFabId == a.PlayerId), realSeconds: 30));
+        Assert.True(OnlineDevice.RunUntil([a], () => a.ServiceAnswers && a.Read(() => PlayerProfile.currency!.WaitingCount) == 0, realSeconds: 30), "the game finds the service again");
+        Assert.True(OnlineDevice.RunUntil([a], () => ServerBalance(a) == a.Read(() => PlayerProfile.totalCoins), realSeconds: 30), "the game shows the service's balance");
+        Assert.True(OnlineDevice.RunUntil([a], () => Leaderboard(a, StatisticNames.HighScore, [a]).Any(r => r.PlayFabId == a.PlayerId), realSeconds: 30));
     }
 
     private static bool HasWon(OnlineDevice device) =>
@@ -66,7 +65,7 @@ public sealed class TwoAccountsTests
             PlayFabManager.instance.GetTopPlayersLeaderboard(board, 100, (ok, entries) => rows = ok ? entries : []);
             return 0;
         });
-        Assert.True(RunUntil(devices, () => rows != null, realSeconds: 30), $"the {board} answer");
+        Assert.True(OnlineDevice.RunUntil(devices, () => rows != null, realSeconds: 30), $"the {board} answer");
         return rows!;
     }
 
@@ -78,23 +77,8 @@ public sealed class TwoAccountsTests
             global::GinRummy.Platform.Backend.LoggedIn!.GetUserVirtualCurrency(CurrencyCodes.Coins, r => balance = r.Succeeded ? r.Value : -1);
             return 0;
         });
-        Assert.True(RunUntil([device], () => balance != null, realSeconds: 30));
+        Assert.True(OnlineDevice.RunUntil([device], () => balance != null, realSeconds: 30));
         return balance!.Value;
-    }
-
-    /// <summary>
-    /// Runs the games' frames until the condition holds. The service answers in real time, so the
-    /// bound is in real seconds; the games themselves move in virtual time, a frame at a time.
-    /// </summary>
-    private static bool RunUntil(OnlineDevice[] devices, Func<bool> condition, double realSeconds)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < realSeconds)
-        {
-            if (condition()) return true;
-            foreach (var device in devices) device.Host.Frame();
-        }
-        return condition();
     }
 
     private sealed class UIControllerProbe : UIController

@@ -166,10 +166,11 @@ public sealed class AccountPanelTests : MenuTest
         Assert.Equal(new[] { "Play your first game" }, banner.announced);
         Assert.Equal("Play your first game", banner.achievementsNameLabel!.Text);
         Assert.Equal(System.Numerics.Vector2.Zero, banner.Node.AnchoredPosition);
-        Assert.True(banner.icon!.Node.LocalScale.X > 1f, "The icon does not flash once the banner is in.");
-        Assert.Equal(0, Host.ErrorsLogged);
+        Assert.True(banner.icon!.Node.LocalScale.X > 1, "the icon flashes once the banner is down");
         Host.Advance(banner.hideDelay);
         Assert.Equal(hidden, banner.Node.AnchoredPosition);
+        Assert.Equal(System.Numerics.Vector3.One, banner.icon.Node.LocalScale);
+        Assert.Empty(Errors);
     }
 
     [Fact]

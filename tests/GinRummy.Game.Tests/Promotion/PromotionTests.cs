@@ -93,6 +93,29 @@ public sealed class PromotionTests : MenuTest
         Assert.Empty(Opener.Opened);
     }
 
+    [Theory]
+    [InlineData("close")]
+    [InlineData("visit")]
+    [InlineData("back")]
+    public void TheBannerStepsAsideForThePromotionAndComesBackWhenItCloses(string leave)
+    {
+        StartAdverts();
+        LogInOnLaunch(14);
+        var banner = Adverts.Banner!;
+        Assert.True(Window.IsShowing);
+        Assert.False(banner.Visible, "the banner would cover the promotion's button");
+
+        switch (leave)
+        {
+            case "close": Window.closeButton.TriggerClick(); break;
+            case "visit": Window.checkOutButton.TriggerClick(); break;
+            default: Host.Input.Back(); break;
+        }
+        Host.Advance(1);
+        Assert.False(Window.IsShowing);
+        Assert.True(banner.Visible);
+    }
+
     private void ServeCatalogue()
     {
         _web.Serve(Catalogue, """
