@@ -145,7 +145,7 @@ public static class CommandLine
         {
             if (!TryParseSize(sizeText, out int w, out int h))
                 return Fail($"--size '{Printable(sizeText)}' must be WIDTHxHEIGHT, each from {MinWindowSide} to {MaxWindowSide} pixels.");
-            o = o with { Width = w, Height = h };
+            o = o with { Width = w, Height = h, SizeGiven = true };
         }
         if (v.TryGetValue("--server", out var serverText))
         {
