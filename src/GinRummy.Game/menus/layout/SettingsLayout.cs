@@ -107,12 +107,12 @@ internal static class SettingsLayout
     // Rows of two under the three switches one above the other.
     private static void ArrangeTall(Node music, Node sound, Node smooth, Node caption, List<Node> languages, List<Node> actions)
     {
-        music.Place(0, 530, 960, 120);
-        sound.Place(0, 390, 960, 120);
-        smooth.Place(0, 250, 960, 120);
-        caption.AnchoredPosition = new Vector2(0, 155);
-        Grid(languages, 2, 490, 65, 115, LanguageSize);
-        Grid(actions, 2, 490, -305, 125, ActionSize);
+        music.Place(0, 500, 960, 120);
+        sound.Place(0, 360, 960, 120);
+        smooth.Place(0, 220, 960, 120);
+        caption.AnchoredPosition = new Vector2(0, 125);
+        Grid(languages, 2, 490, 35, 115, LanguageSize);
+        Grid(actions, 2, 490, -335, 125, ActionSize);
     }
 
     /// <summary>Places the nodes in rows of <paramref name="columns"/>, centred, the first row at <paramref name="top"/>.</summary>
