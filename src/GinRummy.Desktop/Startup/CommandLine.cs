@@ -28,7 +28,8 @@ public static class CommandLine
           --realtime           with --headless: run in real time
           --at SECONDS         stop after this many seconds of play
           --screenshot FILE    write a PNG of the window after --at SECONDS, then exit
-          --size WIDTHxHEIGHT  the window's size in pixels (default 1280x720)
+          --size WIDTHxHEIGHT  the window's size in pixels (default: as it was last
+                               closed, else 1280x720)
           --frame-log FILE     write one line of timings per window frame to FILE
           --offline            play without any online services
           --server URL         use the services at this http(s) address
