@@ -28,7 +28,8 @@ public static class CommandLine
           --realtime           with --headless: run in real time
           --at SECONDS         stop after this many seconds of play
           --screenshot FILE    write a PNG of the window after --at SECONDS, then exit
-          --size WIDTHxHEIGHT  the window's size in pixels (default 1280x720)
+          --size WIDTHxHEIGHT  the window's size in pixels (default: as it was last
+                               closed, else 1280x720)
           --frame-log FILE     write one line of timings per window frame to FILE
           --offline            play without any online services
           --server URL         use the services at this http(s) address
@@ -145,7 +146,7 @@ public static class CommandLine
         {
             if (!TryParseSize(sizeText, out int w, out int h))
                 return Fail($"--size '{Printable(sizeText)}' must be WIDTHxHEIGHT, each from {MinWindowSide} to {MaxWindowSide} pixels.");
-            o = o with { Width = w, Height = h };
+            o = o with { Width = w, Height = h, SizeGiven = true };
         }
         if (v.TryGetValue("--server", out var serverText))
         {

@@ -18,6 +18,8 @@ public sealed record DesktopOptions
     /// <summary>The window's size in pixels when it opens.</summary>
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    /// <summary>The size came from <c>--size</c>, so the window's remembered size and place are not used.</summary>
+    public bool SizeGiven { get; init; }
     public bool Offline { get; init; }
     public Uri? Server { get; init; }
     public bool Autoplay { get; init; }

@@ -142,7 +142,7 @@ public static class DesktopProgram
 
     private static int RunWindow(GameHost host, DesktopOptions options, CancellationToken stop)
     {
-        using var window = GameWindow.TryOpen(options);
+        using var window = GameWindow.TryOpen(options, host.Store);
         if (window == null) return ExitFailed;
         using var audio = RaylibAudioOutput.TryOpen();
         if (audio != null)

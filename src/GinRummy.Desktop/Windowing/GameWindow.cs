@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using GinRummy.Account;
 using GinRummy.Desktop.Rendering;
 using GinRummy.Desktop.Startup;
 using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Logging;
+using GinRummy.Engine.Storage;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
@@ -22,6 +24,7 @@ internal sealed class GameWindow : IDisposable
     private readonly SpriteCache _sprites;
     private readonly NodeRenderer _renderer;
     private readonly InputPump _input = new();
+    private const int RememberFrames = 30;
     private static readonly long AheadPaintingTicks = Stopwatch.Frequency * 6 / 1000;
 
     private readonly FrameTimes _times = new();
@@ -33,9 +36,14 @@ internal sealed class GameWindow : IDisposable
         - (long)((DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds * Stopwatch.Frequency);
     private long _frames;
     private (int Width, int Height) _size;
+    /// <summary>Whether the window's size and place are kept for the next start; a screenshot's window never is.</summary>
+    private readonly bool _remembers;
+    private ScreenRect _placement;
 
-    private GameWindow()
+    private GameWindow(bool remembers)
     {
+        _remembers = remembers;
+        _placement = Placement();
         _opened = Stopwatch.GetTimestamp();
         _fonts = new FontCache(FontFiles.Find());
         _sprites = new SpriteCache(_fonts);
@@ -46,7 +54,7 @@ internal sealed class GameWindow : IDisposable
     public int Height => Raylib.GetScreenHeight();
 
     /// <summary>Opens the window; null (logged) when no display can take it.</summary>
-    public static GameWindow? TryOpen(DesktopOptions options)
+    public static GameWindow? TryOpen(DesktopOptions options, KeyValueStore store)
     {
         if (DisplayProbe.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is { } problem)
         {
@@ -54,10 +62,14 @@ internal sealed class GameWindow : IDisposable
             return null;
         }
         NativeLogs.Install();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        // Multisampling can only be asked for before the window exists, so a change waits for the next start.
+        if (RendererKind.WantsAntiAliasing(store)) flags |= ConfigFlags.Msaa4xHint;
         if (options.Screenshot == null) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        bool remembers = options.Screenshot == null;
+        var saved = remembers && !options.SizeGiven ? WindowPlacement.Read(store) : null;
+        Raylib.InitWindow(saved?.Width ?? options.Width, saved?.Height ?? options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is a display server running?).");
@@ -68,7 +80,54 @@ internal sealed class GameWindow : IDisposable
         // Mirrored transforms (a card turned past its edge) reverse the winding of what they draw.
         Rlgl.DisableBackfaceCulling();
         Raylib.SetTargetFPS(options.Screenshot == null ? 60 : 0);
-        return new GameWindow();
+        if (saved is { } rect) Restore(rect);
+        return new GameWindow(remembers);
+    }
+
+    /// <summary>Puts the window where it was, fitted to a monitor that is there now.</summary>
+    private static void Restore(ScreenRect saved)
+    {
+        var monitors = new List<ScreenRect>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new ScreenRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        var fitted = WindowPlacement.Fit(saved, monitors, Raylib.GetCurrentMonitor(), CommandLine.MinWindowSide);
+        if ((fitted.Width, fitted.Height) != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        Raylib.SetWindowPosition(fitted.X, fitted.Y);
+    }
+
+    private static ScreenRect Placement()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new ScreenRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>
+    /// On the first start the renderer decides whether edges are smoothed: on for a GPU, off for a software
+    /// renderer. The store is read here, after the game has set up a new profile's store.
+    /// </summary>
+    private static void DecideAntiAliasing(KeyValueStore store)
+    {
+        if (store.HasKey(LocalKeys.ANTI_ALIASING)) return;
+        var renderer = RendererKind.Current();
+        if (renderer == null) return;
+        bool software = RendererKind.IsSoftware(renderer);
+        Log.Info($"The renderer is {renderer}; edges are {(software ? "not smoothed" : "smoothed")} from the next start.");
+        store.SetInt(LocalKeys.ANTI_ALIASING, software ? 0 : 1);
+        store.Save();
+    }
+
+    /// <summary>Keeps a moved or resized window's rectangle in the store; a minimised window's is not its own.</summary>
+    private void Remember(KeyValueStore store)
+    {
+        if (!_remembers || Raylib.IsWindowMinimized()) return;
+        var now = Placement();
+        if (now == _placement) return;
+        _placement = now;
+        WindowPlacement.Write(store, now);
     }
 
     /// <summary>Runs frames until the window closes, the game quits, <paramref name="stop"/> fires or <c>--at</c> is reached.</summary>
@@ -80,6 +139,8 @@ internal sealed class GameWindow : IDisposable
         if (options.FrameLog != null) _frameLog = FrameLog.TryOpen(options.FrameLog);
         _frameLog?.Write(0, SinceStart(_opened), FrameLog.WindowOpened, 0, 0, 0, GC.CollectionCount(0), 0, _fonts.AtlasesBuilt);
         var background = new System.Diagnostics.Stopwatch();
+        DecideAntiAliasing(host.Store);
+        if (_remembers) WindowPlacement.Write(host.Store, _placement);
         for (long frame = 1; !stop.IsCancellationRequested && !host.QuitRequested && !Raylib.WindowShouldClose(); frame++)
         {
             bool minimised = Raylib.IsWindowMinimized();
@@ -100,8 +161,12 @@ internal sealed class GameWindow : IDisposable
             bool last = fixedStep ? frame >= fixedFrames : options.At is { } end && host.Clock.RealTime + dt >= end;
             var shot = Frame(host, dt, last && fixedStep);
             if (shot is { } image) return Save(image, options.Screenshot!);
+            // Asking where the window is costs a trip to the display server, so it is asked twice a second.
+            if (frame % RememberFrames == 0 || Raylib.IsWindowResized()) Remember(host.Store);
             if (last) break;
         }
+        Remember(host.Store);
+        if (_remembers) host.Store.Save();
         return 0;
     }
 

@@ -24,6 +24,8 @@ public static class LocalKeys
     /// <summary>Followed by a level's name: the offline statistics against that level.</summary>
     public const string LEVEL_STATISTICS = "statistics.";
     public const string RECENT_MATCHES = "recentMatches";
+    /// <summary>1 or 0: whether the window smooths edges; absent until the first window has seen its renderer.</summary>
+    public const string ANTI_ALIASING = "antiAliasing";
 
     /// <summary>Present (value 1) once the store has been set up on this device.</summary>
     public const string FIRST_LAUNCH_MARKER = "1";

@@ -106,6 +106,19 @@ public static partial class PlayerPreference
         set => WriteBool(LocalKeys.IS_MUSIC_ENABLED, value);
     }
 
+    /// <summary>
+    /// Whether the window smooths edges (multisampling), taken when the window opens. On until decided,
+    /// since a GPU renderer is the common case.
+    /// </summary>
+    public static bool antiAliasing
+    {
+        get => ReadInt(LocalKeys.ANTI_ALIASING, 1, int.MinValue) == 1;
+        set => WriteBool(LocalKeys.ANTI_ALIASING, value);
+    }
+
+    /// <summary>Whether <see cref="antiAliasing"/> has been decided on this device (by its renderer or the player).</summary>
+    public static bool antiAliasingDecided => Store.HasKey(LocalKeys.ANTI_ALIASING);
+
     /// <summary>A login has succeeded on this device in some run.</summary>
     public static bool isLoggedIn
     {

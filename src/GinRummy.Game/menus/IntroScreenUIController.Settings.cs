@@ -58,10 +58,19 @@ public sealed partial class IntroScreenUIController
         RefreshTickMarks();
     }
 
+    /// <summary>The window can only take the change when it opens, so it applies from the next start.</summary>
+    public void ToggleAntiAliasing()
+    {
+        PlayerPreference.antiAliasing = !PlayerPreference.antiAliasing;
+        PlayerPreference.Save();
+        RefreshTickMarks();
+    }
+
     private void RefreshTickMarks()
     {
         toggleMusicTickMark?.SetActive(PlayerPreference.isMusicEnabled);
         toggleSFXTickMark?.SetActive(PlayerPreference.isSFXEnabled);
+        toggleAntiAliasingTickMark?.SetActive(PlayerPreference.antiAliasing);
     }
 
     public void ChangeLanguage(LanguageCode code)

@@ -9,7 +9,7 @@ public sealed class CommandLineTests
     {
         var options = CommandLine.Parse([]).Options!;
         Assert.Equal(new DesktopOptions(), options);
-        Assert.Equal(("default", 1280, 720), (options.Profile, options.Width, options.Height));
+        Assert.Equal(("default", 1280, 720, false), (options.Profile, options.Width, options.Height, options.SizeGiven));
     }
 
     [Fact]
@@ -21,7 +21,7 @@ public sealed class CommandLineTests
         Assert.Equal(-42, o.Seed);
         Assert.Equal("out/shot.PNG", o.Screenshot);
         Assert.Equal(1.5, o.At);
-        Assert.Equal((720, 1280), (o.Width, o.Height));
+        Assert.Equal((720, 1280, true), (o.Width, o.Height, o.SizeGiven));
         Assert.Equal(new Uri("https://cards.example:8443/"), o.Server);
         Assert.True(o.Autoplay);
     }

@@ -44,6 +44,7 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
         ["news"] = NewsWindowIsDrawn,
         ["statistics"] = StatisticsAreDrawn,
         ["replay"] = ReplayIsDrawn,
+        ["settings"] = SettingsAreDrawn,
     };
 
     // The menu's windows over the main menu: a burgundy header across the panel's top (left of its title).
@@ -82,6 +83,15 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
     {
         MenuWindowHeader(shot, 219, "news");
         Assert.True(shot.Share(420, 480, 1080, 300, Shot.Light) > 0.005, "The news has no text.");
+    }
+
+    // The smooth-edges switch sits below the music and sound switches, with its caption and tick box.
+    private static void SettingsAreDrawn(Shot shot)
+    {
+        MenuWindowHeader(shot, 125, "settings");
+        Assert.True(shot.ShareAround(576, 273, 200, 40, Shot.Light) > 0.05, "The music switch has no caption.");
+        Assert.True(shot.ShareAround(576, 372, 200, 40, Shot.Light) > 0.05, "The smooth-edges switch has no caption.");
+        Assert.True(shot.ShareAround(1545, 393, 84, 84, Shot.Gold) > 0.05, "The smooth-edges switch has no tick box.");
     }
 
     private static void ReplayIsDrawn(Shot shot)

@@ -5,7 +5,7 @@ using TamUiFramework;
 
 namespace GinRummy.Tests.Menus;
 
-/// <summary>The settings screen: languages, the two switches, the rules windows and the pages opened in the browser.</summary>
+/// <summary>The settings screen: languages, the switches, the rules windows and the pages opened in the browser.</summary>
 public sealed class SettingsTests : MenuTest
 {
     private static GameData Data => GameSkinData.gameSkin.currentGameData;
@@ -65,6 +65,23 @@ public sealed class SettingsTests : MenuTest
         Tap(Nodes.MusicToggle);
         Assert.True(PlayerPreference.isMusicEnabled);
         Assert.True(Menu.toggleMusicTickMark.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void TheSmoothEdgesSwitchShowsTheStoredChoiceAndStoresItsChange(bool? stored, bool shown)
+    {
+        if (stored is { } value) PlayerPreference.antiAliasing = value;
+        OpenSettings();
+        Assert.Equal(shown, Menu.toggleAntiAliasingTickMark!.ActiveSelf);
+
+        Tap(Nodes.AntiAliasingToggle);
+        Assert.True(PlayerPreference.antiAliasingDecided);
+        Assert.Equal(!shown, PlayerPreference.antiAliasing);
+        Assert.Equal(!shown, Menu.toggleAntiAliasingTickMark.ActiveSelf);
+        Assert.True(PlayerPreference.isMusicEnabled && PlayerPreference.isSFXEnabled);
     }
 
     [Theory]

@@ -34,7 +34,7 @@ public sealed partial class LocalizationTextsTests
     [Fact]
     public void KeysKeepTheirFixedValues()
     {
-        Assert.Equal(240, Enum.GetValues<LKeys>().Length);
+        Assert.Equal(242, Enum.GetValues<LKeys>().Length);
         Assert.Equal(0, (int)LKeys.TITLE);
         Assert.Equal(22, (int)LKeys.OK);
         Assert.Equal(124, (int)LKeys.KNOCK);
@@ -45,6 +45,7 @@ public sealed partial class LocalizationTextsTests
         Assert.Equal(221, (int)LKeys.ARRANGE);
         Assert.Equal(231, (int)LKeys.STATLAST30);
         Assert.Equal(239, (int)LKeys.REPLAYDECLARED);
+        Assert.Equal(241, (int)LKeys.NEXTSTART);
     }
 
     [Theory]

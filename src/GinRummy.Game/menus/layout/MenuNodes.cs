@@ -21,6 +21,7 @@ public sealed class MenuNodes
     public UIButton? SettingsBackButton { get; internal set; }
     public UIButton? MusicToggle { get; internal set; }
     public UIButton? SoundToggle { get; internal set; }
+    public UIButton? AntiAliasingToggle { get; internal set; }
     public UIButton? FreeCoinsButton { get; internal set; }
     public UIButton? DailyWheelButton { get; internal set; }
     public UIButton? CreateRoomButton { get; internal set; }

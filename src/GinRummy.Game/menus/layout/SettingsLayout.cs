@@ -8,17 +8,19 @@ using TamUiFramework;
 namespace GinRummy.Menus;
 
 /// <summary>
-/// The settings screen: music and sound switches, the six languages, and the rules, pages and rating.
+/// The settings screen: music, sound and smooth-edges switches, the six languages, and the rules, pages and rating.
 /// Wide windows show the pieces in rows of three; tall windows in a taller panel with rows of two.
 /// </summary>
 internal static class SettingsLayout
 {
     private const int HeaderHeight = 120;
-    private static readonly Vector2 WidePanel = new(1600, 980);
-    private static readonly Vector2 TallPanel = new(1100, 1340);
+    private static readonly Vector2 WidePanel = new(1600, 1110);
+    private static readonly Vector2 TallPanel = new(1100, 1480);
     private static readonly Vector2 Margin = new(60, 40);
     private static readonly Vector2 LanguageSize = new(440, 100);
     private static readonly Vector2 ActionSize = new(440, 104);
+    /// <summary>The switch is built with a fixed pop-in so adding it leaves the game's random source as it was.</summary>
+    private const float SwitchPopIn = 0.15f;
     private static readonly Color LanguageMuted = Color.FromRgba(214, 226, 244);
 
     public static void Build(IntroScreenUIController controller, Node screens, MenuNodes nodes)
@@ -37,6 +39,10 @@ internal static class SettingsLayout
         var sound = Switch(panel, "Sound", IconKind.Sound, LKeys.SFX, controller.ToggleSFX, out var soundTick, out var soundButton);
         controller.toggleSFXTickMark = soundTick;
         nodes.SoundToggle = soundButton;
+        var smooth = Switch(panel, "AntiAliasing", IconKind.Settings, LKeys.ANTIALIASING, controller.ToggleAntiAliasing,
+            out var smoothTick, out var smoothButton, LKeys.NEXTSTART, SwitchPopIn);
+        controller.toggleAntiAliasingTickMark = smoothTick;
+        nodes.AntiAliasingToggle = smoothButton;
 
         var caption = MenuWidgets.Placed(panel, "LanguageCaption", 0, 0, 1000, 56);
         MenuWidgets.LocText(caption, LKeys.SELECTLANGUAGE, 40, MenuColours.SoftText);
@@ -81,30 +87,32 @@ internal static class SettingsLayout
             fit.DesignSize = size + Margin;
             panel.SizeDelta = size;
             panelImage.Sprite = UiArt.WindowPanel((int)size.X, (int)size.Y, HeaderHeight);
-            if (portrait) ArrangeTall(music, sound, caption, languages, actionNodes);
-            else ArrangeWide(music, sound, caption, languages, actionNodes);
+            if (portrait) ArrangeTall(music, sound, smooth, caption, languages, actionNodes);
+            else ArrangeWide(music, sound, smooth, caption, languages, actionNodes);
             fit.Fit();
         };
     }
 
-    // Rows of three under the two switches side by side.
-    private static void ArrangeWide(Node music, Node sound, Node caption, List<Node> languages, List<Node> actions)
+    // Rows of three under the music and sound switches side by side and the smooth-edges switch below them.
+    private static void ArrangeWide(Node music, Node sound, Node smooth, Node caption, List<Node> languages, List<Node> actions)
     {
-        music.Place(-380, 235, 700, 120);
-        sound.Place(380, 235, 700, 120);
-        caption.AnchoredPosition = new Vector2(0, 140);
-        Grid(languages, 3, 480, 65, 120, LanguageSize);
-        Grid(actions, 3, 480, -205, 125, ActionSize);
+        music.Place(-380, 300, 700, 120);
+        sound.Place(380, 300, 700, 120);
+        smooth.Place(0, 165, 1460, 120);
+        caption.AnchoredPosition = new Vector2(0, 70);
+        Grid(languages, 3, 480, -5, 120, LanguageSize);
+        Grid(actions, 3, 480, -275, 125, ActionSize);
     }
 
-    // Rows of two under the two switches one above the other.
-    private static void ArrangeTall(Node music, Node sound, Node caption, List<Node> languages, List<Node> actions)
+    // Rows of two under the three switches one above the other.
+    private static void ArrangeTall(Node music, Node sound, Node smooth, Node caption, List<Node> languages, List<Node> actions)
     {
-        music.Place(0, 460, 960, 120);
-        sound.Place(0, 320, 960, 120);
-        caption.AnchoredPosition = new Vector2(0, 225);
-        Grid(languages, 2, 490, 135, 115, LanguageSize);
-        Grid(actions, 2, 490, -235, 125, ActionSize);
+        music.Place(0, 500, 960, 120);
+        sound.Place(0, 360, 960, 120);
+        smooth.Place(0, 220, 960, 120);
+        caption.AnchoredPosition = new Vector2(0, 125);
+        Grid(languages, 2, 490, 35, 115, LanguageSize);
+        Grid(actions, 2, 490, -335, 125, ActionSize);
     }
 
     /// <summary>Places the nodes in rows of <paramref name="columns"/>, centred, the first row at <paramref name="top"/>.</summary>
@@ -117,19 +125,29 @@ internal static class SettingsLayout
         }
     }
 
-    /// <summary>A switch row: icon, caption and a tick box that shows a check while the setting is on; its parts keep to the row's ends.</summary>
-    private static Node Switch(Node panel, string name, IconKind icon, LKeys text, Action toggle, out Node tick, out UIButton button)
+    /// <summary>
+    /// A switch row: icon, caption (with an optional smaller note under it) and a tick box that shows a check
+    /// while the setting is on; its parts keep to the row's ends.
+    /// </summary>
+    private static Node Switch(Node panel, string name, IconKind icon, LKeys text, Action toggle, out Node tick, out UIButton button,
+        LKeys? note = null, float? popIn = null)
     {
         var row = MenuWidgets.Well(panel, name, 0, 0, 700, 120, 36);
         var symbol = MenuWidgets.Placed(row, "Icon", 65, 0, 92, 92, 0, 0.5f);
         MenuWidgets.Picture(symbol, UiArt.Icon(icon));
         var caption = new Node("Caption", row) { AnchorMin = new Vector2(0, 0.5f), AnchorMax = new Vector2(1, 0.5f) };
-        caption.Place(0, 0, -300, 70);
+        caption.Place(0, note == null ? 0 : 16, -300, note == null ? 70 : 56);
         MenuWidgets.LocText(caption, text, 44, MenuColours.Text, bold: true, align: TextAlign.Left);
+        if (note is { } noteKey)
+        {
+            var small = new Node("Note", row) { AnchorMin = new Vector2(0, 0.5f), AnchorMax = new Vector2(1, 0.5f) };
+            small.Place(0, -30, -300, 40);
+            MenuWidgets.LocText(small, noteKey, 28, MenuColours.SoftText, align: TextAlign.Left);
+        }
         var box = MenuWidgets.Placed(row, "Tick", -70, 0, 96, 96, 1, 0.5f);
         var style = MenuStyles.Picture("tickbox", () => UiArt.Get("tickbox"), 96);
         box.AddBehaviour(new Image { Sprite = style.allStyles[0].sprite });
-        button = box.AddBehaviour(new UIButton { style = style, onButtonPress = toggle });
+        button = box.AddBehaviour(new UIButton { style = style, onButtonPress = toggle, fixedPopIn = popIn });
         tick = MenuWidgets.Placed(box, "Check", 0, 4, 80, 80);
         MenuWidgets.Picture(tick, UiArt.Get("check"));
         tick.Tag = UIButton.NonButtonChildTag;

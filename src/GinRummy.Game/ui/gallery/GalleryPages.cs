@@ -31,6 +31,7 @@ public static class GalleryPages
         ("replay", () => new ReplayPage()),
         ("result", () => new ResultPage(matchEnd: false)),
         ("rules", () => new TableScreenPage(TableScreenPage.Opened.Rules)),
+        ("settings", () => new MenuPanelPage(MenuPanelPage.Panel.Settings)),
         ("statistics", () => new StatisticsPage()),
         ("table", () => new TableScreenPage(TableScreenPage.Opened.Nothing)),
         ("texts", () => new TextsPage()),

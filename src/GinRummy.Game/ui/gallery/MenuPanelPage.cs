@@ -10,11 +10,11 @@ namespace GinRummy.UI.Gallery;
 /// <summary>
 /// A window of the online build's main menu, opened over the real menu scene with made-up data:
 /// the leaderboard with a full list (an own row, rows without a name, long names) or an empty one,
-/// the profile window, the achievements with some progress, or the news.
+/// the profile window, the achievements with some progress, the news, or the settings screen.
 /// </summary>
 public sealed class MenuPanelPage(MenuPanelPage.Panel panel) : SceneLayout
 {
-    public enum Panel { Leaderboard, LeaderboardEmpty, Profile, Achievements, News }
+    public enum Panel { Leaderboard, LeaderboardEmpty, Profile, Achievements, News, Settings }
 
     private const string OwnId = "00000000000000AA";
 
@@ -42,6 +42,11 @@ public sealed class MenuPanelPage(MenuPanelPage.Panel panel) : SceneLayout
         if (Game.tweeningUI)
         {
             controller.Invoke("OpenGalleryWindow", () => Open(controller), 1f / 60);
+            return;
+        }
+        if (panel == Panel.Settings)
+        {
+            controller.ShowSettingsScreen();
             return;
         }
         if (panel == Panel.Achievements)
