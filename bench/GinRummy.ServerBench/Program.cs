@@ -15,8 +15,6 @@ namespace GinRummy.ServerBench;
 /// </summary>
 public static class Program
 {
-    private static double? _rate;
-
     public static async Task<int> Main(string[] args)
     {
         if (args.Length == 0 || args[0] is not ("logins" or "reads" or "mixed" or "leaderboard"))
@@ -31,10 +29,9 @@ public static class Program
         var duration = TimeSpan.FromSeconds(double.Parse(options.GetValueOrDefault("seconds", "5"), CultureInfo.InvariantCulture));
         var players = int.Parse(options.GetValueOrDefault("players", "1000000"), CultureInfo.InvariantCulture);
         var url = options.GetValueOrDefault("url");
-        if (options.TryGetValue("rate", out var rate))
-        {
-            _rate = double.Parse(rate.Replace("/s", "", StringComparison.Ordinal), CultureInfo.InvariantCulture);
-        }
+        double? rate = options.TryGetValue("rate", out var rateText)
+            ? double.Parse(rateText.Replace("/s", "", StringComparison.Ordinal), CultureInfo.InvariantCulture)
+            : null;
 
         // Names of this run's devices, so that runs against one long-lived service do not meet earlier runs' accounts.
         var run = url is null ? "" : Guid.NewGuid().ToString("N")[..8] + "-";
@@ -45,19 +42,20 @@ public static class Program
                 ? await BenchServer.StartAsync(store)
                 : BenchServer.Attach(new Uri(url), store, options.GetValueOrDefault("data-folder"));
             using var http = Client(server, count);
+            var load = new Load(count, duration, rate);
             switch (args[0])
             {
                 case "logins":
-                    await LoginsAsync(http, count, duration, run);
+                    await LoginsAsync(http, load, run);
                     break;
                 case "mixed":
-                    await MixedAsync(http, count, duration, run);
+                    await MixedAsync(http, load, run);
                     break;
                 case "reads":
-                    await ReadsAsync(http, count, duration, run);
+                    await ReadsAsync(http, load, run);
                     break;
                 default:
-                    await LeaderboardAsync(server, http, count, duration, players, run);
+                    await LeaderboardAsync(server, http, load, players, run);
                     break;
             }
         }
@@ -70,39 +68,44 @@ public static class Program
     /// <paramref name="warmUp"/>, for calls that may be made only once) that is not counted: the
     /// service's code is compiled and its connections are open before the measured run starts.
     /// </summary>
-    private static async Task<LoadRun.Result> LoadAsync(string name, int clients, TimeSpan duration, Func<int, long, Task<bool>> operation, Func<int, long, Task<bool>>? warmUp = null)
+    private static async Task<LoadRun.Result> LoadAsync(string name, Load load, Func<int, long, Task<bool>> operation, Func<int, long, Task<bool>>? warmUp = null)
     {
-        await LoadRun.RunAsync(name, clients, TimeSpan.FromSeconds(1), warmUp ?? operation);
-        return _rate is { } rate ? await LoadRun.RunAtRateAsync(name, clients, rate, duration, operation) : await LoadRun.RunAsync(name, clients, duration, operation);
+        await LoadRun.RunAsync(name, load.Clients, TimeSpan.FromSeconds(1), warmUp ?? operation);
+        return load.Rate is { } rate
+            ? await LoadRun.RunAtRateAsync(name, load.Clients, rate, load.Duration, operation)
+            : await LoadRun.RunAsync(name, load.Clients, load.Duration, operation);
     }
 
-    private static async Task LoginsAsync(HttpClient http, int clients, TimeSpan duration, string run)
+    /// <summary>One measured run: how many clients, for how long, and the fixed rate of an open loop (none for a closed one).</summary>
+    private sealed record Load(int Clients, TimeSpan Duration, double? Rate);
+
+    private static async Task LoginsAsync(HttpClient http, Load load, string run)
     {
-        Console.WriteLine(await LoadAsync("login, new device", clients, duration,
+        Console.WriteLine(await LoadAsync("login, new device", load,
             async (worker, n) => await LoginAsync(http, $"bench-new-{run}{worker}-{n}", Secret(worker)) is not null,
             async (worker, n) => await LoginAsync(http, $"bench-warm-{run}{worker}-{n}", Secret(worker)) is not null));
-        var devices = Enumerable.Range(0, clients * 4).Select(i => $"bench-back-{run}{i}").ToArray();
-        foreach (var batch in devices.Chunk(clients))
+        var devices = Enumerable.Range(0, load.Clients * 4).Select(i => $"bench-back-{run}{i}").ToArray();
+        foreach (var batch in devices.Chunk(load.Clients))
         {
             await Task.WhenAll(batch.Select((d, i) => LoginAsync(http, d, Secret(0))));
         }
 
-        Console.WriteLine(await LoadAsync("login, returning device", clients, duration, async (worker, n) =>
-            await LoginAsync(http, devices[(int)((worker + n * clients) % devices.Length)], Secret(0)) is not null));
+        Console.WriteLine(await LoadAsync("login, returning device", load, async (worker, n) =>
+            await LoginAsync(http, devices[(int)((worker + n * load.Clients) % devices.Length)], Secret(0)) is not null));
     }
 
-    private static async Task ReadsAsync(HttpClient http, int clients, TimeSpan duration, string run)
+    private static async Task ReadsAsync(HttpClient http, Load load, string run)
     {
-        var tokens = await Task.WhenAll(Enumerable.Range(0, clients).Select(i => LoginAsync(http, $"bench-reads-{run}{i}", Secret(i))));
-        Console.WriteLine(await LoadAsync("health (no session)", clients, duration, (worker, _) =>
+        var tokens = await Task.WhenAll(Enumerable.Range(0, load.Clients).Select(i => LoginAsync(http, $"bench-reads-{run}{i}", Secret(i))));
+        Console.WriteLine(await LoadAsync("health (no session)", load, (worker, _) =>
             SendAsync(http, HttpMethod.Get, "/api/v1/health", "", null)));
-        Console.WriteLine(await LoadAsync("balance read (session + 1 query)", clients, duration, (worker, _) =>
+        Console.WriteLine(await LoadAsync("balance read (session + 1 query)", load, (worker, _) =>
             SendAsync(http, HttpMethod.Get, "/api/v1/currency", tokens[worker]!, null)));
     }
 
-    private static async Task MixedAsync(HttpClient http, int clients, TimeSpan duration, string run)
+    private static async Task MixedAsync(HttpClient http, Load load, string run)
     {
-        Console.WriteLine(await LoadAsync("session (login, data, coins, board)", clients, duration, async (worker, n) =>
+        Console.WriteLine(await LoadAsync("session (login, data, coins, board)", load, async (worker, n) =>
         {
             var token = await LoginAsync(http, $"bench-mixed-{run}{worker}", Secret(worker));
             if (token is null)
@@ -118,9 +121,9 @@ public static class Program
         }));
     }
 
-    private static async Task LeaderboardAsync(BenchServer server, HttpClient http, int clients, TimeSpan duration, int players, string run)
+    private static async Task LeaderboardAsync(BenchServer server, HttpClient http, Load load, int players, string run)
     {
-        var tokens = await Task.WhenAll(Enumerable.Range(0, clients).Select(i => LoginAsync(http, $"bench-board-{run}{i}", Secret(i))));
+        var tokens = await Task.WhenAll(Enumerable.Range(0, load.Clients).Select(i => LoginAsync(http, $"bench-board-{run}{i}", Secret(i))));
         var seeding = System.Diagnostics.Stopwatch.StartNew();
         // A long-lived service's database keeps its seeded players from run to run.
         if (await server.ScalarAsync("SELECT COUNT(*) FROM players WHERE device_id LIKE 'seed-%'") < players)
@@ -132,9 +135,9 @@ public static class Program
             $"INSERT INTO player_statistics (player_id, name, version, value, reached_at) SELECT id, 'HighScoreLeaderboard', 0, {(server.IsPostgres ? "(random() * 500)::int" : "abs(random()) % 500")}, created_at FROM players WHERE device_id LIKE 'bench-board-{run}%'");
         await server.SqlAsync("DELETE FROM statistic_value_counts; INSERT INTO statistic_value_counts (name, version, value, players) SELECT name, version, value, COUNT(*) FROM player_statistics GROUP BY name, version, value; ANALYZE;");
         Console.WriteLine($"seeded {players} players in {seeding.Elapsed.TotalSeconds:0.0} s");
-        Console.WriteLine(await LoadAsync("leaderboard top 100", clients, duration, (worker, _) =>
+        Console.WriteLine(await LoadAsync("leaderboard top 100", load, (worker, _) =>
             SendAsync(http, HttpMethod.Get, "/api/v1/leaderboards/HighScoreLeaderboard/top?max=100", tokens[worker]!, null)));
-        Console.WriteLine(await LoadAsync("leaderboard around player (10)", clients, duration, (worker, _) =>
+        Console.WriteLine(await LoadAsync("leaderboard around player (10)", load, (worker, _) =>
             SendAsync(http, HttpMethod.Get, "/api/v1/leaderboards/HighScoreLeaderboard/around-player?max=10", tokens[worker]!, null)));
     }
 

@@ -13,7 +13,8 @@ public static class OpponentLevels
 {
     public const OpponentLevel Default = OpponentLevel.Classic;
 
-    public static IReadOnlyList<OpponentLevel> All { get; } = [OpponentLevel.Easy, OpponentLevel.Classic, OpponentLevel.Hard, OpponentLevel.Expert];
+    /// <summary>Every level, weakest first; a read-only list that no caller can change.</summary>
+    public static IReadOnlyList<OpponentLevel> All { get; } = Array.AsReadOnly(Enum.GetValues<OpponentLevel>());
 
     /// <summary>A fresh player of the level, with its own scratch space.</summary>
     public static IRoundPlayer CreatePlayer(this OpponentLevel level) => level switch
