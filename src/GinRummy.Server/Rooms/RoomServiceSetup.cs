@@ -31,11 +31,29 @@ public static class RoomServiceSetup
 
     public static void MapRoomService(this WebApplication app) => app.MapHub<RoomHub>(RoomHubRoutes.Hub);
 
+    /// <summary>
+    /// A port the silo can bind a moment later. It is taken below the systems' ephemeral ranges (from
+    /// 32768 on Linux, 49152 elsewhere): a port the system handed out as free would soon be handed again
+    /// to an outgoing connection of this process, and the silo's bind would then fail.
+    /// </summary>
     private static int PortOrFree(int port)
     {
         if (port > 0) return port;
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
+        for (int attempt = 0; ; attempt++)
+        {
+            int candidate = Random.Shared.Next(FreePortsFrom, FreePortsTo);
+            try
+            {
+                using var probe = new TcpListener(IPAddress.Loopback, candidate);
+                probe.Start();
+                return candidate;
+            }
+            catch (SocketException) when (attempt < 100)
+            {
+            }
+        }
     }
+
+    private const int FreePortsFrom = 20000;
+    private const int FreePortsTo = 32768;
 }
