@@ -39,13 +39,33 @@ internal static unsafe class NativeLogs
     {
         try
         {
-            Log.Write(LevelOf((TraceLogLevel)level), "Renderer: " + Marshal.PtrToStringUTF8((nint)text));
+            var message = Marshal.PtrToStringUTF8((nint)text);
+            Log.Write(LevelOf((TraceLogLevel)level), "Renderer: " + message);
+            if (IsFatal(message)) LeaveWithoutOpenGl();
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             // A message that cannot be read is dropped: an exception must never cross into native code.
         }
     }
+
+    /// <summary>
+    /// The renderer goes on after failing to load OpenGL's functions and crashes on the first one it calls,
+    /// which happens when the display server cannot make a context current (an overloaded or dying server).
+    /// </summary>
+    public static bool IsFatal(string? message) => message != null && message.StartsWith(OpenGlNotLoaded, StringComparison.Ordinal);
+
+    private const string OpenGlNotLoaded = "GLAD: Cannot load OpenGL";
+
+    /// <summary>Ends the program from inside the renderer's call, before it can reach the missing functions.</summary>
+    private static void LeaveWithoutOpenGl()
+    {
+        Log.Error(WindowFailure);
+        Environment.Exit(1);
+    }
+
+    /// <summary>What the player reads when the display gives no working OpenGL.</summary>
+    public const string WindowFailure = "The window could not be opened: the display server gave it no working OpenGL context. Try again, or check the graphics driver.";
 
     /// <summary>The sound library prints its search for a device straight to stderr unless it is given a handler.</summary>
     private static void QuietAlsa()

@@ -4,7 +4,7 @@ namespace GinRummy.Desktop.Tests.Window;
 
 /// <summary>
 /// Screenshots of every gallery page, taken once for all the tests by the real program, one process per
-/// page and all of them at the same time, under a display server.
+/// page and a few at a time (a software renderer gives each window all the machine's cores), under a display server.
 /// </summary>
 public sealed class GalleryShots : IDisposable
 {
@@ -21,16 +21,16 @@ public sealed class GalleryShots : IDisposable
         if (!OperatingSystem.IsLinux() || !DisplayServer.Available) return;
         _display = new DisplayServer();
         var environment = new Dictionary<string, string> { ["DISPLAY"] = _display.Display!, ["XDG_DATA_HOME"] = _folder };
-        var runs = GalleryPages.Names.Select(page => Task.Run(() =>
+        var runs = new System.Collections.Concurrent.ConcurrentBag<(string Page, string File, GameProcess.Result Run)>();
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 2, 8) };
+        Parallel.ForEach(GalleryPages.Names, parallel, page =>
         {
             var file = Path.Combine(_folder, page + ".png");
             var at = page switch { "table" => TableSeconds, "settings" => SettingsSeconds, _ => "1.2" };
-            var result = GameProcess.Run(["--gallery", page, "--screenshot", file, "--at", at, "--profile", "gallery-" + page],
-                environment, TimeSpan.FromSeconds(60));
-            return (page, file, result);
-        })).ToArray();
-        Task.WaitAll(runs);
-        foreach (var (page, file, result) in runs.Select(r => r.Result)) Results[page] = (file, result);
+            runs.Add((page, file, GameProcess.Run(["--gallery", page, "--screenshot", file, "--at", at, "--profile", "gallery-" + page],
+                environment, TimeSpan.FromSeconds(60))));
+        });
+        foreach (var (page, file, result) in runs) Results[page] = (file, result);
     }
 
     /// <summary>By page: the screenshot's file and how the program ended.</summary>

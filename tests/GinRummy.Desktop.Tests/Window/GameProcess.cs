@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using GinRummy.Desktop.Windowing;
 
 namespace GinRummy.Desktop.Tests.Window;
 
@@ -16,7 +17,23 @@ internal static class GameProcess
     /// <summary>The program's assembly, copied next to the tests because this project references it.</summary>
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "GinRummy.dll");
 
+    /// <summary>How often a run is repeated when the display server could not give the window OpenGL.</summary>
+    private const int DisplayRetries = 2;
+
+    /// <summary>
+    /// Runs the program; a run that the display server left without OpenGL (it happens to an Xvfb swamped by
+    /// many windows at once) is tried again, since it says nothing about the program.
+    /// </summary>
     public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string> environment, TimeSpan timeout)
+    {
+        var arguments = args.ToArray();
+        var result = RunOnce(arguments, environment, timeout);
+        for (int retry = 0; retry < DisplayRetries && result.ExitCode == 1 && result.Errors.Contains(NativeLogs.WindowFailure, StringComparison.Ordinal); retry++)
+            result = RunOnce(arguments, environment, timeout);
+        return result;
+    }
+
+    private static Result RunOnce(string[] args, IReadOnlyDictionary<string, string> environment, TimeSpan timeout)
     {
         var info = new ProcessStartInfo(DotnetHost())
         {
