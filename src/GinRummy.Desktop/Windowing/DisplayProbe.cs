@@ -13,6 +13,8 @@ internal static unsafe class DisplayProbe
     private const string X11Library = "libX11.so.6";
 
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(3);
+    private const int OpenAttempts = 5;
+    private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(200);
 
     /// <summary>Null when the display can be reached (or the system is not Linux); otherwise why not.</summary>
     public static string? Problem(string? display)
@@ -66,7 +68,7 @@ internal static unsafe class DisplayProbe
         }
     }
 
-    /// <summary>Null when the display offers GLX (or cannot be asked); otherwise why the window cannot open.</summary>
+    /// <summary>Null when the display offers GLX (or the X library is missing); otherwise why the window cannot open.</summary>
     private static string? GlxProblem(string display)
     {
         if (!NativeLibrary.TryLoad(X11Library, out var x11)) return null;
@@ -78,8 +80,14 @@ internal static unsafe class DisplayProbe
         try
         {
             var connection = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(name);
-            // The socket answered; a connection refused now (a busy server) is left for the window to try.
-            if (connection == 0) return null;
+            // The socket answered, so a refusal now is a busy server: it is asked again before giving up,
+            // since the window's own connection would be refused the same way.
+            for (int attempt = 1; connection == 0 && attempt < OpenAttempts; attempt++)
+            {
+                Thread.Sleep(RetryPause);
+                connection = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(name);
+            }
+            if (connection == 0) return $"The display server at DISPLAY '{display}' does not accept the window's connection.";
             int opcode, firstEvent, firstError;
             int present = ((delegate* unmanaged[Cdecl]<nint, nint, int*, int*, int*, int>)query)(connection, glx, &opcode, &firstEvent, &firstError);
             ((delegate* unmanaged[Cdecl]<nint, int>)close)(connection);

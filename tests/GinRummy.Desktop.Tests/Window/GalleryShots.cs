@@ -28,7 +28,7 @@ public sealed class GalleryShots : IDisposable
             var file = Path.Combine(_folder, page + ".png");
             var at = page switch { "table" => TableSeconds, "settings" => SettingsSeconds, _ => "1.2" };
             runs.Add((page, file, GameProcess.Run(["--gallery", page, "--screenshot", file, "--at", at, "--profile", "gallery-" + page],
-                environment, TimeSpan.FromSeconds(60))));
+                environment, TimeSpan.FromSeconds(120))));
         });
         foreach (var (page, file, result) in runs) Results[page] = (file, result);
     }

@@ -17,6 +17,9 @@ internal static class GameProcess
     /// <summary>The program's assembly, copied next to the tests because this project references it.</summary>
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "GinRummy.dll");
 
+    /// <summary>The exit code given to a run that was stopped for taking too long.</summary>
+    public const int TimedOut = -1;
+
     /// <summary>How often a run is repeated when the display server could not give the window OpenGL.</summary>
     private const int DisplayRetries = 2;
 
@@ -49,8 +52,10 @@ internal static class GameProcess
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeout))
         {
+            // A hung run fails its own test with what it printed, not every test that shares its fixture.
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The program did not end within {timeout.TotalSeconds} s.");
+            process.WaitForExit();
+            return new Result(TimedOut, output.Result, errors.Result + $"\nThe program did not end within {timeout.TotalSeconds} s.");
         }
         return new Result(process.ExitCode, output.Result, errors.Result);
     }
