@@ -50,12 +50,20 @@ internal static unsafe class NativeLogs
     }
 
     /// <summary>
-    /// The renderer goes on after failing to load OpenGL's functions and crashes on the first one it calls,
-    /// which happens when the display server cannot make a context current (an overloaded or dying server).
+    /// The renderer goes on after failing to set up its window or to load OpenGL's functions and crashes on the
+    /// first one it calls; that happens when the display server refuses the connection or cannot make a
+    /// context current (an overloaded or dying server, a server without OpenGL).
     /// </summary>
-    public static bool IsFatal(string? message) => message != null && message.StartsWith(OpenGlNotLoaded, StringComparison.Ordinal);
+    public static bool IsFatal(string? message) =>
+        message != null && Array.Exists(WindowSetUpFailures, failure => message.StartsWith(failure, StringComparison.Ordinal));
 
-    private const string OpenGlNotLoaded = "GLAD: Cannot load OpenGL";
+    private static readonly string[] WindowSetUpFailures =
+    [
+        "GLFW: Failed to initialize GLFW",
+        "GLFW: Failed to initialize Window",
+        "PLATFORM: Failed to initialize graphic",
+        "GLAD: Cannot load OpenGL",
+    ];
 
     /// <summary>Ends the program from inside the renderer's call, before it can reach the missing functions.</summary>
     private static void LeaveWithoutOpenGl()
@@ -65,7 +73,7 @@ internal static unsafe class NativeLogs
     }
 
     /// <summary>What the player reads when the display gives no working OpenGL.</summary>
-    public const string WindowFailure = "The window could not be opened: the display server gave it no working OpenGL context. Try again, or check the graphics driver.";
+    public const string WindowFailure = "The window could not be opened: the display server refused it or gave it no working OpenGL context. Try again, or check the display and the graphics driver.";
 
     /// <summary>The sound library prints its search for a device straight to stderr unless it is given a handler.</summary>
     private static void QuietAlsa()
