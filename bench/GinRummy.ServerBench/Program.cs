@@ -148,11 +148,9 @@ public static class Program
         await server.SqlAsync(
             $"INSERT INTO player_statistics (player_id, name, version, value, reached_at) SELECT id, 'HighScoreLeaderboard', 0, {(server.IsPostgres ? "(random() * 500)::int" : "abs(random()) % 500")}, created_at FROM players WHERE device_id LIKE 'bench-board-{run}%'");
         await server.SqlAsync("DELETE FROM statistic_value_counts; INSERT INTO statistic_value_counts (name, version, value, players) SELECT name, version, value, COUNT(*) FROM player_statistics GROUP BY name, version, value; ANALYZE;");
-        if (!server.IsPostgres)
-        {
-            // The seeding's write-ahead log is moved into the file, as the service's own checkpoints would in time.
-            await server.SqlAsync("PRAGMA wal_checkpoint(TRUNCATE);");
-        }
+        // What the database's own upkeep would do in time: the seeding's write-ahead log moved into the
+        // SQLite file; PostgreSQL's rows marked visible to all, so counts over the ranking index stay in the index.
+        await server.SqlAsync(server.IsPostgres ? "VACUUM ANALYZE player_statistics" : "PRAGMA wal_checkpoint(TRUNCATE);");
 
         Console.WriteLine($"seeded {players} players in {seeding.Elapsed.TotalSeconds:0.0} s");
         Console.WriteLine(await LoadAsync("leaderboard top 100", load, (worker, _) =>
