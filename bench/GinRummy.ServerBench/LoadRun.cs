@@ -7,11 +7,15 @@ public static class LoadRun
 {
     public sealed record Result(string Name, int Clients, long Operations, long Failures, double Seconds, double[] SortedMs, double? TargetRate = null)
     {
+        /// <summary>The service's processor time over the run, when its process is known: a figure a loaded machine disturbs far less than latency.</summary>
+        public TimeSpan? ServerCpu { get; init; }
+
         public override string ToString()
         {
             var mode = TargetRate is { } rate ? $"open {rate,7:0}/s" : "closed      ";
+            var cpu = ServerCpu is { } used && Operations > 0 ? $"  server cpu {used.TotalMicroseconds / Operations,6:0} us/op" : "";
             return $"{Name,-34} {mode} clients {Clients,5}  {Operations / Seconds,8:0} ops/s  p50 {Percentile(SortedMs, 0.50),7:0.00} ms"
-                + $"  p99 {Percentile(SortedMs, 0.99),7:0.00} ms  p99.9 {Percentile(SortedMs, 0.999),7:0.00} ms  max {(SortedMs.Length == 0 ? double.NaN : SortedMs[^1]),7:0.00} ms  failures {Failures}";
+                + $"  p99 {Percentile(SortedMs, 0.99),7:0.00} ms  p99.9 {Percentile(SortedMs, 0.999),7:0.00} ms  max {(SortedMs.Length == 0 ? double.NaN : SortedMs[^1]),7:0.00} ms  failures {Failures}{cpu}";
         }
     }
 

@@ -11,7 +11,8 @@ namespace GinRummy.ServerBench;
 /// data, a coin change, a leaderboard read) and <c>leaderboard</c> (top 100 and around the player
 /// among many players). Options: --store sqlite|postgres, --clients 50,200,1000, --seconds N, --players N;
 /// --url URL to load a service in another process (with --data-folder DIR, its SQLite folder, for
-/// seeding the leaderboard); --rate N for a fixed rate of N operations per second instead of a closed loop.
+/// seeding the leaderboard); --rate N for a fixed rate of N operations per second instead of a closed loop;
+/// --server-pid N, the process of the service at --url, to report its processor time per operation.
 /// </summary>
 public static class Program
 {
@@ -19,7 +20,7 @@ public static class Program
     {
         if (args.Length == 0 || args[0] is not ("logins" or "reads" or "mixed" or "leaderboard"))
         {
-            Console.Error.WriteLine("usage: GinRummy.ServerBench logins|reads|mixed|leaderboard [--store sqlite|postgres] [--clients 50,200,1000] [--seconds 5] [--players 1000000] [--url URL [--data-folder DIR]] [--rate N]");
+            Console.Error.WriteLine("usage: GinRummy.ServerBench logins|reads|mixed|leaderboard [--store sqlite|postgres] [--clients 50,200,1000] [--seconds 5] [--players 1000000] [--url URL [--data-folder DIR] [--server-pid N]] [--rate N]");
             return 2;
         }
 
@@ -32,6 +33,7 @@ public static class Program
         double? rate = options.TryGetValue("rate", out var rateText)
             ? double.Parse(rateText.Replace("/s", "", StringComparison.Ordinal), CultureInfo.InvariantCulture)
             : null;
+        int? serverPid = options.TryGetValue("server-pid", out var pidText) ? int.Parse(pidText, CultureInfo.InvariantCulture) : null;
 
         // Names of this run's devices, so that runs against one long-lived service do not meet earlier runs' accounts.
         var run = url is null ? "" : Guid.NewGuid().ToString("N")[..8] + "-";
@@ -42,7 +44,7 @@ public static class Program
                 ? await BenchServer.StartAsync(store)
                 : BenchServer.Attach(new Uri(url), store, options.GetValueOrDefault("data-folder"));
             using var http = Client(server, count);
-            var load = new Load(count, duration, rate);
+            var load = new Load(count, duration, rate, serverPid);
             switch (args[0])
             {
                 case "logins":
@@ -71,13 +73,25 @@ public static class Program
     private static async Task<LoadRun.Result> LoadAsync(string name, Load load, Func<int, long, Task<bool>> operation, Func<int, long, Task<bool>>? warmUp = null)
     {
         await LoadRun.RunAsync(name, load.Clients, TimeSpan.FromSeconds(1), warmUp ?? operation);
-        return load.Rate is { } rate
+        using var server = load.ServerPid is { } pid ? System.Diagnostics.Process.GetProcessById(pid) : null;
+        var cpuBefore = server?.TotalProcessorTime;
+        var result = load.Rate is { } rate
             ? await LoadRun.RunAtRateAsync(name, load.Clients, rate, load.Duration, operation)
             : await LoadRun.RunAsync(name, load.Clients, load.Duration, operation);
+        if (server is null)
+        {
+            return result;
+        }
+
+        server.Refresh();
+        return result with { ServerCpu = server.TotalProcessorTime - cpuBefore };
     }
 
-    /// <summary>One measured run: how many clients, for how long, and the fixed rate of an open loop (none for a closed one).</summary>
-    private sealed record Load(int Clients, TimeSpan Duration, double? Rate);
+    /// <summary>
+    /// One measured run: how many clients, for how long, the fixed rate of an open loop (none for a
+    /// closed one) and the service's process when it is known.
+    /// </summary>
+    private sealed record Load(int Clients, TimeSpan Duration, double? Rate, int? ServerPid);
 
     private static async Task LoginsAsync(HttpClient http, Load load, string run)
     {
@@ -134,6 +148,10 @@ public static class Program
         await server.SqlAsync(
             $"INSERT INTO player_statistics (player_id, name, version, value, reached_at) SELECT id, 'HighScoreLeaderboard', 0, {(server.IsPostgres ? "(random() * 500)::int" : "abs(random()) % 500")}, created_at FROM players WHERE device_id LIKE 'bench-board-{run}%'");
         await server.SqlAsync("DELETE FROM statistic_value_counts; INSERT INTO statistic_value_counts (name, version, value, players) SELECT name, version, value, COUNT(*) FROM player_statistics GROUP BY name, version, value; ANALYZE;");
+        // What the database's own upkeep would do in time: the seeding's write-ahead log moved into the
+        // SQLite file; PostgreSQL's rows marked visible to all, so counts over the ranking index stay in the index.
+        await server.SqlAsync(server.IsPostgres ? "VACUUM ANALYZE player_statistics" : "PRAGMA wal_checkpoint(TRUNCATE);");
+
         Console.WriteLine($"seeded {players} players in {seeding.Elapsed.TotalSeconds:0.0} s");
         Console.WriteLine(await LoadAsync("leaderboard top 100", load, (worker, _) =>
             SendAsync(http, HttpMethod.Get, "/api/v1/leaderboards/HighScoreLeaderboard/top?max=100", tokens[worker]!, null)));

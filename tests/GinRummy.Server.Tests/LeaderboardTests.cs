@@ -187,6 +187,43 @@ public sealed class LeaderboardTests
         Assert.Equal([(0, "Renamed", 7), (1, "P1", 2)], await BoardAsync(p[1], top));
     }
 
+    /// <summary>
+    /// A position around the player sums the players above its value from counts kept for a moment:
+    /// this server's wins move it at once, another writer's within the counts' age and not before.
+    /// </summary>
+    [Theory, OnSqlite, OnPostgres]
+    public async Task PositionsAroundThePlayerFollowThisServersWinsAtOnceAndOtherWritersWithinTheCountsAge(Store store)
+    {
+        await using var server = await TestServer.StartAsync(store);
+        var p = await PlayersAsync(server, 3);
+        await WinAsync(server, p[0]);
+        await WinAsync(server, p[1]);
+        await WinAsync(server, p[2]);
+        var match = (await p[2].SubtractCoinsAsync(R.Stake, 100)).ShouldSucceed().As<CurrencyAnswer>().MatchId!;
+        server.Clock.Advance(TimeSpan.FromMinutes(1));
+        const string around = "/api/v1/leaderboards/HighScoreLeaderboard/around-player?max=1";
+        Assert.Equal([(1, "P1", 1)], await BoardAsync(p[1], around));
+
+        (await p[2].AddCoinsAsync(R.Pot, 200, match)).ShouldSucceed();
+        Assert.Equal([(2, "P1", 1)], await BoardAsync(p[1], around));
+        Assert.Equal([(0, "P2", 2)], await BoardAsync(p[2], around));
+
+        // Another process on the same database gives P0 five wins.
+        await server.ReadStoreAsync(async db =>
+        {
+            await db.Statistics.Where(s => s.PlayerId == p[0].PlayerId && s.Version == 0).ExecuteUpdateAsync(u => u.SetProperty(s => s.Value, 5));
+            await db.StatisticValueCounts.Where(c => c.Name == StatisticNames.HighScore && c.Version == 0 && c.Value == 1)
+                .ExecuteUpdateAsync(u => u.SetProperty(c => c.Players, c => c.Players - 1));
+            db.StatisticValueCounts.Add(new Storage.StatisticValueCountRow { Name = StatisticNames.HighScore, Version = 0, Value = 5, Players = 1 });
+            return await db.SaveChangesAsync();
+        });
+        server.Clock.Advance(Social.TopPages.MaxAge - TimeSpan.FromMilliseconds(1));
+        Assert.Equal([(0, "P2", 2)], await BoardAsync(p[2], around));
+        server.Clock.Advance(TimeSpan.FromMilliseconds(1));
+        Assert.Equal([(1, "P2", 2)], await BoardAsync(p[2], around));
+        Assert.Equal([(0, "P0", 5), (1, "P2", 2), (2, "P1", 1)], await BoardAsync(p[1], "/api/v1/leaderboards/HighScoreLeaderboard/around-player?max=3"));
+    }
+
     /// <summary>The top page is answered from memory: it must still read exactly as the other boards' answers do.</summary>
     [Theory, OnSqlite, OnPostgres]
     public async Task TheTopPageIsTheSameJsonAsTheSameRowsAroundThePlayer(Store store)

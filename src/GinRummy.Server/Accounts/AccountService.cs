@@ -1,19 +1,19 @@
 using GinRummy.Contracts.Backend;
 using GinRummy.Server.Api;
 using GinRummy.Server.Storage;
-using Microsoft.EntityFrameworkCore;
 
 namespace GinRummy.Server.Accounts;
 
 /// <summary>Device login and the combined player information the game reads after it.</summary>
-public sealed class AccountService(BackendDb db, AccountWriter accounts, SessionStore sessions, PlayerInfoReader info, TimeProvider clock)
+public sealed class AccountService(AccountWriter accounts, SessionStore sessions, PlayerInfoReader info, TimeProvider clock)
 {
     public async Task<LoginAnswer> LoginAsync(DeviceLoginRequest request, CancellationToken cancel)
     {
         Refused.Unless(BackendRules.DeviceId(request.DeviceId));
         Refused.Unless(BackendRules.DeviceSecret(request.DeviceSecret));
 
-        var player = await FindAsync(request.DeviceId, cancel);
+        var account = await info.FindByDeviceAsync(request.DeviceId, cancel);
+        var player = account?.Player;
         if (player is null)
         {
             if (!request.CreateAccount)
@@ -38,11 +38,9 @@ public sealed class AccountService(BackendDb db, AccountWriter accounts, Session
         }
 
         var (token, expires) = await sessions.OpenAsync(player.Id, cancel);
-        return new LoginAnswer(token, expires, false, await info.ReadAsync(player, cancel));
+        var answer = account is null ? await info.ReadAsync(player.Id, cancel) : await info.ComposeAsync(account, cancel);
+        return new LoginAnswer(token, expires, false, answer);
     }
-
-    private Task<PlayerRow?> FindAsync(string deviceId, CancellationToken cancel) =>
-        db.Players.AsNoTracking().FirstOrDefaultAsync(p => p.DeviceId == deviceId, cancel);
 
     private PlayerRow NewPlayer(DeviceLoginRequest request)
     {

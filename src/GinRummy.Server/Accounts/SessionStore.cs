@@ -5,8 +5,10 @@ using Microsoft.Extensions.Options;
 namespace GinRummy.Server.Accounts;
 
 /// <summary>Sessions by the hash of their token; a session's expiry moves forward as it is used.</summary>
-public sealed class SessionStore(BackendDb db, SessionWriter writer, SessionCache cache, TimeProvider clock, IOptions<ServerOptions> options)
+public sealed class SessionStore(BackendDb db, ReadConnections reads, SessionWriter writer, SessionCache cache, TimeProvider clock, IOptions<ServerOptions> options)
 {
+    private const string LiveSessionSql = "SELECT player_id, expires_at FROM sessions WHERE token_hash = @p0 AND expires_at > @p1";
+
     /// <summary>Use within this much of the last extension does not write again.</summary>
     private static readonly TimeSpan ExtensionStep = TimeSpan.FromMinutes(1);
 
@@ -53,16 +55,17 @@ public sealed class SessionStore(BackendDb db, SessionWriter writer, SessionCach
         var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
         if (!cache.TryGet(key, now, out var session))
         {
-            var stored = await db.Sessions.AsNoTracking()
-                .Where(s => s.TokenHash == hash && s.ExpiresAt > now)
-                .Select(s => new { s.PlayerId, s.ExpiresAt })
-                .FirstOrDefaultAsync(cancel);
-            if (stored is null)
+            await using (var lease = await reads.RentAsync(cancel))
+            await using (var stored = await lease.Command(LiveSessionSql, hash, now).ExecuteReaderAsync(cancel))
             {
-                return null;
+                if (!await stored.ReadAsync(cancel))
+                {
+                    return null;
+                }
+
+                session = new SessionCache.Entry(stored.GetString(0), stored.GetInt64(1));
             }
 
-            session = new SessionCache.Entry(stored.PlayerId, stored.ExpiresAt);
             cache.Remember(key, session.PlayerId, session.ExpiresAt);
         }
 

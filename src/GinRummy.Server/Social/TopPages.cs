@@ -22,11 +22,14 @@ public sealed class TopPages(TimeProvider clock, IOptions<Microsoft.AspNetCore.H
     /// <summary>Called after a change that may move or rename an entry has been committed.</summary>
     public void Changed() => Interlocked.Increment(ref _generation);
 
+    /// <summary>Moves on at every <see cref="Changed"/>: what was read under an earlier one is out of date.</summary>
+    public long Generation => Interlocked.Read(ref _generation);
+
     /// <summary>The page as UTF-8 JSON.</summary>
     public async Task<byte[]> GetAsync(string name, int version, int max, Func<Task<LeaderboardAnswer>> read)
     {
         // The generation is taken before reading, so a page read across a change is never kept as current.
-        var generation = Interlocked.Read(ref _generation);
+        var generation = Generation;
         var now = clock.GetUtcNow();
         if (_pages.TryGetValue((name, max), out var page) && page.Generation == generation && page.Version == version
             && now - page.ReadAt < MaxAge && now >= page.ReadAt)

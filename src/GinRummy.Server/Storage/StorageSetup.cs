@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore;
+using Npgsql;
 
 namespace GinRummy.Server.Storage;
 
@@ -19,7 +20,10 @@ public static class StorageSetup
         var postgres = configuration.GetConnectionString(PostgresConnectionName);
         if (!string.IsNullOrWhiteSpace(postgres))
         {
-            services.AddDbContextPool<PostgresBackendDb>(o => o.UseNpgsql(postgres));
+            // One pool for the contexts and the plain reads, so that together they stay within its size.
+            var dataSource = new NpgsqlDataSourceBuilder(Prepared(postgres)).Build();
+            services.AddSingleton(_ => ReadConnections.Postgres(dataSource));
+            services.AddDbContextPool<PostgresBackendDb>(o => o.UseNpgsql(dataSource));
             services.AddScoped<BackendDb>(sp => sp.GetRequiredService<PostgresBackendDb>());
             return;
         }
@@ -33,6 +37,7 @@ public static class StorageSetup
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
+        services.AddSingleton(_ => ReadConnections.Sqlite(connection));
         services.AddDbContextPool<SqliteBackendDb>(o => o.UseSqlite(connection).AddInterceptors(new SqliteConnections()));
         services.AddScoped<BackendDb>(sp => sp.GetRequiredService<SqliteBackendDb>());
     }
@@ -51,6 +56,22 @@ public static class StorageSetup
 
         await db.Database.MigrateAsync(cancel);
         await TitleDefaults.SeedAsync(db, scope.ServiceProvider.GetRequiredService<TimeProvider>(), cancel);
+    }
+
+    /// <summary>
+    /// Statements a connection has run twice stay prepared on it, unless the connection string says
+    /// otherwise: every request runs the same few texts.
+    /// </summary>
+    private static string Prepared(string connectionString)
+    {
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        if (builder.MaxAutoPrepare == 0)
+        {
+            builder.MaxAutoPrepare = 64;
+            builder.AutoPrepareMinUsages = 2;
+        }
+
+        return builder.ConnectionString;
     }
 
     private static string SqlitePath(ServerOptions options) =>
