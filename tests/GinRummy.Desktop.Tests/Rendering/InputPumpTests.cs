@@ -22,6 +22,7 @@ public sealed class InputPumpTests
         public KeyboardKey NextKey() => _keys.Count > 0 ? _keys.Dequeue() : KeyboardKey.Null;
         public int NextChar() => _chars.Count > 0 ? _chars.Dequeue() : 0;
         public bool Repeated(KeyboardKey key) => repeated.Contains(key);
+        public bool ShiftDown => false;
 
         private static IEnumerable<int> Runes(string text) => text.EnumerateRunes().Select(r => r.Value);
     }
