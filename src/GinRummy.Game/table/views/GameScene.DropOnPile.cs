@@ -43,15 +43,17 @@ public sealed partial class GameScene
         if (node != null && node.ActiveSelf != active) node.SetActive(active);
     }
 
-    /// <summary>Throws the card dropped on the pile; a refused throw says why and leaves the card to go back into the hand.</summary>
+    /// <summary>
+    /// Throws the card dropped on the pile. A refused throw says why and leaves the card to go back to
+    /// the place it was dragged from: the player meant to throw it, not to move it.
+    /// </summary>
     private bool throwDraggedCard(Card card)
     {
+        putPlaceholderAway();
         if (toastRefusal(TableMoveKind.Discard, card)) return false;
         mDraggingCard = null;
-        putPlaceholderAway();
         card.Node.ScaleTo(1f, CARD_MOVE_TIME);
         if (askDiscard(card)) return true;
-        // The dragged card is no longer held, so it goes back to its own place in the hand.
         mDraggingCard = card;
         return false;
     }
