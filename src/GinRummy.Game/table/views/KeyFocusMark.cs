@@ -11,7 +11,10 @@ public sealed class KeyFocusMark : Behaviour
     /// <summary>The outline itself, a child of this always-active node.</summary>
     public Node? mark;
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => follow();
+
+    /// <summary>Puts the mark on the focused card, or hides it.</summary>
+    public void follow()
     {
         if (mark == null) return;
         var card = GameScene.instance?.focusedCard;
