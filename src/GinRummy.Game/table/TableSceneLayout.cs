@@ -185,13 +185,14 @@ public sealed partial class TableSceneLayout : SceneLayout
         return deck;
     }
 
-    /// <summary>The frame that lights the discard pile while a dragged card may be dropped there, filled while it is over the pile.</summary>
+    /// <summary>The frame that lights the discard pile while a dragged card may be dropped there, glowing while it is over the pile.</summary>
     private static (Node Mark, Node Over) DropMark(Node piles)
     {
         var mark = Placed(piles, "DropMark", DiscardPosition, CardSize.X + 36, CardSize.Y + 36);
         mark.AddBehaviour(new Image { Shape = ImageShape.RoundedRect, CornerRadius = 20, Outline = 7, Color = Palette.GoldLight, RaycastTarget = false });
-        var over = new Node("Over", mark).Stretch();
-        over.AddBehaviour(new Image { Shape = ImageShape.RoundedRect, CornerRadius = 20, Color = Palette.GoldLight.WithAlpha(0.3f), RaycastTarget = false });
+        // The card held over the pile covers the pile itself, so the brighter part glows out around it.
+        var over = new Node("Over", mark) { SizeDelta = new Vector2(CardSize.X * 1.7f, CardSize.Y * 1.5f) };
+        over.AddBehaviour(new Image { Sprite = FxArt.Glow, Color = Palette.GoldLight, RaycastTarget = false });
         over.SetActive(false);
         mark.SetActive(false);
         return (mark, over);
