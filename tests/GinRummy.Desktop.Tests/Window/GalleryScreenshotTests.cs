@@ -224,6 +224,7 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
         Assert.True(shot.ShareAround(960, 905, 900, 300, FocusBlue) > 0.003, "The focus mark is missing.");
         Assert.True(shot.ShareAround(1090, 358, 200, 16, DropFrame) > 0.3, "The discard pile is not lit for the drop.");
         Assert.True(shot.ShareAround(1104, 505, 140, 180, Shot.CardFace) > 0.5, "No card is held over the pile.");
+        Assert.True(shot.ShareAround(960, 892, 500, 30, p => Math.Max(p.R, Math.Max(p.G, p.B)) < 70) > 0.5, "The toast is missing.");
         Assert.True(shot.ShareAround(960, 892, 500, 30, Shot.Light) > 0.03, "The toast has no text.");
     }
 

@@ -11,12 +11,15 @@ namespace GinRummy.UI.Gallery;
 /// <summary>
 /// The offline table played the desktop way, through the input queue as a player's keys and mouse
 /// reach it: in the local player's first turn a card is drawn by key, the arrows mark a card, a refused
-/// key says why in a toast, and another card is held by the pointer over the lit discard pile.
+/// key says why in a toast (pressed again now and then, so the toast stays), and another card is held
+/// by the pointer over the lit discard pile.
 /// </summary>
 public sealed class TablePlayPage : SceneLayout
 {
     /// <summary>Frames the pointer takes to carry the card from the hand to the pile.</summary>
     public const int CARRY_FRAMES = 12;
+    /// <summary>Frames between presses of the refused key while the card is held.</summary>
+    public const int REPEAT_FRAMES = 60;
 
     public override void Build(Scene scene)
     {
@@ -58,6 +61,10 @@ public sealed class TablePlayPage : SceneLayout
                     var pile = table.mDiscardTarget!.WorldPosition;
                     input.PointerMove(Vector2.Lerp(_from, pile + new Vector2(14, -10), Math.Min(1f, _frames / (CARRY_FRAMES - 4f))));
                     _frames++;
+                    break;
+                case 2:
+                    // The card stays held; the refused key is pressed again now and then, so its toast stays in view.
+                    if (++_frames % REPEAT_FRAMES == 0) input.Press(Key.D);
                     break;
             }
         }
