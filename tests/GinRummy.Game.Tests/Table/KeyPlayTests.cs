@@ -143,7 +143,7 @@ public sealed class KeyPlayTests
         Assert.True(kit.Me.mIsCardTaken);
     }
 
-    public static TheoryData<string> Covers => new() { "dialog", "loading", "how to play" };
+    public static TheoryData<string> Covers => new() { "dialog", "loading", "how to play", "card held" };
 
     [Theory]
     [MemberData(nameof(Covers))]
@@ -157,8 +157,20 @@ public sealed class KeyPlayTests
             {
                 case "dialog": DialogBox.Show("Title", "Body", "OK"); break;
                 case "loading": DialogBox.ShowLoadingScreen("Waiting"); break;
-                default: kit.Hud!.ShowHowToPlayWindow(); break;
+                case "how to play": kit.Hud!.ShowHowToPlayWindow(); break;
             }
+        }
+        if (cover == "card held")
+        {
+            var grip = kit.Me.mCards[0].Node.WorldPosition;
+            kit.Host.Input.PointerDown(grip);
+            kit.Host.Frame();
+            for (int i = 1; i <= 5; i++)
+            {
+                kit.Host.Input.PointerMove(grip + new System.Numerics.Vector2(30 * i, 0));
+                kit.Host.Frame();
+            }
+            Assert.NotNull(kit.Table.mDraggingCard);
         }
         kit.Host.Advance(1);
         var before = kit.Round();

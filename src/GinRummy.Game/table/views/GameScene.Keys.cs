@@ -6,7 +6,8 @@ using TamUiFramework;
 namespace GinRummy.Table;
 
 // Playing from the keyboard: the arrows and number keys pick a card of the hand (shown by the focus mark),
-// letters make the moves. Nothing answers while a dialog or window covers the table.
+// letters make the moves. Nothing answers while a dialog or window covers the table, or while the
+// pointer holds a card.
 public sealed partial class GameScene
 {
     /// <summary>The hand position the keys point at.</summary>
@@ -36,9 +37,10 @@ public sealed partial class GameScene
         return hud == null || hud.IsAnyWindowOpen() || Game.uiScreen != UIScreens.GameplayScreen;
     }
 
-    /// <summary>One key pressed at the table.</summary>
+    /// <summary>One key pressed at the table; none acts while the pointer holds a card.</summary>
     public void onKeyPressed(KeyPress press)
     {
+        if (mDraggingCard != null) return;
         if (press.key is Key.P or Key.Pause)
         {
             togglePauseByKey();
