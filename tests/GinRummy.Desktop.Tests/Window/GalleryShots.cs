@@ -11,7 +11,7 @@ public sealed class GalleryShots : IDisposable
     /// <summary>The table page is the real table: by then its cards are dealt and the upcard lies on the pile.</summary>
     private const string TableSeconds = "5";
     /// <summary>The table played by keys and pointer: by then the local player has drawn and holds a card over the pile.</summary>
-    private const string TablePlaySeconds = "11";
+    private const string TablePlaySeconds = "6";
     /// <summary>The settings screen slides in after the main menu, so it is taken once both have stopped.</summary>
     private const string SettingsSeconds = "2.5";
 

@@ -12,7 +12,7 @@ namespace GinRummy.UI.Gallery;
 /// The offline table played the desktop way, through the input queue as a player's keys and mouse
 /// reach it: in the local player's first turn a card is drawn by key, the arrows mark a card, a refused
 /// key says why in a toast (pressed again now and then, so the toast stays), and another card is held
-/// by the pointer over the lit discard pile.
+/// by the pointer over the lit discard pile. The deal and the turns before run faster than play.
 /// </summary>
 public sealed class TablePlayPage : SceneLayout
 {
@@ -20,6 +20,8 @@ public sealed class TablePlayPage : SceneLayout
     public const int CARRY_FRAMES = 12;
     /// <summary>Frames between presses of the refused key while the card is held.</summary>
     public const int REPEAT_FRAMES = 60;
+    /// <summary>How much faster than play the deal and the turns before the local player's run, so the page is soon ready.</summary>
+    public const double LEAD_IN_SPEED = 4;
 
     public override void Build(Scene scene)
     {
@@ -41,6 +43,8 @@ public sealed class TablePlayPage : SceneLayout
             if (table == null || table.mPlayers.Count == 0) return;
             var me = table.mPlayers[GameScene.YOU];
             var input = Host.Input;
+            double speed = _step < 2 ? LEAD_IN_SPEED : 1;
+            if (Host.Clock.TimeScale != speed) Host.Clock.TimeScale = speed;
             switch (_step)
             {
                 case 0 when table.mIsMyTurn && table.mPlayerIndex == GameScene.YOU:
