@@ -22,6 +22,12 @@ internal sealed class InputPump(IWindowInput window)
         (KeyboardKey.Enter, EditKey.Enter, false), (KeyboardKey.KpEnter, EditKey.Enter, false),
     ];
 
+    /// <summary>The game's keys by their place on the keyboard, so a letter is the same key on every layout that keeps it there.</summary>
+    private static readonly Dictionary<KeyboardKey, Key> GameKeys = BuildGameKeys();
+
+    /// <summary>Game keys that repeat while held: moving along the hand.</summary>
+    private static readonly KeyboardKey[] RepeatingGameKeys = [KeyboardKey.Left, KeyboardKey.Right];
+
     private readonly StringBuilder _typed = new();
     private Vector2? _lastPointer;
 
@@ -51,9 +57,29 @@ internal sealed class InputPump(IWindowInput window)
             if (key == KeyboardKey.Escape) input.Back();
             foreach (var (editKey, edit, _) in EditKeys)
                 if (key == editKey) input.PressKey(edit);
+            if (GameKeys.TryGetValue(key, out var gameKey)) input.Press(gameKey, window.ShiftDown);
         }
         foreach (var (key, edit, repeats) in EditKeys)
             if (repeats && window.Repeated(key)) input.PressKey(edit);
+        foreach (var key in RepeatingGameKeys)
+            if (window.Repeated(key)) input.Press(GameKeys[key], window.ShiftDown);
+    }
+
+    private static Dictionary<KeyboardKey, Key> BuildGameKeys()
+    {
+        var keys = new Dictionary<KeyboardKey, Key>
+        {
+            [KeyboardKey.Left] = Key.Left, [KeyboardKey.Right] = Key.Right, [KeyboardKey.Up] = Key.Up, [KeyboardKey.Down] = Key.Down,
+            [KeyboardKey.Space] = Key.Space, [KeyboardKey.Enter] = Key.Enter, [KeyboardKey.KpEnter] = Key.Enter,
+            [KeyboardKey.Pause] = Key.Pause, [KeyboardKey.Minus] = Key.Minus, [KeyboardKey.KpSubtract] = Key.Minus,
+        };
+        for (int i = 0; i <= 9; i++)
+        {
+            keys[KeyboardKey.Zero + i] = Key.Digit0 + i;
+            keys[KeyboardKey.Kp0 + i] = Key.Digit0 + i;
+        }
+        for (int i = 0; i < 26; i++) keys[KeyboardKey.A + i] = Key.A + i;
+        return keys;
     }
 
     /// <summary>Printable characters only: control codes and broken surrogates never reach a text field.</summary>
@@ -73,6 +99,8 @@ internal interface IWindowInput
     int NextChar();
     /// <summary>Whether a held key repeated this frame.</summary>
     bool Repeated(KeyboardKey key);
+    /// <summary>Whether either Shift key is held.</summary>
+    bool ShiftDown { get; }
 }
 
 internal sealed class RaylibWindowInput : IWindowInput
@@ -83,4 +111,5 @@ internal sealed class RaylibWindowInput : IWindowInput
     public KeyboardKey NextKey() => (KeyboardKey)Raylib.GetKeyPressed();
     public int NextChar() => Raylib.GetCharPressed();
     public bool Repeated(KeyboardKey key) => Raylib.IsKeyPressedRepeat(key);
+    public bool ShiftDown => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
 }

@@ -6,7 +6,7 @@ using GinRummy.Engine.Scene;
 namespace GinRummy.Engine.Input;
 
 /// <summary>
-/// Pointer, back key and typed text, queued by the window or a test (points in canvas layout units,
+/// Pointer, back key, typed text and game keys, queued by the window or a test (points in canvas layout units,
 /// origin bottom left, y up) and routed once per frame on the main thread.
 /// </summary>
 public sealed class InputSystem
@@ -26,6 +26,9 @@ public sealed class InputSystem
 
     /// <summary>Fires while input is routed, in the frame the back key arrives.</summary>
     public event Action? BackPressed;
+
+    /// <summary>A game key was pressed while no text field had the keyboard.</summary>
+    public event Action<KeyPress>? KeyPressed;
 
     /// <summary>The pointer's last routed position in canvas units.</summary>
     public Vector2 PointerPosition => _pointer.Position;
@@ -60,6 +63,13 @@ public sealed class InputSystem
     {
         if (!Enum.IsDefined(key)) return;
         Enqueue(new QueuedInput(InputKind.Key) { Key = key });
+    }
+
+    /// <summary>A game key; a text field that has the keyboard takes it instead, so typing never plays.</summary>
+    public void Press(Key key, bool shift = false)
+    {
+        if (!Enum.IsDefined(key)) return;
+        Enqueue(new QueuedInput(InputKind.GameKey) { Press = new KeyPress(key, shift) });
     }
 
     /// <summary>The topmost node under a canvas point that takes the pointer.</summary>
@@ -108,6 +118,9 @@ public sealed class InputSystem
                 break;
             case InputKind.Text: LiveFocusedField()?.Insert(input.Text); break;
             case InputKind.Key: LiveFocusedField()?.HandleKey(input.Key); break;
+            case InputKind.GameKey:
+                if (LiveFocusedField() == null) KeyPressed?.Invoke(input.Press);
+                break;
         }
     }
 
@@ -125,12 +138,13 @@ public sealed class InputSystem
         if (!inside) field.Unfocus();
     }
 
-    private enum InputKind { Down, Move, Up, Back, Text, Key }
+    private enum InputKind { Down, Move, Up, Back, Text, Key, GameKey }
 
     private readonly record struct QueuedInput(InputKind Kind)
     {
         public Vector2 Point { get; init; }
         public string Text { get; init; } = "";
         public EditKey Key { get; init; }
+        public KeyPress Press { get; init; }
     }
 }

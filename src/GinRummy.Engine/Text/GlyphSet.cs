@@ -2,7 +2,7 @@ namespace GinRummy.Engine.Text;
 
 /// <summary>
 /// Every character the window's font atlases hold: ASCII, Latin-1, Latin Extended-A, typographic
-/// quotes and dashes, the ellipsis, the euro sign, the suit symbols and a few marks. Texts shown to
+/// quotes and dashes, the ellipsis, the euro sign, the suit symbols, the arrows and a few marks. Texts shown to
 /// the player must stay inside this set.
 /// </summary>
 public static class GlyphSet
@@ -10,7 +10,7 @@ public static class GlyphSet
     private static readonly int[] Extra =
     [
         0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC,
-        0x2039, 0x203A, 0x2122, 0x2190, 0x2192, 0x2713, 0x2715, 0x2605, 0x2606,
+        0x2039, 0x203A, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2715, 0x2605, 0x2606,
         0x2660, 0x2661, 0x2662, 0x2663, 0x2664, 0x2665, 0x2666, 0x2667,
     ];
 

@@ -125,6 +125,7 @@ public sealed partial class GameScene : Behaviour
         Draggable.onDragBegin += onBeginDrag;
         Draggable.onCardDrag += onCardBeingDragged;
         Draggable.onDragComplete += onCardDragComplete;
+        Host.Input.KeyPressed += onKeyPressed;
     }
 
     protected override void OnDisable()
@@ -132,6 +133,7 @@ public sealed partial class GameScene : Behaviour
         Draggable.onDragBegin -= onBeginDrag;
         Draggable.onCardDrag -= onCardBeingDragged;
         Draggable.onDragComplete -= onCardDragComplete;
+        Host.Input.KeyPressed -= onKeyPressed;
     }
 
     protected override void OnDestroy()

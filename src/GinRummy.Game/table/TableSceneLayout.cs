@@ -32,6 +32,7 @@ public sealed partial class TableSceneLayout : SceneLayout
     private const float ArrangePopIn = 0.3f;
 
     private static readonly Color HintColor = Color.FromRgba(236, 244, 232, 220);
+    private static readonly Color FocusColor = Color.FromRgba(96, 204, 255, 255);
     private static readonly Color OverlayColor = new(0f, 0f, 0f, 0.6f);
     private static readonly Color CounterBack = new(0.03f, 0.05f, 0.08f, 0.8f);
 
@@ -56,8 +57,9 @@ public sealed partial class TableSceneLayout : SceneLayout
         var discardGlow = Glow(piles, "DiscardPileGlow", DiscardPosition);
         var discard = Placed(piles, "DiscardPile", DiscardPosition, TableArt.SlotWidth / 2f, TableArt.SlotHeight / 2f);
         discard.AddBehaviour(new Image { Sprite = TableArt.DiscardSlot });
-        discard.AddBehaviour(new TapArea { onTap = () => GameScene.instance?.onDiscardPileTap() });
+        discard.AddBehaviour(new TapArea { onTap = () => GameScene.instance?.askAtPile(null) });
         discard.AddBehaviour<PileShadows>();
+        var (dropMark, dropOver) = DropMark(piles);
 
         var deckGlow = Glow(piles, "DeckGlow", StockPosition);
         var stockSlot = Placed(piles, "StockSlot", StockPosition, TableArt.SlotWidth / 2f, TableArt.SlotHeight / 2f);
@@ -68,7 +70,7 @@ public sealed partial class TableSceneLayout : SceneLayout
             var layer = new Node("Back" + i, stock).Place(-3 * (2 - i), 3 * (2 - i), CardSize.X, CardSize.Y);
             layer.AddBehaviour(new Image { Sprite = CardArt.Back(0), RaycastTarget = i == 2 });
         }
-        stock.AddBehaviour(new TapArea { onTap = () => GameScene.instance?.onDeckTap() });
+        stock.AddBehaviour(new TapArea { onTap = () => GameScene.instance?.askDrawFromStock() });
         var counter = Placed(piles, "Counter", StockPosition + new Vector2(0, -CardSize.Y / 2 - 34), 96, 52);
         counter.AddBehaviour(new Image { Shape = ImageShape.RoundedRect, CornerRadius = 26, Color = CounterBack, RaycastTarget = false });
         var counterText = Text(new Node("Text", counter).Stretch(), "52", 36, Palette.GoldLight, bold: true);
@@ -89,6 +91,7 @@ public sealed partial class TableSceneLayout : SceneLayout
         var placeholder = new Node("EmptyCard", bottom) { SizeDelta = CardSize };
         placeholder.AddBehaviour(new Image { Shape = ImageShape.RoundedRect, CornerRadius = 14, Outline = 4, Color = HintColor.WithAlpha(0.45f), RaycastTarget = false });
         placeholder.SetActive(false);
+        FocusMark(bottom);
         var yourPick = Placed(bottom, "YourPick", HandPosition + new Vector2(GameScene.HAND_START_X, 0), 10, 10);
 
         var spreadHint = Placed(bottom, "SpreadHint", new Vector2(960, HandPosition.Y + CardSize.Y / 2 + 44), 900, 50);
@@ -149,6 +152,8 @@ public sealed partial class TableSceneLayout : SceneLayout
         game.mDiscardTarget = discard;
         game.mDragCardTarget = dragLayer;
         game.mEmptyCard = placeholder;
+        game.mDropMark = dropMark;
+        game.mDropMarkOver = dropOver;
         game.mDeckGlowAnim = deckGlow;
         game.mDiscardPileGlowAnim = discardGlow;
         game.mPassButton = pass;
@@ -178,6 +183,29 @@ public sealed partial class TableSceneLayout : SceneLayout
         var deck = new Deck { CARD_THEME = theme };
         ArtCardTemplate.Apply(deck, CardSize);
         return deck;
+    }
+
+    /// <summary>The frame that lights the discard pile while a dragged card may be dropped there, glowing while it is over the pile.</summary>
+    private static (Node Mark, Node Over) DropMark(Node piles)
+    {
+        var mark = Placed(piles, "DropMark", DiscardPosition, CardSize.X + 36, CardSize.Y + 36);
+        mark.AddBehaviour(new Image { Shape = ImageShape.RoundedRect, CornerRadius = 20, Outline = 7, Color = Palette.GoldLight, RaycastTarget = false });
+        // The card held over the pile covers the pile itself, so the brighter part glows out around it.
+        var over = new Node("Over", mark) { SizeDelta = new Vector2(CardSize.X * 1.7f, CardSize.Y * 1.5f) };
+        over.AddBehaviour(new Image { Sprite = FxArt.Glow, Color = Palette.GoldLight, RaycastTarget = false });
+        over.SetActive(false);
+        mark.SetActive(false);
+        return (mark, over);
+    }
+
+    /// <summary>The keyboard's focus mark: an outline above the whole hand, kept on the focused card.</summary>
+    private static void FocusMark(Node bottom)
+    {
+        var holder = new Node("KeyFocus", bottom);
+        var mark = new Node("Mark", holder) { SizeDelta = CardSize + new Vector2(18, 18) };
+        mark.AddBehaviour(new Image { Shape = ImageShape.RoundedRect, CornerRadius = 18, Outline = 7, Color = FocusColor, RaycastTarget = false });
+        mark.SetActive(false);
+        holder.AddBehaviour(new KeyFocusMark { mark = mark });
     }
 
     /// <summary>A soft pulsing glow behind a pile; hidden until the table asks for it.</summary>

@@ -22,6 +22,8 @@ public sealed class InputPumpTests
         public KeyboardKey NextKey() => _keys.Count > 0 ? _keys.Dequeue() : KeyboardKey.Null;
         public int NextChar() => _chars.Count > 0 ? _chars.Dequeue() : 0;
         public bool Repeated(KeyboardKey key) => repeated.Contains(key);
+        public bool Shift { get; init; }
+        public bool ShiftDown => Shift;
 
         private static IEnumerable<int> Runes(string text) => text.EnumerateRunes().Select(r => r.Value);
     }
@@ -55,5 +57,28 @@ public sealed class InputPumpTests
         host.Frame();
 
         Assert.Equal(after, field.Text);
+    }
+
+    public static TheoryData<KeyboardKey[], KeyboardKey[], bool, string> GameKeyFrames => new()
+    {
+        // keys pressed in the frame, keys repeating while held, Shift held, the game keys the host hears
+        { [KeyboardKey.D, KeyboardKey.Enter, KeyboardKey.KpEnter], [], false, "D Enter Enter" },
+        { [KeyboardKey.One, KeyboardKey.Zero, KeyboardKey.Kp9, KeyboardKey.Minus], [], false, "Digit1 Digit0 Digit9 Minus" },
+        { [KeyboardKey.Left], [KeyboardKey.Left, KeyboardKey.Right], true, "Shift+Left Shift+Left Shift+Right" },
+        { [KeyboardKey.Escape, KeyboardKey.F5, KeyboardKey.LeftShift], [KeyboardKey.D], false, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(GameKeyFrames))]
+    public void TheGameKeysOfAFrameReachTheHost(KeyboardKey[] pressed, KeyboardKey[] repeated, bool shift, string heard)
+    {
+        using var host = new HeadlessHost(1);
+        var keys = new List<string>();
+        host.Input.KeyPressed += k => keys.Add((k.shift ? "Shift+" : "") + k.key);
+
+        new InputPump(new Frame(pressed, "", repeated) { Shift = shift }).Pump(host.Input, new ScreenMapping(host.CanvasSize, 1280, 720));
+        host.Frame();
+
+        Assert.Equal(heard, string.Join(" ", keys));
     }
 }

@@ -35,6 +35,8 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
         ["pause"] = PauseScreenIsDrawn,
         ["rules"] = RulesWindowIsDrawn,
         ["howtoplay"] = HowToPlayWindowIsDrawn,
+        ["howtoplay-keys"] = KeysPageIsDrawn,
+        ["table-play"] = TablePlayIsDrawn,
         ["redirect"] = RedirectDialogsAreDrawn,
         ["promotion"] = PromotionWindowsAreDrawn,
         ["leaderboard"] = LeaderboardIsDrawn,
@@ -202,6 +204,28 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
     {
         Assert.True(shot.ShareAround(700, 215, 100, 30, Shot.Burgundy) > 0.5, "The how-to-play window has no header.");
         Assert.True(shot.ShareAround(960, 570, 400, 150, Shot.Light) > 0.5, "The demonstration hand is missing.");
+    }
+
+    // Two columns of six key caps, white on the panel's navy, below the header.
+    private static void KeysPageIsDrawn(Shot shot)
+    {
+        Assert.True(shot.ShareAround(700, 215, 100, 30, Shot.Burgundy) > 0.5, "The how-to-play window has no header.");
+        Assert.True(shot.ShareAround(438, 567, 200, 440, Shot.Light) > 0.35, "The left column of keys is missing.");
+        Assert.True(shot.ShareAround(1098, 567, 200, 440, Shot.Light) > 0.35, "The right column of keys is missing.");
+    }
+
+    private static bool FocusBlue((byte R, byte G, byte B) p) => p.B > 200 && p.G > 150 && p.R < 160;
+
+    private static bool DropFrame((byte R, byte G, byte B) p) => p.R > 200 && p.G > 170 && p.B < 190 && p.R > p.B + 50;
+
+    // The focus mark on a hand card, the pile's frame above the card held over it, and the toast of a refused key.
+    private static void TablePlayIsDrawn(Shot shot)
+    {
+        Assert.True(shot.ShareAround(960, 905, 900, 300, FocusBlue) > 0.003, "The focus mark is missing.");
+        Assert.True(shot.ShareAround(1090, 358, 200, 16, DropFrame) > 0.3, "The discard pile is not lit for the drop.");
+        Assert.True(shot.ShareAround(1104, 505, 140, 180, Shot.CardFace) > 0.5, "No card is held over the pile.");
+        Assert.True(shot.ShareAround(960, 892, 500, 30, p => Math.Max(p.R, Math.Max(p.G, p.B)) < 70) > 0.5, "The toast is missing.");
+        Assert.True(shot.ShareAround(960, 892, 500, 30, Shot.Light) > 0.03, "The toast has no text.");
     }
 
     private static void RedirectDialogsAreDrawn(Shot shot)

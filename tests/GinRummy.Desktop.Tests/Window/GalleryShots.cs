@@ -10,6 +10,8 @@ public sealed class GalleryShots : IDisposable
 {
     /// <summary>The table page is the real table: by then its cards are dealt and the upcard lies on the pile.</summary>
     private const string TableSeconds = "5";
+    /// <summary>The table played by keys and pointer: by then the local player has drawn and holds a card over the pile.</summary>
+    private const string TablePlaySeconds = "6";
     /// <summary>The settings screen slides in after the main menu, so it is taken once both have stopped.</summary>
     private const string SettingsSeconds = "2.5";
 
@@ -26,7 +28,7 @@ public sealed class GalleryShots : IDisposable
         Parallel.ForEach(GalleryPages.Names, parallel, page =>
         {
             var file = Path.Combine(_folder, page + ".png");
-            var at = page switch { "table" => TableSeconds, "settings" => SettingsSeconds, _ => "1.2" };
+            var at = page switch { "table" => TableSeconds, "table-play" => TablePlaySeconds, "settings" => SettingsSeconds, _ => "1.2" };
             runs.Add((page, file, GameProcess.Run(["--gallery", page, "--screenshot", file, "--at", at, "--profile", "gallery-" + page],
                 environment, TimeSpan.FromSeconds(120))));
         });

@@ -198,4 +198,32 @@ public sealed class TextFieldTests
         field.CharacterLimit = 2;
         Assert.Equal("ab", field.Text);
     }
+
+    [Fact]
+    public void GameKeysReachTheirListenersOnlyWhileNoFieldTakesTheKeyboard()
+    {
+        using var host = new HeadlessHost(1);
+        var field = MakeField(host.Scenes.Persistent.Root, "Name", 0);
+        var heard = new List<KeyPress>();
+        host.Input.KeyPressed += heard.Add;
+
+        host.Input.Press(Key.K);
+        host.Input.Press(Key.Right, shift: true);
+        host.Input.Press((Key)999);
+        host.Frame();
+        Assert.Equal([new KeyPress(Key.K), new KeyPress(Key.Right, true)], heard);
+
+        heard.Clear();
+        host.Tap(new Vector2(100, 30));
+        host.Input.TypeText("k");
+        host.Input.Press(Key.K);
+        host.Frame();
+        Assert.Empty(heard);
+        Assert.Equal("k", field.Text);
+
+        field.Node.SetActive(false);
+        host.Input.Press(Key.D);
+        host.Frame();
+        Assert.Equal([new KeyPress(Key.D)], heard);
+    }
 }

@@ -57,8 +57,28 @@ public sealed class HowToPlayTests : TableUiTest
         var page = pager.pages[1].GetBehaviour<HWPAnims2>()!;
         Assert.Equal(page.mCards.Select((_, i) => HWPAnims.positionX(i)), page.mCards.Select(X));
 
+        pager.showPage(pager.pages.Count - 1);
         pager.next();
         Assert.True(Demo.Node.ActiveSelf);
         Assert.False(Demo.stopAnimation);
+    }
+
+    [Fact]
+    public void TheLastPageListsEveryKeyOfTheTableInTheLanguageOfThePlayer()
+    {
+        Hud.ShowHowToPlayWindow();
+        Host.Advance(1);
+        var pager = Demo.Node.Parent!.GetBehaviour<HowToPlayPager>()!;
+        pager.showPage(pager.pages.Count - 1);
+        var keys = pager.pages[^1];
+        string Captions() => string.Join(" | ", keys.Descendants().Where(n => n.Name == "Cap" && n.ActiveInHierarchy)
+            .Select(n => n.Find("Text")!.GetBehaviour<Label>()!.Text));
+
+        Assert.Equal("\u2190 \u2192 | 1\u20139, 0, - | \u2191 \u2193  Space | Shift + \u2190 \u2192 | Enter | P | D | U | N | K | S | R", Captions());
+        Assert.Contains(keys.Descendants(), n => n.GetBehaviour<Label>()?.Text == "Draw from the stock");
+
+        Game.Localization.SetLanguage(LanguageCode.fr);
+        Assert.Equal("\u2190 \u2192 | 1\u20139, 0, - | \u2191 \u2193  Espace | Maj + \u2190 \u2192 | Entrée | P | D | U | N | K | S | R", Captions());
+        Assert.Contains(keys.Descendants(), n => n.GetBehaviour<Label>()?.Text == "Piocher dans le talon");
     }
 }

@@ -9,7 +9,8 @@ namespace GinRummy.Table.UI;
 
 /// <summary>
 /// The how-to-play window: the hand demonstration (arranging cards into a run and a set), then a page
-/// with a finished hand and the turn in three steps: take a card, discard a card, knock.
+/// with a finished hand and the turn in three steps: take a card, discard a card, knock; then the keys
+/// that play the table and what the mouse does.
 /// </summary>
 internal static class HowToPlayWindowLayout
 {
@@ -20,7 +21,7 @@ internal static class HowToPlayWindowLayout
     public static UIWindow Build(Node root)
     {
         var (window, panel) = HudWindows.Window(root, UIWindows.HowToPlayWindow, LKeys.HOWTOPLAY, Width, Height);
-        var pages = new List<Node> { DemonstrationPage(panel), TurnPage(panel) };
+        var pages = new List<Node> { DemonstrationPage(panel), TurnPage(panel), KeysPage(panel) };
 
         var dots = new List<Node>();
         for (int i = 0; i < pages.Count; i++)
@@ -94,6 +95,65 @@ internal static class HowToPlayWindowLayout
         Picture(pointer, HudArt.PointingHand);
         var hands = new List<Node> { pointer };
         page.AddBehaviour(new HWPAnims2 { mCards = cards, cardsRoot = cardsRoot, hands = hands });
+        return page;
+    }
+
+    private static readonly (LKeys? Key, string Text)[] Arrows = [(null, "\u2190 \u2192")];
+
+    /// <summary>The keys of the table, in two columns: the hand's keys on the left, the moves' on the right.</summary>
+    private static readonly ((LKeys? Key, string Text)[] Caption, LKeys Meaning)[][] KeyColumns =
+    [
+        [
+            (Arrows, LKeys.KEYFOCUS),
+            ([(null, "1\u20139, 0, -")], LKeys.KEYPICK),
+            ([(null, "\u2191 \u2193  "), (LKeys.KEYSPACE, "")], LKeys.KEYRAISE),
+            ([(LKeys.KEYSHIFT, ""), (null, " + \u2190 \u2192")], LKeys.KEYMOVE),
+            ([(LKeys.KEYENTER, "")], LKeys.KEYDISCARD),
+            ([(null, "P")], LKeys.KEYPAUSE),
+        ],
+        [
+            ([(null, "D")], LKeys.KEYSTOCK),
+            ([(null, "U")], LKeys.KEYPILE),
+            ([(null, "N")], LKeys.KEYPASS),
+            ([(null, "K")], LKeys.KEYKNOCK),
+            ([(null, "S")], LKeys.KEYSORT),
+            ([(null, "R")], LKeys.KEYARRANGE),
+        ],
+    ];
+
+    private const float KeyRowTop = 178;
+    private const float KeyRowStep = 82;
+    private const float KeyColumnWidth = 620;
+    private const float KeyCapWidth = 220;
+
+    private static Node KeysPage(Node panel)
+    {
+        var page = new Node("Keys", panel).Stretch();
+        Localized(Placed(page, "Heading", 0, 262, 800, 56), LKeys.KEYS, 44, Palette.GoldLight, bold: true);
+        for (int column = 0; column < KeyColumns.Length; column++)
+        {
+            float x = (column - 0.5f) * (KeyColumnWidth + 40);
+            var rows = KeyColumns[column];
+            for (int row = 0; row < rows.Length; row++)
+            {
+                var (caption, meaning) = rows[row];
+                var line = Placed(page, $"Key{column}{row}", x, KeyRowTop - row * KeyRowStep, KeyColumnWidth, KeyRowStep - 12);
+                Fill(line, Row, corner: 20);
+                var cap = Placed(line, "Cap", -KeyColumnWidth / 2 + KeyCapWidth / 2 + 8, 0, KeyCapWidth, KeyRowStep - 28);
+                Fill(cap, Color.White.WithAlpha(0.92f), corner: 14);
+                var capText = Line(Stretched(cap, "Text", 10, 4), "", 30, Dark, bold: true);
+                cap.AddBehaviour(new KeyCaption { parts = caption, label = capText });
+                var meaningNode = Placed(line, "Meaning", KeyCapWidth / 2 + 8, 0, KeyColumnWidth - KeyCapWidth - 40, KeyRowStep - 20);
+                var text = Paragraph(meaningNode, Game.GetLocTxt(meaning), 28, Color.White, GinRummy.Engine.Text.TextAlign.Left);
+                meaningNode.AddBehaviour(new UILocalizedText { key = meaning, textLabel = text });
+            }
+        }
+        var mouse = Placed(page, "Mouse", 0, KeyRowTop - 6 * KeyRowStep + 6, 2 * KeyColumnWidth + 40, 70);
+        var pointer = Placed(mouse, "Pointer", -KeyColumnWidth - 20 + 40, 0, 46, 60);
+        Picture(pointer, HudArt.PointingHand);
+        var mouseText = Paragraph(Placed(mouse, "Text", 50, 0, 2 * KeyColumnWidth - 80, 66), Game.GetLocTxt(LKeys.KEYMOUSE), 30, Caption,
+            GinRummy.Engine.Text.TextAlign.Left);
+        mouse.AddBehaviour(new UILocalizedText { key = LKeys.KEYMOUSE, textLabel = mouseText });
         return page;
     }
 

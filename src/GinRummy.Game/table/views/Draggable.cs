@@ -15,6 +15,11 @@ public sealed class Draggable : Behaviour, IPointerClickHandler, IBeginDragHandl
     public const float BEGIN_FOLLOW = 0.1f;
     /// <summary>Share of the way towards the finger's x the card moves at each movement.</summary>
     public const float DRAG_FOLLOW = 0.8f;
+    /// <summary>
+    /// How far above the hand's line (in the hand's units) the finger must go before the card leaves the
+    /// line and follows it up as well, towards the discard pile; back below it the card slides along the line again.
+    /// </summary>
+    public const float LIFT_HEIGHT = 150f;
 
     /// <summary>A drag of a card began; the game's own event, like the two below.</summary>
     public static event Action<Card> onDragBegin
@@ -53,7 +58,7 @@ public sealed class Draggable : Behaviour, IPointerClickHandler, IBeginDragHandl
     public void OnPointerClick(PointerEvent e)
     {
         var card = Node.GetBehaviour<Card>();
-        if (card != null) GameScene.instance?.onCardTap(card);
+        if (card != null) GameScene.instance?.clickCard(card);
     }
 
     public void OnBeginDrag(PointerEvent e) => beginDrag(e.Position);
@@ -76,12 +81,14 @@ public sealed class Draggable : Behaviour, IPointerClickHandler, IBeginDragHandl
         if (!_dragging) Node.LocalPosition = p;
     }
 
-    /// <summary>The finger moved: the card follows it sideways only.</summary>
+    /// <summary>The finger moved: along the hand the card follows it sideways only; well above the hand, upwards too.</summary>
     public void drag(Vector2 canvasPoint)
     {
         if (!_dragging || CardComp is not { mIsPlayerCard: true } card || !toParentSpace(canvasPoint, out var point)) return;
         var p = Node.LocalPosition;
-        Node.LocalPosition = new Vector3(p.X + (point.X - p.X) * DRAG_FOLLOW, p.Y, p.Z);
+        float x = p.X + (point.X - p.X) * DRAG_FOLLOW;
+        float y = point.Y > LIFT_HEIGHT ? p.Y + (point.Y - p.Y) * DRAG_FOLLOW : p.Y > 0 ? 0 : p.Y;
+        Node.LocalPosition = new Vector3(x, y, p.Z);
         TableNotices.Find?.CardDrag?.Invoke(card);
     }
 

@@ -145,12 +145,17 @@ public sealed partial class GameScene
         mEmptyCard.SetActive(true);
         deselectSelectedCard();
         if (me.mIsCardTaken) showDiscardPileGlowAnimation(false);
+        showDropMark(card, over: false);
     }
 
     /// <summary>Moves the placeholder to where the dragged card would land.</summary>
     public void onCardBeingDragged(Card card)
     {
         if (card != mDraggingCard || mPlayerTarget == null || mEmptyCard == null || mPlayers.Count == 0) return;
+        // A card lifted above the hand is on its way to the pile: its gap stays where it left the hand.
+        bool lifted = isLifted(card);
+        showDropMark(card, over: lifted && isOverDiscardPile(card));
+        if (lifted) return;
         int handSize = mPlayers[YOU].mCards.Count;
         childCount = newSiblingIndex = mPlayerTarget.ChildCount;
         float x = card.Node.WorldPosition.X;
@@ -177,6 +182,8 @@ public sealed partial class GameScene
     public void onCardDragComplete(Card card)
     {
         if (card != mDraggingCard || mPlayers.Count == 0) return;
+        hideDropMark();
+        if (isLifted(card) && isOverDiscardPile(card) && throwDraggedCard(card)) return;
         var me = mPlayers[YOU];
         dropIntoGap(card);
         card.Node.ScaleTo(1f, CARD_MOVE_TIME);
@@ -191,6 +198,7 @@ public sealed partial class GameScene
     public void handleDraggingCard()
     {
         lockHands();
+        hideDropMark();
         var card = mDraggingCard;
         if (card == null || isDragHandled) return;
         card.mIsPlayerCard = false;

@@ -20,6 +20,7 @@ public static class GalleryPages
         ("cards", () => new CardsPage()),
         ("dialogs", () => new DialogsPage()),
         ("howtoplay", () => new TableScreenPage(TableScreenPage.Opened.HowToPlay)),
+        ("howtoplay-keys", () => new TableScreenPage(TableScreenPage.Opened.HowToPlayKeys)),
         ("leaderboard", () => new MenuPanelPage(MenuPanelPage.Panel.Leaderboard)),
         ("leaderboard-empty", () => new MenuPanelPage(MenuPanelPage.Panel.LeaderboardEmpty)),
         ("matchend", () => new ResultPage(matchEnd: true)),
@@ -34,6 +35,7 @@ public static class GalleryPages
         ("settings", () => new MenuPanelPage(MenuPanelPage.Panel.Settings)),
         ("statistics", () => new StatisticsPage()),
         ("table", () => new TableScreenPage(TableScreenPage.Opened.Nothing)),
+        ("table-play", () => new TablePlayPage()),
         ("texts", () => new TextsPage()),
     ];
 

@@ -2,13 +2,15 @@ using GinRummy.Account;
 using GinRummy.Engine.Scene;
 using GinRummy.Table;
 using GinRummy.Table.UI;
+using TamUiFramework;
 
 namespace GinRummy.UI.Gallery;
 
 /// <summary>
 /// The offline table and its HUD in one page, playing as a fresh table does, alone or with one of the
 /// HUD's own screens or windows opened over it a moment after the start: the pause screen, the rules
-/// window or the how-to-play window (both opened from the pause screen, as the player opens them).
+/// window or the how-to-play window (both opened from the pause screen, as the player opens them), the
+/// latter also at its last page, the keys.
 /// </summary>
 public sealed class TableScreenPage(TableScreenPage.Opened opened) : SceneLayout
 {
@@ -18,6 +20,7 @@ public sealed class TableScreenPage(TableScreenPage.Opened opened) : SceneLayout
         Pause,
         Rules,
         HowToPlay,
+        HowToPlayKeys,
     }
 
     /// <summary>Seconds after the start at which the screen or window is opened: the HUD has shown its gameplay screen.</summary>
@@ -43,7 +46,15 @@ public sealed class TableScreenPage(TableScreenPage.Opened opened) : SceneLayout
             if (GameManager.instance?.gameSceneUIController is not { } hud) return;
             hud.TogglePauseScreen();
             if (opened == Opened.Rules) hud.ShowGameRulesWindow();
-            else if (opened == Opened.HowToPlay) hud.ShowHowToPlayWindow();
+            else if (opened is Opened.HowToPlay or Opened.HowToPlayKeys) hud.ShowHowToPlayWindow();
+            if (opened == Opened.HowToPlayKeys) Invoke(nameof(turnToLastPage), turnToLastPage, OPEN_AFTER_SECONDS);
+        }
+
+        // The window starts at its first page each time it is switched on, so the page is turned once it is on.
+        private void turnToLastPage()
+        {
+            if (GameManager.instance?.gameSceneUIController?.GetWindow(UIWindows.HowToPlayWindow)?.Node.GetBehaviourInChildren<HowToPlayPager>() is { } pager)
+                pager.showPage(pager.pages.Count - 1);
         }
     }
 }
