@@ -47,7 +47,7 @@ public sealed class LocalSeat(GameScene table) : ISeat
     public void knock()
     {
         if (!mayAct || !me!.mIsCardTaken) return;
-        table.updateDeadwoodSum(me.updateMelds(true));
+        table.updateDeadwoodCount();
         table.play(TableMove.knock(GameScene.YOU));
     }
 
