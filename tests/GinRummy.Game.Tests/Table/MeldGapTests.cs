@@ -33,7 +33,7 @@ public sealed class MeldGapTests
         { "4c 5c 6c Ah 2h 3h Kh 9d Qd Js", false, "4c 5c 6c | Ah 2h 3h Kh 9d Qd Js" },
         // A deadwood card between two melds keeps them apart already.
         { "9c 9h 9s Ah 2h 3h 4c 5c 6c Kd", false, "4c 5c 6c 9c Ah 2h 3h 9h 9s Kd" },
-        { "9c 9h 9s Kc Kh Ks 2d 5d 7d Jd", true, "2d 5d 7d Jd 9c 9h 9s | Kc Kh Ks" },
+        { "9c 9h 9s Kc Kh Kd 2d 4d 7d Jd", true, "2d 4d 7d Jd 9c 9h 9s | Kd Kc Kh" },
         { "4c 5c 6c 7c 8c 9c Ah 2h 3h Kd", false, "4c 5c 6c 7c 8c 9c | Ah 2h 3h Kd" },
         { "2c 5c 8c Jc Ah 4h 7h 10h Kd 3s", false, "2c 5c 8c Jc Ah 4h 7h 10h Kd 3s" },
     };
@@ -57,7 +57,7 @@ public sealed class MeldGapTests
     [Fact]
     public void TheRoomFollowsTheMeldsWhenTheHandIsRearranged()
     {
-        using var kit = new TableKit(1, TableKit.Deal("9c 9h 9s Kc Kh Ks 2d 5d 7d Jd", Theirs, "Qh"));
+        using var kit = new TableKit(1, TableKit.Deal("9c 9h 9s Kc Kh Kd 2d 4d 7d Jd", Theirs, "Qh"));
         Assert.True(kit.UntilMyTurn());
         kit.Table.arrangePlayerCards();
         kit.Host.Advance(GameScene.CARD_MOVE_TIME + 0.05);
@@ -65,7 +65,22 @@ public sealed class MeldGapTests
 
         kit.Table.sortPlayerCards();
         kit.Host.Advance(GameScene.CARD_MOVE_TIME + 0.05);
-        Assert.Equal("2d 5d 7d Jd 9c Kc 9h Kh 9s Ks", Shown(kit));
+        Assert.Equal("2d 4d 7d Jd Kd 9c Kc 9h Kh 9s", Shown(kit));
+    }
+
+    [Fact]
+    public void ThreeMeldsOfElevenCardsStandApartLeftOfTheDeadwoodBadge()
+    {
+        using var kit = new TableKit(1, TableKit.Deal("4c 5c 6c Ah 2h 3h 7d 8d Kd Jc", Theirs, "9d"));
+        Assert.True(kit.UntilMyTurn());
+        kit.TakeUpcard();
+        kit.Host.Advance(0.8);
+        kit.Table.arrangePlayerCards();
+        kit.Host.Advance(GameScene.CARD_MOVE_TIME + 0.05);
+
+        Assert.Equal("7d 8d 9d | 4c 5c 6c | Ah 2h 3h Jc Kd", Shown(kit));
+        float rightEnd = TableSceneLayout.HandPosition.X + kit.Me.mCards[^1].Node.LocalPosition.X + TableSceneLayout.CardSize.X / 2;
+        Assert.InRange(rightEnd, TableSceneLayout.HandRightEnd - GameScene.CARD_DISTANCE, TableSceneLayout.HandRightEnd);
     }
 
     public static TheoryData<string, float> Taps => new()

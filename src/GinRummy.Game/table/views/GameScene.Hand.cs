@@ -65,7 +65,8 @@ public sealed partial class GameScene
     /// <summary>
     /// Where the child at <paramref name="i"/> of the local hand's container stands: its slot, moved right
     /// by the room made between the melds before it, the whole hand moved left by half that room so that it
-    /// stays centred. Only the view moves: the slots' order and the hand's rules are those of the slots.
+    /// stays centred, and further left (at most the other half) where its right end would reach the
+    /// deadwood badge. Only the view moves: the slots' order and the hand's rules are those of the slots.
     /// </summary>
     public Vector3 handPlace(int i)
     {
@@ -93,7 +94,10 @@ public sealed partial class GameScene
             if (k == index) before = total;
         }
         if (index >= count) before = total;
-        return before - total / 2;
+        float shift = -total / 2;
+        float rightEnd = TableSceneLayout.HandPosition.X + handSlot(Math.Max(count, 1) - 1).X + total + shift + TableSceneLayout.CardSize.X / 2;
+        shift -= Math.Clamp(rightEnd - TableSceneLayout.HandRightEnd, 0, total / 2);
+        return before + shift;
     }
 
     private static Meld? meldHolding(List<Meld> melds, Card card)
