@@ -52,6 +52,17 @@ internal sealed class FontCache : IDisposable
         return Math.Min(MaxPixels, (int)Math.Round(FinePixels * Math.Pow(CoarseStep, steps)));
     }
 
+    /// <summary>
+    /// A no-break space (between French digit groups) advances as far as a space: the loader gives a glyph
+    /// without ink no width, and only the plain space is made an exception.
+    /// </summary>
+    private static unsafe void WidenNoBreakSpace(Font font)
+    {
+        int space = Raylib.GetGlyphIndex(font, ' '), noBreak = Raylib.GetGlyphIndex(font, 0xA0);
+        if (noBreak == space || font.Glyphs[noBreak].Value != 0xA0 || font.Glyphs[noBreak].AdvanceX > 0) return;
+        font.Glyphs[noBreak].AdvanceX = font.Glyphs[space].AdvanceX;
+    }
+
     public Font Get(float pixels, bool bold)
     {
         var path = bold ? _files.Bold : _files.Regular;
@@ -64,6 +75,7 @@ internal sealed class FontCache : IDisposable
             if (loaded)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                WidenNoBreakSpace(font);
                 entry = new Entry(font, Owned: true);
                 AtlasesBuilt++;
                 _texels += Texels(font);

@@ -39,10 +39,12 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Whether the window's size and place are kept for the next start; a screenshot's window never is.</summary>
     private readonly bool _remembers;
     private ScreenRect _placement;
+    private bool _maximised;
 
-    private GameWindow(bool remembers)
+    private GameWindow(bool remembers, bool maximised)
     {
         _remembers = remembers;
+        _maximised = maximised;
         _placement = Placement();
         _opened = Stopwatch.GetTimestamp();
         _fonts = new FontCache(FontFiles.Find());
@@ -81,7 +83,11 @@ internal sealed class GameWindow : IDisposable
         Rlgl.DisableBackfaceCulling();
         Raylib.SetTargetFPS(options.Screenshot == null ? 60 : 0);
         if (saved is { } rect) Restore(rect);
-        return new GameWindow(remembers);
+        bool maximised = saved != null && WindowPlacement.ReadMaximised(store);
+        // The rectangle is taken before maximising: it is the size the window goes back to.
+        var window = new GameWindow(remembers, maximised);
+        if (maximised) Raylib.MaximizeWindow();
+        return window;
     }
 
     /// <summary>Puts the window where it was, fitted to a monitor that is there now.</summary>
@@ -120,10 +126,20 @@ internal sealed class GameWindow : IDisposable
         store.Save();
     }
 
-    /// <summary>Keeps a moved or resized window's rectangle in the store; a minimised window's is not its own.</summary>
+    /// <summary>
+    /// Keeps a moved or resized window's rectangle and whether it is maximised in the store; a minimised
+    /// window's rectangle is not its own, nor a maximised one's, which is the monitor's.
+    /// </summary>
     private void Remember(KeyValueStore store)
     {
         if (!_remembers || Raylib.IsWindowMinimized()) return;
+        bool maximised = Raylib.IsWindowMaximized();
+        if (maximised != _maximised)
+        {
+            _maximised = maximised;
+            WindowPlacement.WriteMaximised(store, maximised);
+        }
+        if (maximised) return;
         var now = Placement();
         if (now == _placement) return;
         _placement = now;

@@ -18,6 +18,8 @@ internal static class WindowPlacement
     public const string YKey = "window.y";
     public const string WidthKey = "window.width";
     public const string HeightKey = "window.height";
+    /// <summary>1 when the window was maximised; the rectangle is then the one it goes back to.</summary>
+    public const string MaximisedKey = "window.maximised";
 
     /// <summary>The remembered rectangle, or null when none was kept or it is unusable.</summary>
     public static ScreenRect? Read(KeyValueStore store)
@@ -34,6 +36,10 @@ internal static class WindowPlacement
         store.SetInt(WidthKey, rect.Width);
         store.SetInt(HeightKey, rect.Height);
     }
+
+    public static bool ReadMaximised(KeyValueStore store) => store.HasKey(MaximisedKey) && store.GetInt(MaximisedKey) == 1;
+
+    public static void WriteMaximised(KeyValueStore store, bool maximised) => store.SetInt(MaximisedKey, maximised ? 1 : 0);
 
     /// <summary>
     /// The rectangle moved and shrunk to lie wholly on one monitor: the one holding its centre, else

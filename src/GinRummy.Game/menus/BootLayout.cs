@@ -19,7 +19,7 @@ public sealed class BootLayout : SceneLayout
         managers.AddBehaviour<GameManager>();
         new Node("SoundManager", scene.Root).AddBehaviour<SoundManager>();
 
-        MenuBackdrop.Build(scene.Root);
+        MenuBackdrop.Build(scene.Root, feltAfterFirstFrame: true);
         SplashContent.Build(scene.Root);
         scene.Root.AddBehaviour<UIBootScene>();
     }

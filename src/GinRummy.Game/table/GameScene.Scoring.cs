@@ -45,10 +45,12 @@ public sealed partial class GameScene
         if (mPlayers.Count > 0) mPlayers[YOU].mDeadwoodSum = sum;
     }
 
-    /// <summary>Evaluates the local hand by its arrangement and shows the count.</summary>
+    /// <summary>Evaluates the local hand by its arrangement, shows its melds apart and the count.</summary>
     public void updateDeadwoodCount()
     {
-        if (mPlayers.Count > 0) updateDeadwoodSum(mPlayers[YOU].updateMelds(true));
+        if (mPlayers.Count == 0) return;
+        updateDeadwoodSum(mPlayers[YOU].updateMelds(true));
+        spaceMelds();
     }
 
     public bool isAnyoneKnocked() => scoring.isAnyoneKnocked();

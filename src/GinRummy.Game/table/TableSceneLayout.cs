@@ -25,6 +25,10 @@ public sealed partial class TableSceneLayout : SceneLayout
     /// centred on the screen within half a card's step.
     /// </summary>
     public static readonly Vector2 HandPosition = new(615, 175);
+    public static readonly Vector2 DeadwoodBadgePosition = new(1500, 270);
+    private const float DeadwoodBadgeSide = 150;
+    /// <summary>The x that the hand's cards, with room between their melds, keep left of: the deadwood badge's left edge.</summary>
+    public static float HandRightEnd => DeadwoodBadgePosition.X - DeadwoodBadgeSide / 2;
     public static readonly Vector2 OpponentSeatPosition = new(960, 955);
     public static readonly Vector2 LocalSeatPosition = new(300, 400);
     /// <summary>The local seat's banners stand this far towards the middle of the table from its panel.</summary>
@@ -97,7 +101,7 @@ public sealed partial class TableSceneLayout : SceneLayout
         var spreadHint = Placed(bottom, "SpreadHint", new Vector2(960, HandPosition.Y + CardSize.Y / 2 + 44), 900, 50);
         HudKit.Localized(spreadHint, LKeys.TAPHERETOSPREAD, 32, HintColor);
 
-        var badge = Placed(bottom, "DeadwoodBadge", new Vector2(1500, 270), 150, 150);
+        var badge = Placed(bottom, "DeadwoodBadge", DeadwoodBadgePosition, DeadwoodBadgeSide, DeadwoodBadgeSide);
         badge.AddBehaviour(new Image { Sprite = TableArt.DeadwoodBadge, RaycastTarget = false, PreserveAspect = true });
         var deadwood = Text(new Node("Count", badge).Stretch(), "0", 56, Color.White, bold: true);
         badge.SetActive(false);

@@ -9,6 +9,7 @@ namespace GinRummy.Desktop.Tests.Window;
 public sealed class DisplayServer : IDisposable
 {
     private readonly Process? _xvfb;
+    private Process? _windowManager;
 
     public DisplayServer() : this(useEnvironment: true, [])
     {
@@ -46,33 +47,63 @@ public sealed class DisplayServer : IDisposable
     /// <summary>An Xvfb server of its own without OpenGL (no GLX), where no window can get its context; null without Xvfb.</summary>
     public static DisplayServer? WithoutOpenGl() => FindXvfb() == null ? null : new DisplayServer(useEnvironment: false, ["-extension", "GLX"]);
 
+    /// <summary>
+    /// An Xvfb server of its own with a window manager (openbox), which a window needs to be maximised;
+    /// null without Xvfb or openbox.
+    /// </summary>
+    public static DisplayServer? WithWindowManager()
+    {
+        if (FindXvfb() == null || Find("openbox") is not { } openbox) return null;
+        var server = new DisplayServer(useEnvironment: false, []);
+        var info = new ProcessStartInfo(openbox) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add("--sm-disable");
+        info.Environment["DISPLAY"] = server.Display;
+        server._windowManager = Process.Start(info);
+        if (server._windowManager != null)
+        {
+            server._windowManager.OutputDataReceived += (_, _) => { };
+            server._windowManager.ErrorDataReceived += (_, _) => { };
+            server._windowManager.BeginOutputReadLine();
+            server._windowManager.BeginErrorReadLine();
+        }
+        return server;
+    }
+
     /// <summary>The display to pass as DISPLAY; null when there is none and Xvfb is missing.</summary>
     public string? Display { get; }
 
     public static bool Available => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || FindXvfb() != null;
 
-    private static string? FindXvfb() =>
+    private static string? FindXvfb() => Find("Xvfb");
+
+    private static string? Find(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "")
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(dir => Path.Combine(dir, "Xvfb"))
+            .Select(dir => Path.Combine(dir, program))
             .FirstOrDefault(File.Exists);
 
     public void Dispose()
     {
-        if (_xvfb == null) return;
+        Stop(_windowManager);
+        Stop(_xvfb);
+    }
+
+    private static void Stop(Process? process)
+    {
+        if (process == null) return;
         try
         {
-            if (!_xvfb.HasExited)
+            if (!process.HasExited)
             {
-                _xvfb.Kill();
-                _xvfb.WaitForExit(5000);
+                process.Kill();
+                process.WaitForExit(5000);
             }
         }
         catch (InvalidOperationException)
         {
             // It has ended on its own.
         }
-        _xvfb.Dispose();
+        process.Dispose();
     }
 }
 

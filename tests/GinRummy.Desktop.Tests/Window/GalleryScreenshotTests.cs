@@ -1,3 +1,4 @@
+using GinRummy.Table;
 using GinRummy.UI.Gallery;
 
 namespace GinRummy.Desktop.Tests.Window;
@@ -176,6 +177,14 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
         Assert.True(shot.ShareAround(1130, 520, 100, 100, Shot.Light) > 0.4, "The discard pile is missing.");
         Assert.True(shot.ShareAround(960, 915, 640, 180, Shot.Felt) < 0.1, "The hand is missing.");
         Assert.True(shot.ShareAround(960, 150, 500, 60, Shot.Navy) > 0.3, "The opponent's panel is missing.");
+
+        // The page's hand holds two runs side by side, its first three cards and the next four: the felt shows between them.
+        float y = TableSceneLayout.DesignSize.Y - TableSceneLayout.HandPosition.Y;
+        float firstEnds = TableSceneLayout.HandPosition.X + GameScene.handSlot(2).X - GameScene.MELD_GAP / 2 + TableSceneLayout.CardSize.X / 2;
+        float nextBegins = TableSceneLayout.HandPosition.X + GameScene.handSlot(3).X + GameScene.MELD_GAP / 2 - TableSceneLayout.CardSize.X / 2;
+        Assert.True(shot.Share(firstEnds + 4, y - 60, nextBegins - firstEnds - 8, 120, Shot.Felt) > 0.9, "No felt shows between the two melds.");
+        Assert.True(shot.ShareAround(firstEnds - 20, y, 20, 120, Shot.CardFace) > 0.8, "The first meld does not end there.");
+        Assert.True(shot.ShareAround(nextBegins + 20, y, 20, 120, Shot.CardFace) > 0.8, "The second meld does not begin there.");
     }
 
     private static void ResultPanelIsDrawn(Shot shot)

@@ -8,8 +8,8 @@ namespace GinRummy.Desktop.Tests.Window;
 /// </summary>
 public sealed class GalleryShots : IDisposable
 {
-    /// <summary>The table page is the real table: by then its cards are dealt and the upcard lies on the pile.</summary>
-    private const string TableSeconds = "5";
+    /// <summary>The table page is the real table: by then its cards are dealt, the upcard lies on the pile and the hand's melds are found.</summary>
+    private const string TableSeconds = "7";
     /// <summary>The table played by keys and pointer: by then the local player has drawn and holds a card over the pile.</summary>
     private const string TablePlaySeconds = "6";
     /// <summary>The settings screen slides in after the main menu, so it is taken once both have stopped.</summary>

@@ -13,10 +13,12 @@ public sealed class RememberedWindowTests(DisplayServer display) : IClassFixture
 
     private string StoreFile => Path.Combine(_folder, "GinRummy", "profiles", _profile, DataFolders.StoreFileName);
 
-    private void Play(params string[] args)
+    private void Play(params string[] args) => PlayOn(display, args);
+
+    private void PlayOn(DisplayServer on, params string[] args)
     {
         var result = GameProcess.Run([.. args, "--at", "1.5", "--profile", _profile],
-            new Dictionary<string, string> { ["DISPLAY"] = display.Display!, ["XDG_DATA_HOME"] = _folder },
+            new Dictionary<string, string> { ["DISPLAY"] = on.Display!, ["XDG_DATA_HOME"] = _folder },
             TimeSpan.FromSeconds(90));
         Assert.True(result.ExitCode == 0, result.Describe());
     }
@@ -38,6 +40,27 @@ public sealed class RememberedWindowTests(DisplayServer display) : IClassFixture
         Assert.Equal((900, 600), (again.Width, again.Height));
         Assert.InRange(again.X, 0, 100_000 - 900 - 1);
         Assert.InRange(again.Y, 0, 100_000 - 600 - 1);
+    }
+
+    [WindowFact]
+    public void AWindowClosedMaximisedOpensMaximisedAgainAndKeepsTheSizeItGoesBackTo()
+    {
+        // Only a window manager maximises a window; .ci/run installs one.
+        using var managed = DisplayServer.WithWindowManager();
+        Assert.True(managed?.Display != null, "No window manager (openbox) to maximise a window with.");
+        PlayOn(managed!, "--size", "900x600");
+        var store = KeyValueStore.Open(StoreFile);
+        Assert.False(WindowPlacement.ReadMaximised(store));
+
+        WindowPlacement.WriteMaximised(store, true);
+        Assert.True(store.Save());
+        PlayOn(managed!);
+
+        // A window that had not come back maximised would have been remembered as it was.
+        var again = KeyValueStore.Open(StoreFile);
+        Assert.True(WindowPlacement.ReadMaximised(again), "The window did not open maximised.");
+        var rect = WindowPlacement.Read(again)!.Value;
+        Assert.Equal((900, 600), (rect.Width, rect.Height));
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

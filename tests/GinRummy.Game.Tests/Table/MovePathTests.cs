@@ -26,9 +26,9 @@ public sealed class MovePathTests
         kit.TakeUpcard();
         Assert.Contains(king, kit.Me.mCards);
         Assert.Empty(table.mDiscardPile);
-        Assert.NotEqual(GameScene.handSlot(10), king.Node.LocalPosition);
+        Assert.NotEqual(table.handPlace(10), king.Node.LocalPosition);
         kit.Host.Advance(GameScene.CARD_MOVE_TIME + Frame);
-        Assert.Equal(GameScene.handSlot(10), king.Node.LocalPosition);
+        Assert.Equal(table.handPlace(10), king.Node.LocalPosition);
 
         var jack = kit.Card("Jc");
         kit.Discard("Jc");

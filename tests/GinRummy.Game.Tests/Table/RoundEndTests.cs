@@ -153,4 +153,37 @@ public sealed class RoundEndTests
         Assert.True(table.mCounterText.Node.ActiveInHierarchy);
         Assert.Equal(0, kit.ErrorsLogged);
     }
+
+    [Fact]
+    public void TheRoundLabelsKeepTheRoundAsTheScorecardClosesAndTurnToTheNextWithItsDeal()
+    {
+        using var kit = new TableKit(1, TableKit.Deal("Ah 2h 3h 4c 5c 6c 7d 8d 9d 2s", "Ac 2c 3c 4h 5h 6h 7s 8s 9s Qd", "Kd"), coins: 1000);
+        var table = kit.Table;
+        var hud = kit.Hud!;
+        var scorecard = hud.GetScreen(TamUiFramework.UIScreens.GameOverScreen)!.Node;
+        Assert.True(kit.UntilMyTurn());
+        kit.TakeUpcard();
+        kit.Host.Advance(0.8);
+        table.onKnock();
+        Assert.True(kit.Host.AdvanceUntil(() => scorecard.ActiveInHierarchy, 10));
+
+        // Frame by frame until round 2's first turn: each label's texts in the order they were seen.
+        var onScorecard = new List<string>();
+        var onTable = new List<string>();
+        static void note(List<string> seen, string text)
+        {
+            if (seen.Count == 0 || seen[^1] != text) seen.Add(text);
+        }
+        while (!(table.mRound == 2 && table.mPlayerIndex >= 0))
+        {
+            if (scorecard.ActiveInHierarchy) note(onScorecard, kit.Panel.mRoundText.Text);
+            if (hud.mRound.Node.ActiveInHierarchy) note(onTable, hud.mRound.Text);
+            Assert.True(kit.Host.Clock.Time < 60, "round 2 never began");
+            kit.Host.Frame();
+        }
+        // The table's label is out of view under the scorecard and comes back with the new round's number.
+        Assert.Equal(["#1"], onScorecard);
+        Assert.Equal(["#2"], onTable);
+        Assert.Equal(0, kit.ErrorsLogged);
+    }
 }

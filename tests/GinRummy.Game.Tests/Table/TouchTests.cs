@@ -58,7 +58,7 @@ public sealed class TouchTests
             var node = kit.Me.mCards[i].Node;
             Assert.Equal(kit.Table.mPlayerTarget, node.Parent);
             Assert.Equal(i, node.SiblingIndex);
-            Assert.Equal(GameScene.handSlot(i), node.LocalPosition);
+            Assert.Equal(kit.Table.handPlace(i), node.LocalPosition);
             Assert.Equal(Vector3.One, node.LocalScale);
         }
         Assert.Equal(deadwood.ToString(), kit.Table.mKnockSumCounterText.Text);
@@ -143,7 +143,7 @@ public sealed class TouchTests
         finger.drag(new Vector2(SlotX(kit, 9) + 200, 0));
         finger.endDrag();
         kit.Host.Advance(0.4);
-        Assert.Equal(GameScene.handSlot(0), king.Node.LocalPosition);
+        Assert.Equal(kit.Table.handPlace(0), king.Node.LocalPosition);
         Assert.Equal("Kc Ah 2h 3h 4d 5d 6d 8c 10c As", kit.MyHand);
     }
 }

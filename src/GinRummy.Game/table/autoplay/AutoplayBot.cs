@@ -184,20 +184,27 @@ public sealed partial class AutoplayBot : Behaviour
         int from = table.mPlayers[GameScene.YOU].mCards.IndexOf(card);
         if (from < 0 || from == target) yield break;
         var start = card.Node.WorldPosition;
-        float slotX = Vector2.Transform(new Vector2(GameScene.handSlot(target).X, 0), hand.WorldMatrix).X;
-        float dropX = target > from ? slotX + DropMargin : slotX - DropMargin;
+        // The finger aims at the place as it is shown now (the room between the melds moves it), on the side
+        // of it that leaves the placeholder at the target from whichever side the placeholder has come.
+        float dropX()
+        {
+            float placeX = Vector2.Transform(new Vector2(table.handPlace(target).X, 0), hand.WorldMatrix).X;
+            var placeholder = table.mEmptyCard;
+            bool atOrBefore = placeholder != null && placeholder.Parent == hand ? placeholder.SiblingIndex <= target : target > from;
+            return atOrBefore ? placeX + DropMargin : placeX - DropMargin;
+        }
         draggable.beginDrag(start);
         if (table.mDraggingCard != card) yield break;
         for (int step = 0; step < DragSteps; step++)
         {
             yield return null;
             if (table.mDraggingCard != card) yield break;
-            draggable.drag(new Vector2(dropX, start.Y));
+            draggable.drag(new Vector2(dropX(), start.Y));
         }
         // The hand's cards slide into their new places before the finger lifts.
         yield return Wait.Seconds(GameScene.CARD_MOVE_TIME + 0.05f);
         if (table.mDraggingCard != card) yield break;
-        draggable.drag(new Vector2(dropX, start.Y));
+        draggable.drag(new Vector2(dropX(), start.Y));
         draggable.endDrag();
         yield return Wait.Seconds(GameScene.CARD_MOVE_TIME);
     }

@@ -121,7 +121,7 @@ public sealed partial class GameScene
     public void broadcastDealComplete()
     {
         if (mPlayers.Count == 0) return;
-        updateDeadwoodSum(mPlayers[YOU].updateMelds(true));
+        updateDeadwoodCount();
         if (mPhotonMgr is not { mIsConnected: true } || (mPhotonMgr.mIsPlayingWithAi && !mPhotonMgr.playsOnInRoom))
             Invoke(nameof(invokeSetTurn), invokeSetTurn, 0.5f);
         else

@@ -91,6 +91,7 @@ public sealed partial class GameScene
             Invoke(nameof(handleDraggingCard), handleDraggingCard, 0.5f);
             raiseRoundScored(RoundOutcome.Dead(mRound));
         }
+        spaceMelds();
         handleDraggingCard();
         if (opponentCards != null && isOppntGin is { } gin && mPlayers.Count > LEFT) mPlayers[LEFT].isGinRummy = gin;
 

@@ -38,7 +38,7 @@ public sealed class LocalSeat(GameScene table) : ISeat
     public bool knock()
     {
         if (!mayAct || !me!.mIsCardTaken) return false;
-        table.updateDeadwoodSum(me.updateMelds(true));
+        table.updateDeadwoodCount();
         return table.play(TableMove.knock(GameScene.YOU));
     }
 

@@ -35,7 +35,7 @@ public sealed partial class GameScene
     {
         var node = card.Node;
         node.SetParent(mPlayerTarget, -1, keepWorldPosition: true);
-        var target = handSlot(mPlayers[YOU].mCards.IndexOf(card));
+        var target = handPlace(mPlayers[YOU].mCards.IndexOf(card));
         _localDeals[card] = node.MoveLocal(target, CARD_MOVE_TIME).OnComplete(() =>
         {
             _localDeals.Remove(card);

@@ -131,7 +131,7 @@ public sealed partial class GameScene
         var me = mPlayers[YOU];
         showPass(me.mIsFirstPick);
         mIsMyTurn = true;
-        updateDeadwoodSum(me.updateMelds(true));
+        updateDeadwoodCount();
         if (mCanTakeDiscardCard) showDiscardPileGlowAnimation(true);
         if (!me.mIsFirstPick) showDeckGlowAnimation(true);
     }

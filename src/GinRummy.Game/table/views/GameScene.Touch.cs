@@ -84,7 +84,7 @@ public sealed partial class GameScene
         card.Node.MoveLocal(new Vector3(slotX(card), raised ? RAISE : 0, 0), SELECT_MOVE_TIME);
     }
 
-    private float slotX(Card card) => handSlot(card.Node.SiblingIndex).X;
+    private float slotX(Card card) => handPlace(card.Node.SiblingIndex).X;
 
     /// <summary>Places the local hand at once, in list order.</summary>
     public void reAlignCards()
@@ -106,7 +106,7 @@ public sealed partial class GameScene
             node.LocalScale = Vector3.One;
             node.SetParent(mPlayerTarget, Math.Min(i, mPlayerTarget.ChildCount));
             node.SetSiblingIndex(i);
-            var slot = handSlot(i);
+            var slot = handPlace(i);
             node.LocalPosition = slot;
             node.MoveLocal(slot, 0f);
             c.mSelected = false;
@@ -121,7 +121,7 @@ public sealed partial class GameScene
         for (int i = 0; i < handSize && i < mPlayerTarget.ChildCount; i++)
         {
             var child = mPlayerTarget.GetChild(i);
-            child.MoveLocal(new Vector3(handSlot(i).X, 0, child.LocalPosition.Z), CARD_MOVE_TIME);
+            child.MoveLocal(new Vector3(handPlace(i).X, 0, child.LocalPosition.Z), CARD_MOVE_TIME);
             if (child.GetBehaviour<Card>() is { } c) c.mSelected = false;
         }
     }
