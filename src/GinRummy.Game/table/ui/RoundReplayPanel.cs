@@ -93,5 +93,5 @@ public sealed class RoundReplayPanel : Behaviour
         return face + suit;
     }
 
-    private static GinRummy.Engine.Graphics.Sprite face(CardCode card) => CardArt.ComposedFace(0, (ArtSuit)(int)card.Suit, card.Rank);
+    private static GinRummy.Engine.Graphics.Sprite face(CardCode card) => CardArt.ComposedFace(TableLook.cardTheme, (ArtSuit)(int)card.Suit, card.Rank);
 }
