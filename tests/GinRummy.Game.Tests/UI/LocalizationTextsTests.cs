@@ -34,7 +34,7 @@ public sealed partial class LocalizationTextsTests
     [Fact]
     public void KeysKeepTheirFixedValues()
     {
-        Assert.Equal(242, Enum.GetValues<LKeys>().Length);
+        Assert.Equal(252, Enum.GetValues<LKeys>().Length);
         Assert.Equal(0, (int)LKeys.TITLE);
         Assert.Equal(22, (int)LKeys.OK);
         Assert.Equal(124, (int)LKeys.KNOCK);
@@ -46,6 +46,7 @@ public sealed partial class LocalizationTextsTests
         Assert.Equal(231, (int)LKeys.STATLAST30);
         Assert.Equal(239, (int)LKeys.REPLAYDECLARED);
         Assert.Equal(241, (int)LKeys.NEXTSTART);
+        Assert.Equal(251, (int)LKeys.FULLSCREEN);
     }
 
     [Theory]
