@@ -38,7 +38,15 @@ public sealed class RoundReplayPanel : Behaviour
         show(0);
     }
 
-    public void close() => Node.SetActive(false);
+    /// <summary>Runs when the replay closes, so what it held (the next-round countdown) goes on.</summary>
+    public Action? onClosed { get; set; }
+
+    public void close()
+    {
+        if (!Node.ActiveSelf) return;
+        Node.SetActive(false);
+        onClosed?.Invoke();
+    }
 
     public void next() => show(step + 1);
 
