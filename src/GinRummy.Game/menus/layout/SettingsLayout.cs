@@ -113,7 +113,7 @@ internal static partial class SettingsLayout
     private static void ArrangeWide(Node[] switches, ChoiceRow[] choices, Node caption, List<Node> languages, List<Node> actions)
     {
         Grid([.. switches], 2, 760, 410, 130, new Vector2(700, 120));
-        choices[0].Lay(0, 150, 1460, 260, 270, stacked: false);
+        choices[0].Lay(0, 150, 1460, 300, 260, stacked: false);
         choices[1].Lay(-380, 20, 700, 300, 160, stacked: false);
         choices[2].Lay(380, 20, 700, 300, 160, stacked: false);
         caption.AnchoredPosition = new Vector2(0, -62);
