@@ -24,6 +24,7 @@ internal sealed class GameWindow : IDisposable
     private readonly SpriteCache _sprites;
     private readonly NodeRenderer _renderer;
     private readonly InputPump _input = new();
+    private readonly FullscreenSwitch _fullscreen = new();
     private const int RememberFrames = 30;
     private static readonly long AheadPaintingTicks = Stopwatch.Frequency * 6 / 1000;
 
@@ -128,11 +129,11 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Keeps a moved or resized window's rectangle and whether it is maximised in the store; a minimised
-    /// window's rectangle is not its own, nor a maximised one's, which is the monitor's.
+    /// window's rectangle is not its own, nor a maximised or full-screen one's, which is the monitor's.
     /// </summary>
     private void Remember(KeyValueStore store)
     {
-        if (!_remembers || Raylib.IsWindowMinimized()) return;
+        if (!_remembers || Raylib.IsWindowMinimized() || _fullscreen.IsFilling) return;
         bool maximised = Raylib.IsWindowMaximized();
         if (maximised != _maximised)
         {
@@ -175,6 +176,8 @@ internal sealed class GameWindow : IDisposable
             }
             double dt = fixedStep ? HeadlessHost.FrameSeconds : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
             bool last = fixedStep ? frame >= fixedFrames : options.At is { } end && host.Clock.RealTime + dt >= end;
+            // A screenshot keeps the size it was asked for.
+            if (!fixedStep) _fullscreen.Follow(host.Store);
             var shot = Frame(host, dt, last && fixedStep);
             if (shot is { } image) return Save(image, options.Screenshot!);
             // Asking where the window is costs a trip to the display server, so it is asked twice a second.

@@ -27,6 +27,15 @@ public abstract class Behaviour
     internal bool InUpdates { get; set; }
     internal bool InLateUpdates { get; set; }
 
+    /// <summary>
+    /// Its delayed calls and waits last their whole seconds whatever the <see cref="Node.Pace"/> of its
+    /// node: a countdown shown to the player, or a time agreed with another device.
+    /// </summary>
+    public bool KeepsWholeSeconds { get; set; }
+
+    /// <summary>Game seconds of a delayed call or wait of this behaviour, at its node's pace unless it keeps whole seconds.</summary>
+    internal float Paced(float seconds) => KeepsWholeSeconds ? seconds : Node.Paced(seconds);
+
     /// <summary>True while enabled on an active node: the state in which it updates.</summary>
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && Node.ActiveInHierarchy;
 

@@ -125,7 +125,7 @@ public sealed class RoutineRunner
                     continue;
                 case WaitSeconds ws:
                     r.Waiting = ws;
-                    r.WaitUntilTime = (ws.Realtime ? _clock.RealTime : _clock.Time) + ws.Duration;
+                    r.WaitUntilTime = ws.Realtime ? _clock.RealTime + ws.Duration : _clock.Time + r.Owner.Paced(ws.Duration);
                     return;
                 case WaitCondition wc:
                     r.Waiting = wc;

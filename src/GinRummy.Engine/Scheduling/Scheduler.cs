@@ -34,6 +34,11 @@ public sealed class Scheduler
     {
         if (owner.IsDestroyed) return;
         double now = realtime ? _clock.RealTime : _clock.Time;
+        if (!realtime)
+        {
+            delay = owner.Paced(delay);
+            if (rate > 0) rate = owner.Paced(rate);
+        }
         double due = now + Math.Max(0, delay);
         if (realtime) _earliestRealtime = Math.Min(_earliestRealtime, due);
         else _earliest = Math.Min(_earliest, due);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Hosting;
+using GinRummy.Engine.Scene;
 
 namespace GinRummy.Engine.Tweens;
 
@@ -22,6 +23,8 @@ public sealed partial class Tween
     private readonly double _createdRealTime;
     private readonly Vector4 _to;
     private readonly float _duration;
+    /// <summary>The pace of the target's node when the tween was made; its duration and delay are divided by it.</summary>
+    private readonly float _pace;
     private Vector4 _from;
     private bool _hasFrom;
     private float _delay;
@@ -44,7 +47,8 @@ public sealed partial class Tween
         _property = property;
         _kind = kind;
         _to = to;
-        _duration = NonNegative(duration);
+        _pace = target switch { Node n => n.EffectivePace, Behaviour b => b.Node.EffectivePace, _ => 1 };
+        _duration = Paced(NonNegative(duration));
         _valueCallback = valueCallback;
         _from = from.GetValueOrDefault();
         _hasFrom = from.HasValue;
@@ -73,7 +77,7 @@ public sealed partial class Tween
     /// <summary>Seconds to wait, counted from when the tween was made, before it starts.</summary>
     public Tween SetDelay(float seconds)
     {
-        _delay = NonNegative(seconds);
+        _delay = Paced(NonNegative(seconds));
         return this;
     }
 
@@ -145,6 +149,8 @@ public sealed partial class Tween
         _hasFrom = true;
         return this;
     }
+
+    private float Paced(float seconds) => _pace == 1 ? seconds : seconds / _pace;
 
     private static float NonNegative(float seconds) => float.IsFinite(seconds) && seconds > 0 ? seconds : 0;
 

@@ -26,6 +26,14 @@ public static class LocalKeys
     public const string RECENT_MATCHES = "recentMatches";
     /// <summary>1 or 0: whether the window smooths edges; absent until the first window has seen its renderer.</summary>
     public const string ANTI_ALIASING = "antiAliasing";
+    /// <summary>The card design by number: 0 classic, 1 large index, 2 four colours.</summary>
+    public const string CARD_DESIGN = "cardDesign";
+    /// <summary>0 normal or 1 large cards at the table.</summary>
+    public const string CARD_SIZE = "cardSize";
+    /// <summary>0 normal or 1 fast animations at the table.</summary>
+    public const string ANIMATION_SPEED = "animationSpeed";
+    /// <summary>1 while the window fills the screen.</summary>
+    public const string FULLSCREEN = "fullscreen";
 
     /// <summary>Present (value 1) once the store has been set up on this device.</summary>
     public const string FIRST_LAUNCH_MARKER = "1";

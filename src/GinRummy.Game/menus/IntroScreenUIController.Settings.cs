@@ -71,6 +71,8 @@ public sealed partial class IntroScreenUIController
         toggleMusicTickMark?.SetActive(PlayerPreference.isMusicEnabled);
         toggleSFXTickMark?.SetActive(PlayerPreference.isSFXEnabled);
         toggleAntiAliasingTickMark?.SetActive(PlayerPreference.antiAliasing);
+        toggleFullscreenTickMark?.SetActive(PlayerPreference.fullscreen);
+        RefreshDisplayChoices();
     }
 
     public void ChangeLanguage(LanguageCode code)

@@ -77,6 +77,7 @@ public sealed partial class IntroScreenUIController : UIController
     public Node? toggleMusicTickMark { get; set; }
     public Node? toggleSFXTickMark { get; set; }
     public Node? toggleAntiAliasingTickMark { get; set; }
+    public Node? toggleFullscreenTickMark { get; set; }
 
     /// <summary>The daily notification: scheduled when the scene starts, checked for a tap when the main menu opens.</summary>
     public LocalNotificationHandler? localNotificationHandler { get; set; }

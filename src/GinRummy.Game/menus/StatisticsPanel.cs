@@ -9,8 +9,9 @@ using TamUiFramework;
 namespace GinRummy.Menus;
 
 /// <summary>
-/// The profile's offline statistics against the level chosen on the offline tile, and a chart of the
-/// points for and against in the last matches, drawn as pairs of bars.
+/// The profile's offline statistics against the level chosen on the offline tile beside those of its
+/// matches at connected tables, and a chart of the points for and against in the last matches (both
+/// kinds), drawn as pairs of bars.
 /// </summary>
 public sealed class StatisticsPanel : Behaviour
 {
@@ -23,6 +24,8 @@ public sealed class StatisticsPanel : Behaviour
 
     public Label? heading { get; set; }
     public Label? values { get; set; }
+    /// <summary>The same figures of the matches at connected tables.</summary>
+    public Label? onlineValues { get; set; }
     public Label? names { get; set; }
     public Label? chartCaption { get; set; }
     public Node? chart { get; set; }
@@ -34,14 +37,15 @@ public sealed class StatisticsPanel : Behaviour
     public void show()
     {
         var level = PlayerPreference.opponentLevel;
-        show(level, PlayerPreference.statisticsOf(level), PlayerPreference.recentMatches);
+        show(level, PlayerPreference.statisticsOf(level), PlayerPreference.recentMatches, PlayerPreference.onlineStatistics);
     }
 
     /// <summary>Shows the given figures.</summary>
-    public void show(OpponentLevel level, LevelRecord record, IReadOnlyList<(int mine, int theirs)> recent)
+    public void show(OpponentLevel level, LevelRecord record, IReadOnlyList<(int mine, int theirs)> recent, LevelRecord? online = null)
     {
         Node.SetActive(true);
         refresh(level, record, recent);
+        if (onlineValues != null) onlineValues.Text = figures(online ?? LevelRecord.Empty);
     }
 
     public void hide() => Node.SetActive(false);
@@ -52,14 +56,16 @@ public sealed class StatisticsPanel : Behaviour
         if (names != null)
             names.Text = string.Join("\n", new[] { LKeys.STATMATCHES, LKeys.STATWINS, LKeys.STATGINS, LKeys.STATBIGGINS, LKeys.STATUNDERCUTS,
                 LKeys.STATKNOCKS, LKeys.STATKNOCKDEADWOOD, LKeys.STATSTREAK }.Select(Game.GetLocTxt));
-        if (values != null)
-            values.Text = string.Join("\n", new[] { record.matches, record.wins, record.gins, record.bigGins, record.undercuts, record.knocks }
-                .Select(n => n.ToString(CultureInfo.InvariantCulture))
-                .Append(record.averageKnockDeadwood.ToString("0.0", CultureInfo.InvariantCulture))
-                .Append(record.longestStreak.ToString(CultureInfo.InvariantCulture)));
+        if (values != null) values.Text = figures(record);
         if (chartCaption != null) chartCaption.Text = Game.GetLocTxt(LKeys.STATLAST30);
         drawChart(recent);
     }
+
+    private static string figures(LevelRecord record) =>
+        string.Join("\n", new[] { record.matches, record.wins, record.gins, record.bigGins, record.undercuts, record.knocks }
+            .Select(n => n.ToString(CultureInfo.InvariantCulture))
+            .Append(record.averageKnockDeadwood.ToString("0.0", CultureInfo.InvariantCulture))
+            .Append(record.longestStreak.ToString(CultureInfo.InvariantCulture)));
 
     private void drawChart(IReadOnlyList<(int mine, int theirs)> matches)
     {

@@ -19,6 +19,10 @@ public sealed partial class Deck
     public Sprite? mKingR;
     public Sprite? mQueenR;
     public Sprite? mJackR;
+    /// <summary>A design's own colour of each suit (by suit number) for the corner letter; none keeps red and black.</summary>
+    public Color[]? mSuitColors;
+    /// <summary>A design's own court pictures of each suit (by suit number): jack, queen, king; none keeps the red and black ones.</summary>
+    public Sprite?[][]? mSuitCourts;
 
     /// <summary>Puts the <see cref="Card"/> record on a card object and sets its face from the card string.</summary>
     public Card setCardValues(Node cardObject, string? cardStr)
@@ -27,7 +31,9 @@ public sealed partial class Deck
         card.mIsDeckCard = false;
         var suit = CardString.readSuit(cardStr);
         var symbol = suitSprite(suit);
-        var suitColor = isRed(suit) ? RedLetterColor : BlackLetterColor;
+        var suitColor = mSuitColors is { } colors && (int)suit < colors.Length && suit != CardSymbols.None
+            ? colors[(int)suit]
+            : isRed(suit) ? RedLetterColor : BlackLetterColor;
         foreach (var part in (ReadOnlySpan<string>)[CardTemplate.SYM_SMALL, CardTemplate.SYM_BIG])
             if (facePart(cardObject, part)?.Graphic is Image image)
             {
@@ -70,6 +76,12 @@ public sealed partial class Deck
         if (court == null) return;
         court.SetActive(true);
         if (court.Graphic is not Image image) return;
+        if (mSuitCourts is { } courts && (int)suit < courts.Length && courts[(int)suit] is { Length: 3 } own
+            && face is FaceCards.Jack or FaceCards.Queen or FaceCards.King)
+        {
+            image.Sprite = own[(int)face - (int)FaceCards.Jack];
+            return;
+        }
         bool black = suit is CardSymbols.Club or CardSymbols.Spade;
         if (!black && !isRed(suit)) return;
         switch (face)

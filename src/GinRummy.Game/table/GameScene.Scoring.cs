@@ -68,13 +68,17 @@ public sealed partial class GameScene
         if (knocker != null) noteRoundStatistics(knocker);
     }
 
-    /// <summary>An offline round goes into the profile's statistics against the computer's level.</summary>
+    /// <summary>A round goes into the profile's statistics: offline against the computer's level, else on the line of connected tables.</summary>
     private void noteRoundStatistics(Player knocker)
     {
-        if (PLAY_MODE != PlayMode.Offline || mPlayers.Count < 2) return;
+        if (mPlayers.Count < 2) return;
         var me = mPlayers[YOU];
         bool knocked = knocker == me;
-        PlayerPreference.noteRound(PlayerPreference.opponentLevel, knocked, Player.getCardSum(me.mDeadWoodList), knocker.isGinRummy, knocker.isBigG, me.isUnderCutBonus);
+        int deadwood = Player.getCardSum(me.mDeadWoodList);
+        if (PLAY_MODE == PlayMode.Offline)
+            PlayerPreference.noteRound(PlayerPreference.opponentLevel, knocked, deadwood, knocker.isGinRummy, knocker.isBigG, me.isUnderCutBonus);
+        else
+            PlayerPreference.noteOnlineRound(knocked, deadwood, knocker.isGinRummy, knocker.isBigG, me.isUnderCutBonus);
     }
 
     /// <summary>Seat 0's or seat 1's total has reached the match point; kept in <see cref="mIsGameOver"/>.</summary>

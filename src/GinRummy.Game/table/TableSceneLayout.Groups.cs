@@ -42,7 +42,8 @@ public sealed partial class TableSceneLayout
     /// Fits the table to the window's shape. A window taller than wide has room to spare above and below
     /// but none across, so every group is shown larger and the two seat panels move in: the local one
     /// above the hand's left end, the opponent's below the HUD's top bar. Every group takes the same
-    /// scale, so a card keeps its size as it flies from the stock to a hand or the discard pile.
+    /// scale, so a card keeps its size as it flies from the stock to a hand or the discard pile. Large cards
+    /// scale the piles' group and the local hand's holders (about the hand's middle) alike, for the same reason.
     /// </summary>
     public sealed class TableOrientation : Behaviour
     {
@@ -52,10 +53,16 @@ public sealed partial class TableSceneLayout
         public static readonly Vector2 TallOpponentSeatPosition = new(960, 870);
 
         public List<Node> groups = [];
+        /// <summary>Groups whose cards take the profile's card size.</summary>
+        public List<Node> cardGroups = [];
+        /// <summary>The local hand, its drag layer and the drawn card's place: shown at the card size about the hand's middle.</summary>
+        public List<Node> handHolders = [];
         public Node? localSeat;
         public Node? opponentSeat;
 
         private bool? _tall;
+        private float _cardScale = 1;
+        private List<Vector2>? _holderPlaces;
 
         protected override void Start() => apply();
 
@@ -68,12 +75,33 @@ public sealed partial class TableSceneLayout
         {
             var size = Node.Size;
             bool tall = size.Y > size.X;
-            if (_tall == tall) return;
+            float cards = TableLook.cardScale;
+            if (_tall == tall && _cardScale == cards) return;
             _tall = tall;
+            _cardScale = cards;
             float scale = tall ? TALL_SCALE : 1f;
-            foreach (var group in groups) group.LocalScale = new Vector3(scale, scale, 1f);
+            foreach (var group in groups)
+            {
+                float s = cardGroups.Contains(group) ? scale * cards : scale;
+                group.LocalScale = new Vector3(s, s, 1f);
+            }
+            placeHandHolders(cards);
             if (localSeat != null) localSeat.AnchoredPosition = tall ? TallLocalSeatPosition : LocalSeatPosition;
             if (opponentSeat != null) opponentSeat.AnchoredPosition = tall ? TallOpponentSeatPosition : OpponentSeatPosition;
+        }
+
+        private void placeHandHolders(float cards)
+        {
+            if (handHolders.Count == 0) return;
+            _holderPlaces ??= handHolders.ConvertAll(h => h.AnchoredPosition);
+            var hand = handHolders[0];
+            float middle = _holderPlaces[0].X + hand.Size.X * (0.5f - hand.Pivot.X);
+            for (int i = 0; i < handHolders.Count; i++)
+            {
+                var at = _holderPlaces[i];
+                handHolders[i].AnchoredPosition = at with { X = middle + cards * (at.X - middle) };
+                handHolders[i].LocalScale = new Vector3(cards, cards, 1f);
+            }
         }
     }
 }

@@ -46,7 +46,10 @@ public sealed partial class TableSceneLayout : SceneLayout
         var background = new Node("Background", root).Stretch().AddBehaviour(new Image { Sprite = TableArt.Background(0), RaycastTarget = false });
 
         var table = new Node("Table", root).Stretch();
-        var deck = table.AddBehaviour(tableDeck(0));
+        // The profile's speed paces every card move and pause of the table; the countdown and the room keep whole seconds.
+        table.Pace = TableLook.pace;
+        int theme = TableLook.cardTheme;
+        var deck = table.AddBehaviour(tableDeck(theme));
         var game = new GameScene
         {
             mBgImage = background,
@@ -72,7 +75,7 @@ public sealed partial class TableSceneLayout : SceneLayout
         for (int i = 0; i < 3; i++)
         {
             var layer = new Node("Back" + i, stock).Place(-3 * (2 - i), 3 * (2 - i), CardSize.X, CardSize.Y);
-            layer.AddBehaviour(new Image { Sprite = CardArt.Back(0), RaycastTarget = i == 2 });
+            layer.AddBehaviour(new Image { Sprite = CardArt.Back(theme), RaycastTarget = i == 2 });
         }
         stock.AddBehaviour(new TapArea { onTap = () => GameScene.instance?.askDrawFromStock() });
         var counter = Placed(piles, "Counter", StockPosition + new Vector2(0, -CardSize.Y / 2 - 34), 96, 52);
@@ -139,6 +142,8 @@ public sealed partial class TableSceneLayout : SceneLayout
         table.AddBehaviour(new TableOrientation
         {
             groups = [piles, topSeats, bottomSeats, bottom, controls],
+            cardGroups = [piles],
+            handHolders = [hand, dragLayer, yourPick],
             localSeat = localSeat,
             opponentSeat = opponentSeat,
         });
@@ -174,10 +179,10 @@ public sealed partial class TableSceneLayout : SceneLayout
         game.mPlayerProfiles = [local.Node, opponent.Node];
         deck.mDeckParent = table;
 
-        var photon = table.AddBehaviour(new PhotonManager());
+        var photon = table.AddBehaviour(new PhotonManager { KeepsWholeSeconds = true });
         game.mPhotonMgr = photon;
         photon.mGameScene = game;
-        game.mCountdown = table.AddBehaviour(new NextRoundCountdown { mGameScene = game });
+        game.mCountdown = table.AddBehaviour(new NextRoundCountdown { mGameScene = game, KeepsWholeSeconds = true });
         table.AddBehaviour(game);
     }
 

@@ -92,9 +92,11 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
     private static void SettingsAreDrawn(Shot shot)
     {
         MenuWindowHeader(shot, 125, "settings");
-        Assert.True(shot.ShareAround(576, 273, 200, 40, Shot.Light) > 0.05, "The music switch has no caption.");
-        Assert.True(shot.ShareAround(576, 372, 200, 40, Shot.Light) > 0.05, "The smooth-edges switch has no caption.");
-        Assert.True(shot.ShareAround(1545, 393, 84, 84, Shot.Gold) > 0.05, "The smooth-edges switch has no tick box.");
+        Assert.True(shot.ShareAround(560, 220, 120, 36, Shot.Light) > 0.05, "The music switch has no caption.");
+        Assert.True(shot.ShareAround(620, 308, 200, 36, Shot.Light) > 0.05, "The smooth-edges switch has no caption.");
+        Assert.True(shot.ShareAround(881, 312, 76, 44, Shot.Gold) > 0.05, "The smooth-edges switch has no tick box.");
+        Assert.True(shot.ShareAround(1473, 312, 76, 44, Shot.Gold) > 0.05, "The full-screen switch has no tick box.");
+        Assert.True(shot.ShareAround(728, 423, 120, 60, Shot.CardFace) > 0.3, "The card design shows no sample cards.");
     }
 
     private static void ReplayIsDrawn(Shot shot)

@@ -66,6 +66,7 @@ public sealed class GameArtTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
+    [InlineData(2)]
     public void EachDesignHasFiftyTwoDifferentFaces(int theme)
     {
         var faces = ArtSuits.All.SelectMany(suit => Enumerable.Range(1, 13).Select(rank => CardArt.ComposedFace(theme, suit, rank))).ToList();
@@ -74,7 +75,7 @@ public sealed class GameArtTests
     }
 
     [Fact]
-    public void TheTwoDesignsDifferInFaceBackAndCourts()
+    public void TheDesignsDifferInFaceBackAndCourts()
     {
         foreach (var (a, b) in new[]
                  {
@@ -82,6 +83,12 @@ public sealed class GameArtTests
                      (CardArt.ComposedFace(0, ArtSuit.Heart, 5), CardArt.ComposedFace(1, ArtSuit.Heart, 5)),
                      (CardArt.Court(0, 13, red: true), CardArt.Court(0, 13, red: false)),
                      (CardArt.Court(0, 11, red: true), CardArt.Court(0, 12, red: true)),
+                     (CardArt.Back(0), CardArt.Back(2)),
+                     (CardArt.ComposedFace(0, ArtSuit.Club, 5), CardArt.ComposedFace(2, ArtSuit.Club, 5)),
+                     (CardArt.ComposedFace(0, ArtSuit.Diamond, 12), CardArt.ComposedFace(2, ArtSuit.Diamond, 12)),
+                     (CardArt.Court(2, 13, CourtInk.Green), CardArt.Court(2, 13, CourtInk.Black)),
+                     (CardArt.Court(2, 13, CourtInk.Blue), CardArt.Court(2, 13, CourtInk.Red)),
+                     (CardArt.BigSuit(0, ArtSuit.Club), CardArt.BigSuit(2, ArtSuit.Club)),
                  })
         {
             Assert.NotEqual(RecordingCanvas.Paint(a).Fingerprint, RecordingCanvas.Paint(b).Fingerprint);
@@ -92,9 +99,9 @@ public sealed class GameArtTests
     public void EverySpriteIsNamedForItsKeyAndTheExpectedFamiliesExist()
     {
         foreach (var name in GameArt.Names) Assert.Equal(name, GameArt.Get(name).Name);
-        Assert.Equal(104, GameArt.Names.Count(n => n.StartsWith("card/", StringComparison.Ordinal) && n.Contains("/face/", StringComparison.Ordinal)));
-        Assert.Equal(12, GameArt.Names.Count(n => n.Contains("/court/", StringComparison.Ordinal)));
-        Assert.Equal(8, GameArt.Names.Count(n => n.StartsWith("suit/", StringComparison.Ordinal)));
+        Assert.Equal(156, GameArt.Names.Count(n => n.StartsWith("card/", StringComparison.Ordinal) && n.Contains("/face/", StringComparison.Ordinal)));
+        Assert.Equal(24, GameArt.Names.Count(n => n.Contains("/court/", StringComparison.Ordinal)));
+        Assert.Equal(10, GameArt.Names.Count(n => n.StartsWith("suit/", StringComparison.Ordinal)));
         Assert.Equal(TableArt.BackgroundCount, GameArt.Names.Count(n => n.StartsWith("table/background/", StringComparison.Ordinal)));
         Assert.Equal(Enumerable.Range(1, 16).Select(i => $"avatar/{i}"), AvatarArt.Names);
         Assert.Same(GameArt.Get("avatar/3"), AvatarArt.Named(3));

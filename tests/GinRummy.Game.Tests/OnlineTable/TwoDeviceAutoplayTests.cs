@@ -38,6 +38,29 @@ public sealed class TwoDeviceAutoplayTests
     }
 
     [Fact]
+    public void EachDeviceCountsItsMatchesAtTheConnectedTableInItsOwnStatistics()
+    {
+        var runner = Runner(seed: 21, new StringWriter());
+        Assert.Equal(0, runner.run());
+
+        int wins = 0;
+        foreach (var device in runner.devices)
+        {
+            var store = device.host.Store;
+            var online = GinRummy.Account.LevelRecord.fromText(store.GetString(GinRummy.Account.LocalKeys.LEVEL_STATISTICS + GinRummy.Account.PlayerPreference.OnlineStatisticsLine, ""));
+            Assert.Equal(Matches, online.matches);
+            Assert.Equal(device.records.Count(r => r.winner == 0), online.wins);
+            Assert.InRange(online.knocks, 1, device.records.Sum(r => r.rounds));
+            // The offline line of the default level is left alone.
+            Assert.False(store.HasKey(GinRummy.Account.LocalKeys.LEVEL_STATISTICS + GinRummy.Rules.OpponentLevels.Default));
+            var recent = store.GetString(GinRummy.Account.LocalKeys.RECENT_MATCHES, "");
+            Assert.Equal(device.records.Select(r => $"{r.points[0]}:{r.points[1]}"), recent.Split(';'));
+            wins += online.wins;
+        }
+        Assert.Equal(Matches, wins);
+    }
+
+    [Fact]
     public void TheSameSeedPlaysTheSameRunTwice()
     {
         Assert.Equal(Text(seed: 4), Text(seed: 4));

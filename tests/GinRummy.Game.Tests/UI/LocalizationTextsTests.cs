@@ -34,7 +34,7 @@ public sealed partial class LocalizationTextsTests
     [Fact]
     public void KeysKeepTheirFixedValues()
     {
-        Assert.Equal(268, Enum.GetValues<LKeys>().Length);
+        Assert.Equal(278, Enum.GetValues<LKeys>().Length);
         Assert.Equal(0, (int)LKeys.TITLE);
         Assert.Equal(22, (int)LKeys.OK);
         Assert.Equal(124, (int)LKeys.KNOCK);
@@ -47,6 +47,7 @@ public sealed partial class LocalizationTextsTests
         Assert.Equal(239, (int)LKeys.REPLAYDECLARED);
         Assert.Equal(241, (int)LKeys.NEXTSTART);
         Assert.Equal(267, (int)LKeys.KEYMOUSE);
+        Assert.Equal(277, (int)LKeys.FULLSCREEN);
     }
 
     [Theory]

@@ -22,6 +22,13 @@ public sealed class MenuNodes
     public UIButton? MusicToggle { get; internal set; }
     public UIButton? SoundToggle { get; internal set; }
     public UIButton? AntiAliasingToggle { get; internal set; }
+    public UIButton? FullscreenToggle { get; internal set; }
+    /// <summary>The card design's choices, in the order of <see cref="Account.CardDesign"/>.</summary>
+    public List<UIButton> CardDesignButtons { get; } = new();
+    public List<UIButton> CardSizeButtons { get; } = new();
+    public List<UIButton> AnimationSpeedButtons { get; } = new();
+    /// <summary>Sample cards in the chosen design.</summary>
+    public List<Image> CardDesignPreview { get; } = new();
     public UIButton? FreeCoinsButton { get; internal set; }
     public UIButton? DailyWheelButton { get; internal set; }
     public UIButton? CreateRoomButton { get; internal set; }

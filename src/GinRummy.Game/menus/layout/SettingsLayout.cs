@@ -1,4 +1,5 @@
 using System.Numerics;
+using GinRummy.Account;
 using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Text;
@@ -8,14 +9,15 @@ using TamUiFramework;
 namespace GinRummy.Menus;
 
 /// <summary>
-/// The settings screen: music, sound and smooth-edges switches, the six languages, and the rules, pages and rating.
-/// Wide windows show the pieces in rows of three; tall windows in a taller panel with rows of two.
+/// The settings screen: music, sound, smooth-edges and full-screen switches, the card design (with sample
+/// cards), card size and animation speed, the six languages, and the rules, pages and rating. Wide windows
+/// show the pieces in rows of three; tall windows in a taller panel with rows of two.
 /// </summary>
-internal static class SettingsLayout
+internal static partial class SettingsLayout
 {
     private const int HeaderHeight = 120;
-    private static readonly Vector2 WidePanel = new(1600, 1110);
-    private static readonly Vector2 TallPanel = new(1100, 1480);
+    private static readonly Vector2 WidePanel = new(1600, 1270);
+    private static readonly Vector2 TallPanel = new(1100, 2030);
     private static readonly Vector2 Margin = new(60, 40);
     private static readonly Vector2 LanguageSize = new(440, 100);
     private static readonly Vector2 ActionSize = new(440, 104);
@@ -43,6 +45,20 @@ internal static class SettingsLayout
             out var smoothTick, out var smoothButton, LKeys.NEXTSTART, SwitchPopIn);
         controller.toggleAntiAliasingTickMark = smoothTick;
         nodes.AntiAliasingToggle = smoothButton;
+        var fullscreen = Switch(panel, "Fullscreen", IconKind.Settings, LKeys.FULLSCREEN, controller.ToggleFullscreen,
+            out var fullscreenTick, out var fullscreenButton, popIn: SwitchPopIn);
+        controller.toggleFullscreenTickMark = fullscreenTick;
+        nodes.FullscreenToggle = fullscreenButton;
+
+        var design = Choice(panel, "CardDesign", LKeys.CARDDESIGN, [LKeys.DESIGNCLASSIC, LKeys.DESIGNLARGEINDEX, LKeys.DESIGNFOURCOLOUR],
+            v => controller.ChooseCardDesign((CardDesign)v), nodes.CardDesignButtons, controller.cardDesignCaptions, preview: true, controller.cardDesignPreview);
+        nodes.CardDesignPreview.AddRange(controller.cardDesignPreview);
+        var size = Choice(panel, "CardSize", LKeys.CARDSIZE, [LKeys.NORMAL, LKeys.LARGE],
+            v => controller.ChooseCardSize((CardSize)v), nodes.CardSizeButtons, controller.cardSizeCaptions);
+        var speed = Choice(panel, "AnimationSpeed", LKeys.ANIMATIONSPEED, [LKeys.NORMAL, LKeys.FAST],
+            v => controller.ChooseAnimationSpeed((AnimationSpeed)v), nodes.AnimationSpeedButtons, controller.animationSpeedCaptions);
+        var switches = new[] { music, sound, smooth, fullscreen };
+        var choices = new[] { design, size, speed };
 
         var caption = MenuWidgets.Placed(panel, "LanguageCaption", 0, 0, 1000, 56);
         MenuWidgets.LocText(caption, LKeys.SELECTLANGUAGE, 40, MenuColours.SoftText);
@@ -83,36 +99,38 @@ internal static class SettingsLayout
 
         screen.AddBehaviour<OrientationSwitch>().Arrange = portrait =>
         {
-            var size = portrait ? TallPanel : WidePanel;
-            fit.DesignSize = size + Margin;
-            panel.SizeDelta = size;
-            panelImage.Sprite = UiArt.WindowPanel((int)size.X, (int)size.Y, HeaderHeight);
-            if (portrait) ArrangeTall(music, sound, smooth, caption, languages, actionNodes);
-            else ArrangeWide(music, sound, smooth, caption, languages, actionNodes);
+            var panelSize = portrait ? TallPanel : WidePanel;
+            fit.DesignSize = panelSize + Margin;
+            panel.SizeDelta = panelSize;
+            panelImage.Sprite = UiArt.WindowPanel((int)panelSize.X, (int)panelSize.Y, HeaderHeight);
+            if (portrait) ArrangeTall(switches, choices, caption, languages, actionNodes);
+            else ArrangeWide(switches, choices, caption, languages, actionNodes);
             fit.Fit();
         };
     }
 
-    // Rows of three under the music and sound switches side by side and the smooth-edges switch below them.
-    private static void ArrangeWide(Node music, Node sound, Node smooth, Node caption, List<Node> languages, List<Node> actions)
+    // The switches two by two, the card design across, size and speed side by side, then rows of three.
+    private static void ArrangeWide(Node[] switches, ChoiceRow[] choices, Node caption, List<Node> languages, List<Node> actions)
     {
-        music.Place(-380, 300, 700, 120);
-        sound.Place(380, 300, 700, 120);
-        smooth.Place(0, 165, 1460, 120);
-        caption.AnchoredPosition = new Vector2(0, 70);
-        Grid(languages, 3, 480, -5, 120, LanguageSize);
-        Grid(actions, 3, 480, -275, 125, ActionSize);
+        Grid([.. switches], 2, 760, 410, 130, new Vector2(700, 120));
+        choices[0].Lay(0, 150, 1460, 300, 260, stacked: false);
+        choices[1].Lay(-380, 20, 700, 300, 160, stacked: false);
+        choices[2].Lay(380, 20, 700, 300, 160, stacked: false);
+        caption.AnchoredPosition = new Vector2(0, -62);
+        Grid(languages, 3, 480, -135, 110, LanguageSize);
+        Grid(actions, 3, 480, -375, 118, ActionSize);
     }
 
-    // Rows of two under the three switches one above the other.
-    private static void ArrangeTall(Node music, Node sound, Node smooth, Node caption, List<Node> languages, List<Node> actions)
+    // Every switch and choice one above the other, the card design's buttons under its caption, then rows of two.
+    private static void ArrangeTall(Node[] switches, ChoiceRow[] choices, Node caption, List<Node> languages, List<Node> actions)
     {
-        music.Place(0, 500, 960, 120);
-        sound.Place(0, 360, 960, 120);
-        smooth.Place(0, 220, 960, 120);
-        caption.AnchoredPosition = new Vector2(0, 125);
-        Grid(languages, 2, 490, 35, 115, LanguageSize);
-        Grid(actions, 2, 490, -335, 125, ActionSize);
+        Grid([.. switches], 1, 0, 785, 135, new Vector2(960, 120));
+        choices[0].Lay(0, 200, 960, 400, 290, stacked: true);
+        choices[1].Lay(0, 20, 960, 360, 230, stacked: false);
+        choices[2].Lay(0, -115, 960, 360, 230, stacked: false);
+        caption.AnchoredPosition = new Vector2(0, -210);
+        Grid(languages, 2, 490, -290, 115, LanguageSize);
+        Grid(actions, 2, 490, -645, 125, ActionSize);
     }
 
     /// <summary>Places the nodes in rows of <paramref name="columns"/>, centred, the first row at <paramref name="top"/>.</summary>

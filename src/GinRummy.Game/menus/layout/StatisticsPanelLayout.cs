@@ -7,7 +7,7 @@ using TamUiFramework;
 
 namespace GinRummy.Menus;
 
-/// <summary>The statistics panel over the main menu: a dimmed backdrop, the figures on the left, the chart on the right.</summary>
+/// <summary>The statistics panel over the main menu: a dimmed backdrop, the figures against the level and at online tables on the left, the chart on the right.</summary>
 internal static class StatisticsPanelLayout
 {
     private const float PopIn = 0.3f;
@@ -18,15 +18,18 @@ internal static class StatisticsPanelLayout
         var root = new Node("StatisticsPanel", screen).Stretch();
         root.SetActive(false);
         root.AddBehaviour(new Image { Color = new Color(0, 0, 0, 0.6f), RaycastTarget = true });
-        var panel = MenuWidgets.Panel(root, "Panel", 1240, 780, LKeys.STATISTICS);
+        var panel = MenuWidgets.Panel(root, "Panel", 1400, 780, LKeys.STATISTICS);
         var stats = root.AddBehaviour(new StatisticsPanel());
         MenuWidgets.CloseButton(panel, stats.hide).fixedPopIn = PopIn;
 
         stats.heading = MenuWidgets.Text(MenuWidgets.Placed(panel, "Level", 0, 230, 1000, 60), "", 40, MenuColours.Title, bold: true);
-        stats.names = MenuWidgets.Text(MenuWidgets.Placed(panel, "Names", -400, -40, 380, 420), "", 32, Color.White, wrap: true, align: TextAlign.Left);
-        stats.values = MenuWidgets.Text(MenuWidgets.Placed(panel, "Values", -140, -40, 120, 420), "", 32, Color.White, bold: true, wrap: true, align: TextAlign.Right);
-        stats.chartCaption = MenuWidgets.Text(MenuWidgets.Placed(panel, "ChartCaption", 270, 160, 640, 50), "", 26, MenuColours.SoftText);
-        var well = MenuWidgets.Well(panel, "ChartWell", 270, -40, 640, StatisticsPanel.ChartHeight + 60);
+        stats.names = MenuWidgets.Text(MenuWidgets.Placed(panel, "Names", -440, -40, 380, 420), "", 32, Color.White, wrap: true, align: TextAlign.Left);
+        MenuWidgets.LocText(MenuWidgets.Placed(panel, "LevelCaption", -190, 115, 130, 40), LKeys.OFFLINE, 24, MenuColours.SoftText, align: TextAlign.Right);
+        stats.values = MenuWidgets.Text(MenuWidgets.Placed(panel, "Values", -190, -40, 120, 420), "", 32, Color.White, bold: true, wrap: true, align: TextAlign.Right);
+        MenuWidgets.LocText(MenuWidgets.Placed(panel, "OnlineCaption", -60, 115, 130, 40), LKeys.ONLINE, 24, MenuColours.SoftText, align: TextAlign.Right);
+        stats.onlineValues = MenuWidgets.Text(MenuWidgets.Placed(panel, "OnlineValues", -60, -40, 120, 420), "", 32, Color.White, bold: true, wrap: true, align: TextAlign.Right);
+        stats.chartCaption = MenuWidgets.Text(MenuWidgets.Placed(panel, "ChartCaption", 350, 160, 640, 50), "", 26, MenuColours.SoftText);
+        var well = MenuWidgets.Well(panel, "ChartWell", 350, -40, 640, StatisticsPanel.ChartHeight + 60);
         var chart = MenuWidgets.Placed(well, "Chart", 0, 0, StatisticsPanel.ChartWidth, StatisticsPanel.ChartHeight);
         stats.chart = chart;
         return stats;

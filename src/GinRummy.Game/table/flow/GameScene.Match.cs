@@ -17,8 +17,12 @@ public sealed partial class GameScene
     /// <summary>Win rewards: the win counters and the pot for a won match; a lost match pays nothing.</summary>
     public void updatePlayerStats(bool meWin)
     {
-        if (PLAY_MODE == PlayMode.Offline && mPlayers.Count >= 2)
-            PlayerPreference.noteMatch(PlayerPreference.opponentLevel, meWin, mPlayers[YOU].getTotalPoints(), mPlayers[LEFT].getTotalPoints());
+        if (mPlayers.Count >= 2)
+        {
+            int mine = mPlayers[YOU].getTotalPoints(), theirs = mPlayers[LEFT].getTotalPoints();
+            if (PLAY_MODE == PlayMode.Offline) PlayerPreference.noteMatch(PlayerPreference.opponentLevel, meWin, mine, theirs);
+            else PlayerPreference.noteOnlineMatch(meWin, mine, theirs);
+        }
         if (!meWin) return;
         updateWinAchievements();
         PlayerProfile.AddCoins(getCollectiveBetAmount(), PLAY_MODE == PlayMode.Offline ? CoinReason.Pot : CoinReason.RoomPot);

@@ -22,12 +22,41 @@ public sealed class NextRoundCountdown : Behaviour
 
     private PhotonManager? room => mGameScene?.mPhotonMgr;
 
+    private bool _held;
+    private bool _tickHeld;
+
+    /// <summary>Whether the countdown stands still while the player looks back at the round.</summary>
+    public bool isHeld => _held;
+
+    /// <summary>Stops the countdown at the seconds shown; <see cref="release"/> goes on from there.</summary>
+    public void hold()
+    {
+        if (_held) return;
+        _held = true;
+        _tickHeld = IsInvoking(nameof(startNewGameNotice));
+        CancelInvoke(nameof(startNewGameNotice));
+    }
+
+    /// <summary>The held countdown goes on: its next tick a second from now.</summary>
+    public void release()
+    {
+        if (!_held) return;
+        _held = false;
+        if (_tickHeld) Invoke(nameof(startNewGameNotice), startNewGameNotice, TICK_SECONDS);
+        _tickHeld = false;
+    }
+
     /// <summary>Back to the full length, as every knock asks.</summary>
     public void restart() => mNewGameTimer = NEW_MATCH_INTERVAL;
 
     /// <summary>The countdown: a tick now and one every second; at 0 the next round is started.</summary>
     public void startNewGameNotice()
     {
+        if (_held)
+        {
+            _tickHeld = true;
+            return;
+        }
         if (mNewGameTimer > 0)
         {
             Invoke(nameof(startNewGameNotice), startNewGameNotice, TICK_SECONDS);

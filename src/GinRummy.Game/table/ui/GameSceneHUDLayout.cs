@@ -22,6 +22,8 @@ public sealed class GameSceneHUDLayout : SceneLayout
         var gameplay = HudGameplayScreen.Build(root);
         var pause = HudPauseScreen.Build(root);
         var gameOver = ResultPanelLayout.Build(root);
+        // The scoring sequence moves cards laid out from the table, at the table's pace.
+        gameOver.Screen.Node.Pace = TableLook.pace;
         RoundReplayLayout.Build(root, gameOver.Panel);
         var rules = GameRulesWindowLayout.Build(root);
         var howTo = HowToPlayWindowLayout.Build(root);

@@ -8,8 +8,10 @@ namespace GinRummy.Table.UI;
 
 /// <summary>
 /// The replay over the result panel: the other seat's hand above, the upcard, the local hand below, the
-/// move in words, and previous, next and close; opened by a Replay button that shows with the match's
-/// New game button.
+/// move in words, and previous, next and close; opened by a Replay button that shows once a round is
+/// scored, with the next-round countdown or the match's New game button. Offline the countdown stands
+/// still while the replay is open; a connected table's room does not wait, so there the replay closes
+/// when the next round takes the result screen away.
 /// </summary>
 internal static class RoundReplayLayout
 {
@@ -51,10 +53,19 @@ internal static class RoundReplayLayout
             var table = GameScene.instance;
             if (table == null) return;
             replay.open(table.state.rules, table.mPlayers.ConvertAll(p => p.mName));
+            if (table.mPhotonMgr is not { mIsConnected: true }) table.mCountdown?.hold();
         };
+        replay.onClosed = () => GameScene.instance?.mCountdown?.release();
         open.Node.SetActive(false);
         holder.SetActive(true);
-        holder.AddBehaviour(new ShownWith { source = newGame, shown = open.Node });
+        holder.AddBehaviour(new ShownWith
+        {
+            matchEnd = newGame,
+            countdown = results.mNewGameNoticeText.Node,
+            shown = open.Node,
+            betweenRoundsX = results.mHomeBtn.Node.AnchoredPosition.X,
+        });
+        screen.AddBehaviour(new ClosedWithout { results = results, replay = replay });
         return replay;
     }
 
@@ -67,15 +78,37 @@ internal static class RoundReplayLayout
         return cards;
     }
 
-    /// <summary>Keeps a node shown exactly while another is.</summary>
+    /// <summary>
+    /// Keeps the Replay button shown while the match's New game button or the countdown notice is: in the
+    /// middle at the match's end, in the home button's place (hidden until then) between rounds.
+    /// </summary>
     private sealed class ShownWith : Behaviour
     {
-        public Node? source { get; init; }
+        public Node? matchEnd { get; init; }
+        public Node? countdown { get; init; }
         public Node? shown { get; init; }
+        public float betweenRoundsX { get; init; }
 
         protected override void LateUpdate()
         {
-            if (source != null && shown != null && shown.ActiveSelf != source.ActiveInHierarchy) shown.SetActive(source.ActiveInHierarchy);
+            if (matchEnd == null || countdown == null || shown == null) return;
+            bool atMatchEnd = matchEnd.ActiveInHierarchy;
+            bool show = atMatchEnd || countdown.ActiveInHierarchy;
+            if (shown.ActiveSelf != show) shown.SetActive(show);
+            float x = atMatchEnd ? 0 : betweenRoundsX;
+            if (shown.AnchoredPosition.X != x) shown.AnchoredPosition = shown.AnchoredPosition with { X = x };
+        }
+    }
+
+    /// <summary>The replay closes once the result screen has gone (a connected table's next round).</summary>
+    private sealed class ClosedWithout : Behaviour
+    {
+        public UIGameOverPanel? results { get; init; }
+        public RoundReplayPanel? replay { get; init; }
+
+        protected override void LateUpdate()
+        {
+            if (results != null && replay != null && !results.isShowing) replay.close();
         }
     }
 }

@@ -38,7 +38,15 @@ public sealed class RoundReplayPanel : Behaviour
         show(0);
     }
 
-    public void close() => Node.SetActive(false);
+    /// <summary>Runs when the replay closes, so what it held (the next-round countdown) goes on.</summary>
+    public Action? onClosed { get; set; }
+
+    public void close()
+    {
+        if (!Node.ActiveSelf) return;
+        Node.SetActive(false);
+        onClosed?.Invoke();
+    }
 
     public void next() => show(step + 1);
 
@@ -93,5 +101,5 @@ public sealed class RoundReplayPanel : Behaviour
         return face + suit;
     }
 
-    private static GinRummy.Engine.Graphics.Sprite face(CardCode card) => CardArt.ComposedFace(0, (ArtSuit)(int)card.Suit, card.Rank);
+    private static GinRummy.Engine.Graphics.Sprite face(CardCode card) => CardArt.ComposedFace(TableLook.cardTheme, (ArtSuit)(int)card.Suit, card.Rank);
 }

@@ -7,7 +7,7 @@ using Image = GinRummy.Engine.Scene.Image;
 namespace GinRummy.UI.Art;
 
 /// <summary>
-/// The card templates of the two designs, painted with the card art: the design's face and back, the
+/// The card templates of the designs, painted with the card art: the design's face and back, the
 /// tint overlay and value badge, with every named part where <see cref="CardArt.Layout"/> puts it.
 /// A stock given <see cref="Apply"/> fills in the suit symbols and court pictures of its design.
 /// </summary>
@@ -36,16 +36,22 @@ public static class ArtCardTemplate
         ArgumentNullException.ThrowIfNull(deck);
         int theme = CardArt.ClampTheme(deck.CARD_THEME);
         deck.mCardPrefabs = cardSize is { } size && size != CardTemplate.DefaultSize ? Sized(size) : All;
-        deck.mHeart = CardArt.BigSuit(ArtSuit.Heart);
-        deck.mDiamond = CardArt.BigSuit(ArtSuit.Diamond);
-        deck.mSpade = CardArt.BigSuit(ArtSuit.Spade);
-        deck.mClub = CardArt.BigSuit(ArtSuit.Club);
+        deck.mHeart = CardArt.BigSuit(theme, ArtSuit.Heart);
+        deck.mDiamond = CardArt.BigSuit(theme, ArtSuit.Diamond);
+        deck.mSpade = CardArt.BigSuit(theme, ArtSuit.Spade);
+        deck.mClub = CardArt.BigSuit(theme, ArtSuit.Club);
         deck.mJackB = CardArt.Court(theme, 11, red: false);
         deck.mQueenB = CardArt.Court(theme, 12, red: false);
         deck.mKingB = CardArt.Court(theme, 13, red: false);
         deck.mJackR = CardArt.Court(theme, 11, red: true);
         deck.mQueenR = CardArt.Court(theme, 12, red: true);
         deck.mKingR = CardArt.Court(theme, 13, red: true);
+        bool fourColour = theme == CardArt.FourColourTheme;
+        var suits = new[] { ArtSuit.Diamond, ArtSuit.Club, ArtSuit.Heart, ArtSuit.Spade };
+        deck.mSuitColors = fourColour ? suits.Select(s => CardArt.Ink(theme, s)).ToArray() : null;
+        deck.mSuitCourts = fourColour
+            ? suits.Select(s => new Sprite?[] { CardArt.Court(theme, 11, CardArt.CourtInkOf(theme, s)), CardArt.Court(theme, 12, CardArt.CourtInkOf(theme, s)), CardArt.Court(theme, 13, CardArt.CourtInkOf(theme, s)) }).ToArray()
+            : null;
     }
 
     private static CardTemplate[] Sized(System.Numerics.Vector2 size) =>

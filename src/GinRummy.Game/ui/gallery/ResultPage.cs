@@ -13,8 +13,9 @@ namespace GinRummy.UI.Gallery;
 /// <summary>
 /// The result screen of a knocked round, run by the HUD's own result panel exactly as the table hands it
 /// a round: the player knocks with 4 and the opponent lays the seven and eight of hearts off onto the
-/// player's run. On the match-end page the player's earlier rounds bring the total past the match
-/// point, so the panel names the winner and pays the pot.
+/// player's run. Between rounds the countdown to the next round runs, with the replay of the round
+/// offered. On the match-end page the player's earlier rounds bring the total past the match point, so
+/// the panel names the winner and pays the pot.
 /// </summary>
 public sealed class ResultPage(bool matchEnd) : SceneLayout
 {
@@ -42,6 +43,8 @@ public sealed class ResultPage(bool matchEnd) : SceneLayout
         tableNode.SetActive(false);
         var photon = new Node("Photon", root).AddBehaviour(new PhotonManager { mGameScene = game });
         game.mPhotonMgr = photon;
+        // Between rounds the next-round countdown runs under the scorecard, with the replay offered beside it.
+        if (!matchEnd) game.mCountdown = new Node("Countdown", root).AddBehaviour(new NextRoundCountdown { mGameScene = game, KeepsWholeSeconds = true });
 
         var panels = new Node("SeatPanels", root);
         panels.SetActive(false);

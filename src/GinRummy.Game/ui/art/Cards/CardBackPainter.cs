@@ -3,7 +3,7 @@ using GinRummy.Engine.Graphics;
 
 namespace GinRummy.UI.Art;
 
-/// <summary>Card backs: a burgundy lattice with a gold medallion (classic) and a navy rosette pattern.</summary>
+/// <summary>Card backs: a lattice with a gold medallion (burgundy classic, green four-colour) and a navy rosette pattern.</summary>
 internal static class CardBackPainter
 {
     private const float W = CardArt.Width;
@@ -15,16 +15,17 @@ internal static class CardBackPainter
         c.SmoothRoundedRect(0.5f, 0.5f, W - 1, H - 1, r, Palette.CardEdge);
         c.FillRoundedRect(2, 2, W - 4, H - 4, r - 1.5f, Palette.Cream);
         const float inset = 14;
-        var (light, dark) = theme == 0 ? (Palette.Burgundy, Palette.BurgundyDark) : (Palette.Navy, Palette.NavyDark);
+        var (light, dark) = CardArt.BackColours(theme);
+        bool classic = CardArt.IsClassicLayout(theme);
         c.GradientRoundedRect(inset, inset, W - 2 * inset, H - 2 * inset, r - 10, Palette.Tint(light, 0.06f), dark);
         var clip = Polygons.RoundedRect(inset + 4, inset + 4, W - 2 * inset - 8, H - 2 * inset - 8, r - 13);
         var inside = new ShapeCanvas(c, Matrix3x2.Identity, clip);
-        if (theme == 0) Lattice(inside, light);
+        if (classic) Lattice(inside, light);
         else Rosettes(inside, light);
         inside.FillRadialGradient(W / 2, H / 2, H * 0.55f, dark.WithAlpha(0), dark.WithAlpha(0.6f));
         c.StrokeRoundedRect(inset + 6, inset + 6, W - 2 * inset - 12, H - 2 * inset - 12, r - 14, 2.5f, Palette.Gold);
         c.StrokeRoundedRect(inset + 11, inset + 11, W - 2 * inset - 22, H - 2 * inset - 22, r - 17, 1f, Palette.Gold.WithAlpha(0.6f));
-        Medallion(c, theme, light, dark);
+        Medallion(c, classic, light, dark);
     }
 
     private static void Lattice(ICanvas c, Color baseColor)
@@ -65,7 +66,7 @@ internal static class CardBackPainter
         }
     }
 
-    private static void Medallion(ICanvas c, int theme, Color light, Color dark)
+    private static void Medallion(ICanvas c, bool classic, Color light, Color dark)
     {
         var cx = W / 2;
         var cy = H / 2;
@@ -75,7 +76,7 @@ internal static class CardBackPainter
         c.FillEllipse(cx, cy, 62, 84, dark);
         c.FillRadialGradient(cx, cy, 62, Palette.Tint(light, 0.15f), dark);
         var petals = new ShapeCanvas(c, Matrix3x2.Identity, Polygons.Ellipse(cx, cy, 61, 83));
-        var count = theme == 0 ? 8 : 12;
+        var count = classic ? 8 : 12;
         for (var i = 0; i < count; i++)
         {
             var turn = Matrix3x2.CreateRotation(MathF.Tau * i / count, new Vector2(cx, cy));
@@ -85,7 +86,7 @@ internal static class CardBackPainter
         }
         c.SmoothCircle(cx, cy, 24, Palette.Gold);
         c.FillCircle(cx, cy, 19, dark);
-        SuitShapes.Draw(c, theme == 0 ? ArtSuit.Heart : ArtSuit.Spade, cx, cy, 24, Palette.GoldLight);
+        SuitShapes.Draw(c, classic ? ArtSuit.Heart : ArtSuit.Spade, cx, cy, 24, Palette.GoldLight);
         foreach (var (suit, dx, dy) in new[] { (ArtSuit.Spade, 0f, -118f), (ArtSuit.Heart, 0f, 118f), (ArtSuit.Club, -100f, 0f), (ArtSuit.Diamond, 100f, 0f) })
         {
             c.FillCircle(cx + dx, cy + dy, 17, dark);

@@ -30,7 +30,7 @@ internal static class CardFacePainter
     {
         var r = CardArt.CornerRadius;
         c.SmoothRoundedRect(0.5f, 0.5f, W - 1, H - 1, r, Palette.CardEdge);
-        if (theme == 0)
+        if (CardArt.IsClassicLayout(theme))
         {
             c.GradientRoundedRect(2, 2, W - 4, H - 4, r - 1.5f, Palette.Cream, Palette.CreamShade);
             c.FillRadialGradient(W / 2, H * 0.45f, W * 0.5f, Color.White.WithAlpha(0.5f), Color.White.WithAlpha(0));
@@ -46,16 +46,16 @@ internal static class CardFacePainter
     public static void Composed(ICanvas c, int theme, ArtSuit suit, int rank)
     {
         Background(c, theme);
-        var ink = suit.Ink();
+        var ink = CardArt.Ink(theme, suit);
         Corners(c, theme, suit, rank, ink);
         if (rank >= 11)
         {
-            var court = theme == 0
+            var court = CardArt.IsClassicLayout(theme)
                 ? new System.Drawing.RectangleF(62, 46, W - 124, H - 92)
                 : new System.Drawing.RectangleF(86, 92, W - 172, H - 184);
-            CourtPainter.Framed(c, theme, rank, suit.IsRed(), court);
+            CourtPainter.Framed(c, theme, rank, CardArt.CourtInkOf(theme, suit), court);
         }
-        else if (theme == 1)
+        else if (!CardArt.IsClassicLayout(theme))
         {
             SuitShapes.Draw(c, suit, W / 2, H / 2 + 4, 136, ink);
         }
@@ -74,10 +74,11 @@ internal static class CardFacePainter
         var flipped = new ShapeCanvas(c, Matrix3x2.CreateRotation(MathF.PI, new Vector2(W / 2, H / 2)));
         foreach (var surface in new ICanvas[] { c, flipped })
         {
-            var (column, top, height, suitSize) = theme == 0 ? (38f, 22f, 46f, 34f) : (54f, 18f, 82f, 50f);
+            bool classic = CardArt.IsClassicLayout(theme);
+            var (column, top, height, suitSize) = classic ? (38f, 22f, 46f, 34f) : (54f, 18f, 82f, 50f);
             var glyphWidth = IndexGlyphs.Width(rank, height);
             var x = MathF.Max(8, column - glyphWidth / 2);
-            IndexGlyphs.Draw(surface, rank, x, top, height, ink, theme == 0 ? 0.15f : 0.17f);
+            IndexGlyphs.Draw(surface, rank, x, top, height, ink, classic ? 0.15f : 0.17f);
             SuitShapes.Draw(surface, suit, column, top + height + suitSize * 0.5f + 10, suitSize, ink);
         }
     }
@@ -112,7 +113,7 @@ internal static class CardFacePainter
     public static void RankBadge(ICanvas c, int theme)
     {
         var s = (float)CardArt.BadgeSize;
-        var fill = theme == 0 ? Palette.Burgundy : Palette.Navy;
+        var fill = CardArt.BackColours(theme).Light;
         c.FillCircle(s / 2, s / 2 + 2, s / 2 - 3, Color.Black.WithAlpha(0.3f));
         c.SmoothCircle(s / 2, s / 2, s / 2 - 4, Palette.GoldDark);
         c.FillCircle(s / 2, s / 2, s / 2 - 7, Palette.Gold);

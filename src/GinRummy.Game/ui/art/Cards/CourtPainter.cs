@@ -11,15 +11,15 @@ namespace GinRummy.UI.Art;
 /// </summary>
 internal static class CourtPainter
 {
-    public static void Framed(ICanvas c, int theme, int rank, bool red, RectangleF box)
+    public static void Framed(ICanvas c, int theme, int rank, CourtInk ink, RectangleF box)
     {
-        var colours = CourtColours.For(rank, red);
+        var colours = CourtColours.For(rank, ink);
         const float radius = 12;
         c.SmoothRoundedRect(box.X + 1, box.Y + 1, box.Width - 2, box.Height - 2, radius, colours.Frame);
         c.GradientRoundedRect(box.X + 4, box.Y + 4, box.Width - 8, box.Height - 8, radius - 3, Palette.Tint(colours.Panel, 0.4f), colours.Panel);
         var innerX = box.X + 6;
         var innerW = box.Width - 12;
-        if (theme == 0)
+        if (CardArt.IsClassicLayout(theme))
         {
             var half = box.Height / 2;
             var top = Polygons.RoundedRect(innerX, box.Y + 6, innerW, half - 6, radius - 5);
