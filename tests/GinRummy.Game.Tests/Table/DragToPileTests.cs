@@ -14,8 +14,9 @@ public sealed class DragToPileTests
     /// <summary>Where the pointer grips a hand card: its left strip, which the next card does not cover.</summary>
     private static Vector2 Grip(Card card) => card.Node.WorldPosition - new Vector2(TableSceneLayout.CardSize.X / 2 - 24, 0);
 
-    private static float SlotX(TableKit kit, int index) =>
-        Vector2.Transform(new Vector2(GameScene.handSlot(index).X, 0), kit.Table.mPlayerTarget!.WorldMatrix).X;
+    /// <summary>Where the hand shows its card at <paramref name="index"/>, melds standing apart.</summary>
+    private static float PlaceX(TableKit kit, int index) =>
+        Vector2.Transform(new Vector2(kit.Table.handPlace(index).X, 0), kit.Table.mPlayerTarget!.WorldMatrix).X;
 
     private static Vector2 Pile(TableKit kit) => kit.Table.mDiscardTarget!.WorldPosition;
 
@@ -100,7 +101,7 @@ public sealed class DragToPileTests
         Assert.Equal(hand, kit.MyHand);
         Assert.Equal(pile, TableKit.Names(kit.Table.mDiscardPile));
         Assert.Equal(kit.Table.mPlayerTarget, card.Node.Parent);
-        Assert.Equal(GameScene.handSlot(kit.Me.mCards.IndexOf(card)), card.Node.LocalPosition);
+        Assert.Equal(kit.Table.handPlace(kit.Me.mCards.IndexOf(card)), card.Node.LocalPosition);
         Assert.Null(kit.Table.mDraggingCard);
         Assert.False(kit.Table.mDropMark!.ActiveSelf);
     }
@@ -156,25 +157,26 @@ public sealed class DragToPileTests
         Assert.True(kit.Table.mDropMarkOver.ActiveSelf);
     }
 
-    public static TheoryData<string, float, string> ReorderDrags => new()
+    public static TheoryData<string, int, float, string> ReorderDrags => new()
     {
-        // the card, the hand slot the pointer comes down on (beyond the first), the hand afterwards
-        { "9c", 6.4f, "4c 5c 6c Ah 2h 3h 9c 9h 9s Kd" },
-        { "Kd", -3f, "Kd 4c 5c 6c 9c Ah 2h 3h 9h 9s" },
+        // the card, where the pointer comes down (a card's place in the hand and card distances beyond it), the hand afterwards
+        { "9c", 6, 0.4f, "4c 5c 6c Ah 2h 3h 9c 9h 9s Kd" },
+        { "Kd", 0, -3f, "Kd 4c 5c 6c 9c Ah 2h 3h 9h 9s" },
     };
 
     [Theory]
     [MemberData(nameof(ReorderDrags))]
-    public void ACardLiftedTowardsThePileAndBroughtBackDownLandsWhereItCameDown(string name, float slot, string hand)
+    public void ACardLiftedTowardsThePileAndBroughtBackDownLandsWhereItCameDown(string name, int place, float beyond, string hand)
     {
         using var kit = new TableKit(1, Nines);
         Assert.True(kit.UntilMyTurn());
         var card = kit.Card(name);
         var start = Grip(card);
-        var down = new Vector2(SlotX(kit, 0) + slot * GameScene.CARD_DISTANCE, start.Y);
 
         // Up above the hand the gap stays where the card left; back on the hand's line it follows again.
         var pointer = new Pointer(kit, card).To(start + new Vector2(0, 300));
+        // Places are read with the card lifted: the melds' room changes once it has left the hand.
+        var down = new Vector2(PlaceX(kit, place) + beyond * GameScene.CARD_DISTANCE, start.Y);
         int gap = kit.Table.mEmptyCard!.SiblingIndex;
         Assert.True(card.Node.LocalPosition.Y > 200);
         pointer.To(down + new Vector2(0, 300));
