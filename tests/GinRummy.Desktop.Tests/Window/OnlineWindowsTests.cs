@@ -23,7 +23,8 @@ public sealed class OnlineWindowsTests(DisplayServer display) : IClassFixture<Di
         string[] Args(string profile) => ["--profile", profile, "--port", port.ToString(), "--autoplay", "--mode", "online", "--size", "640x360", "--at", PlaySeconds];
 
         using var first = GameProcess.Start(Args("a"), environment);
-        Assert.True(await ServicesAnswerAsync(port, TimeSpan.FromSeconds(60)), "The first window's services never answered.");
+        // Started together, both bots would look for a table at the same moment and each open its own.
+        Assert.True(await FirstAccountAsync(TimeSpan.FromSeconds(90)), "The first window never logged in.");
         using var second = GameProcess.Start(Args("b"), environment);
 
         var results = new[] { first.WaitForExit(TimeSpan.FromSeconds(120)), second.WaitForExit(TimeSpan.FromSeconds(120)) };
@@ -35,8 +36,7 @@ public sealed class OnlineWindowsTests(DisplayServer display) : IClassFixture<Di
 
         // Both accounts live in the one database of the first window's services. A room took both
         // stakes: neither window fell back to the computer, whose matches the service records.
-        using var db = new SqliteConnection($"Data Source={Path.Combine(_folder, "GinRummy", "server", "backend.db")};Mode=ReadOnly;Pooling=False");
-        db.Open();
+        using var db = Open();
         Assert.Equal([FirstGrant - Stake, FirstGrant - Stake], Column<long>(db, "SELECT coins FROM players"));
         Assert.Empty(Column<string>(db, "SELECT id FROM matches"));
     }
@@ -56,27 +56,36 @@ public sealed class OnlineWindowsTests(DisplayServer display) : IClassFixture<Di
 
     private string Log(string profile) => File.ReadAllText(Path.Combine(_folder, "GinRummy", "profiles", profile, "logs", "game.log"));
 
-    /// <summary>Waits for the first program's services to come up; the second must find them, not race them for the port.</summary>
-    private static async Task<bool> ServicesAnswerAsync(int port, TimeSpan patience)
+    private string Database => Path.Combine(_folder, "GinRummy", "server", "backend.db");
+
+    /// <summary>Waits until the first window's bot has logged in, a few menu steps before it takes its table.</summary>
+    private async Task<bool> FirstAccountAsync(TimeSpan patience)
     {
-        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(2) };
         var until = DateTime.UtcNow + patience;
         while (DateTime.UtcNow < until)
         {
-            try
+            if (File.Exists(Database))
             {
-                using var answer = await http.GetAsync($"http://127.0.0.1:{port}/api/v1/health");
-                if (answer.IsSuccessStatusCode) return true;
-            }
-            catch (HttpRequestException)
-            {
-            }
-            catch (TaskCanceledException)
-            {
+                try
+                {
+                    using var db = Open();
+                    if (Column<long>(db, "SELECT count(*) FROM players")[0] > 0) return true;
+                }
+                catch (SqliteException)
+                {
+                    // The schema is still being made.
+                }
             }
             await Task.Delay(200);
         }
         return false;
+    }
+
+    private SqliteConnection Open()
+    {
+        var db = new SqliteConnection($"Data Source={Database};Mode=ReadOnly;Pooling=False");
+        db.Open();
+        return db;
     }
 
     private static int FreeLoopbackPort()
