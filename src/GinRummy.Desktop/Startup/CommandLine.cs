@@ -17,6 +17,8 @@ public static class CommandLine
     public const int MaxWindowSide = 8192;
     public const int MaxMatches = 100_000;
     public const int MaxNotificationDataLength = 256;
+    public const int MinPort = 1024;
+    public const int MaxPort = 65535;
 
     public const string Usage = """
         Usage: GinRummy [options]
@@ -33,13 +35,17 @@ public static class CommandLine
           --frame-log FILE     write one line of timings per window frame to FILE
           --offline            play without any online services
           --server URL         use the services at this http(s) address
+          --port N             the loopback port of the embedded services
+                               (default 5180; every window that is to meet
+                               the others names the same one)
           --autoplay           a bot plays: it passes the first launch, starts
                                offline tables from the main menu and plays them
           --matches N          with --headless --autoplay: play N matches, print
                                their results, check the table's rules and end
                                back at the main menu
           --mode MODE          with --headless --autoplay --matches: 'offline' (the
-                               default) or 'online', two devices meeting at one table
+                               default) or 'online', two devices meeting at one table;
+                               with --autoplay in the window: the tables the bot takes
           --transport NAME     with --mode online: how the devices reach the room
                                service; 'signalr', a real server started on a
                                loopback port (the default), or 'inproc', one in
@@ -57,7 +63,7 @@ public static class CommandLine
         """;
 
     private static readonly HashSet<string> Flags = ["--headless", "--realtime", "--offline", "--autoplay", "--help"];
-    private static readonly HashSet<string> Valued = ["--profile", "--seed", "--at", "--screenshot", "--size", "--server", "--gallery", "--matches", "--notification-data", "--mode", "--transport", "--frame-log", "--opponent", "--bot"];
+    private static readonly HashSet<string> Valued = ["--profile", "--seed", "--at", "--screenshot", "--size", "--server", "--gallery", "--matches", "--notification-data", "--mode", "--transport", "--frame-log", "--opponent", "--bot", "--port"];
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
@@ -154,6 +160,12 @@ public static class CommandLine
                 return Fail($"--server '{Printable(serverText)}' must be an absolute http or https address.");
             o = o with { Server = server };
         }
+        if (v.TryGetValue("--port", out var portText))
+        {
+            if (!int.TryParse(portText, NumberStyles.None, CultureInfo.InvariantCulture, out int port) || port < MinPort || port > MaxPort)
+                return Fail($"--port '{Printable(portText)}' must be a whole number from {MinPort} to {MaxPort}.");
+            o = o with { Port = port };
+        }
         if (v.TryGetValue("--gallery", out var gallery))
         {
             if (!DataFolders.IsValidProfileName(gallery))
@@ -197,7 +209,8 @@ public static class CommandLine
         }
 
         if (o.Matches != null && !(o.Autoplay && o.Headless)) return Fail("--matches needs --headless --autoplay.");
-        if (v.ContainsKey("--mode") && o.Matches == null) return Fail("--mode needs --headless --autoplay --matches N.");
+        if (v.ContainsKey("--mode") && o.Matches == null && (o.Headless || !o.Autoplay)) return Fail("--mode needs --headless --autoplay --matches N, or --autoplay in the window.");
+        if (o.Mode == AutoplayMode.Online && o.Offline && !o.Headless) return Fail("--mode online and --offline cannot be used together.");
         if (v.ContainsKey("--transport") && o.Mode != AutoplayMode.Online) return Fail("--transport needs --mode online.");
         if ((o.Opponent != null || o.Bot != null) && o.Mode == AutoplayMode.Online) return Fail("--opponent and --bot play offline tables; they cannot be used with --mode online.");
         if (o.Screenshot != null && o.At == null) return Fail("--screenshot needs --at SECONDS.");
@@ -206,6 +219,8 @@ public static class CommandLine
         if (v.ContainsKey("--size") && o.Headless) return Fail("--size needs a window; it cannot be used with --headless.");
         if (o.FrameLog != null && o.Headless) return Fail("--frame-log needs a window; it cannot be used with --headless.");
         if (o.Offline && o.Server != null) return Fail("--offline and --server cannot be used together.");
+        if (o.Port != null && (o.Offline || o.Server != null || o.Headless && o.Autoplay))
+            return Fail("--port names the embedded services' port; it cannot be used with --offline, --server or a headless autoplay.");
         return new CommandLineResult(o, null);
     }
 

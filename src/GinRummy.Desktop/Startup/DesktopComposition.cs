@@ -68,7 +68,7 @@ internal static class DesktopComposition
         {
             keeper = options.Server is { } server
                 ? ServiceKeeper.Remote(server, host.Dispatcher, returned, probePeriod)
-                : ServiceKeeper.Embedded(folders.ServerFolder, EmbeddedServices.DefaultPort, host.Dispatcher, returned, probePeriod);
+                : ServiceKeeper.Embedded(folders.ServerFolder, options.Port ?? EmbeddedServices.DefaultPort, host.Dispatcher, returned, probePeriod);
         }
 
         var notifications = ComposeGame(host, options, withWindow, folders.ProfileFolder, keeper.Address);

@@ -22,10 +22,12 @@ public sealed record DesktopOptions
     public bool SizeGiven { get; init; }
     public bool Offline { get; init; }
     public Uri? Server { get; init; }
+    /// <summary>The loopback port of the embedded services; their default when none.</summary>
+    public int? Port { get; init; }
     public bool Autoplay { get; init; }
     /// <summary>With a headless autoplay: the number of matches to play and check.</summary>
     public int? Matches { get; init; }
-    /// <summary>With a headless autoplay of matches: one device offline, or two devices online.</summary>
+    /// <summary>With a headless autoplay of matches: one device offline, or two devices online; in the window: the tables the bot takes.</summary>
     public AutoplayMode Mode { get; init; } = AutoplayMode.Offline;
     /// <summary>With an online autoplay: how the devices reach the room service.</summary>
     public RoomTransport Transport { get; init; } = RoomTransport.SignalR;

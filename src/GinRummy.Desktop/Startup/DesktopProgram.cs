@@ -164,7 +164,7 @@ public static class DesktopProgram
             return;
         }
         GameSetup.Start(host);
-        if (options.Autoplay) AutoplayBot.Attach(host, options.Matches);
+        if (options.Autoplay) AutoplayBot.Attach(host, options.Matches, online: options.Mode == AutoplayMode.Online);
     }
 
     private static void ShutDown(GameHost host)

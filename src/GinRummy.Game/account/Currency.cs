@@ -15,6 +15,7 @@ namespace GinRummy.Account;
 public sealed class Currency
 {
     private readonly List<CoinChange> _queue = new();
+    private readonly List<Action> _afterAnswers = new();
     private int _totalCoins;
     private bool _sending;
     private bool _away;
@@ -37,6 +38,24 @@ public sealed class Currency
 
     /// <summary>Changes not yet answered by the backend.</summary>
     public int WaitingCount => _queue.Count;
+
+    /// <summary>
+    /// Runs <paramref name="then"/> once every change made so far has been answered (at once when none
+    /// waits): what the backend checks against a change, such as the wins a pot counts, follows it.
+    /// </summary>
+    public void AfterWaitingChanges(Action then)
+    {
+        _afterAnswers.Add(then);
+        RunAfterAnswers();
+    }
+
+    private void RunAfterAnswers()
+    {
+        if (_queue.Count > 0 || _afterAnswers.Count == 0) return;
+        var due = _afterAnswers.ToArray();
+        _afterAnswers.Clear();
+        foreach (var then in due) then();
+    }
 
     /// <summary>Adds a non-negative amount; false (and nothing changes) for a negative one.</summary>
     public bool AddCoins(int amount, CoinReason reason)
@@ -93,6 +112,7 @@ public sealed class Currency
             {
                 _queue.RemoveAt(stake);
                 Log.Info($"A match played while the backend was away is not claimed: stake and pot of {change.Amount}.");
+                RunAfterAnswers();
                 return;
             }
         }
@@ -116,6 +136,7 @@ public sealed class Currency
                 {
                     Log.Warn($"A pot of {change.Amount} coins names no match the backend opened; it is not claimed.");
                     _queue.RemoveAt(0);
+                    RunAfterAnswers();
                     continue;
                 }
             }
@@ -148,6 +169,7 @@ public sealed class Currency
             if (_queue.Count == 0) Refresh();
         }
         Pump();
+        RunAfterAnswers();
     }
 
     private void Adopt(int balance)

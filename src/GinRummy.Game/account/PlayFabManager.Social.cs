@@ -19,12 +19,15 @@ public sealed partial class PlayFabManager
         });
     }
 
-    /// <summary>After a won game: both boards get the new games-won count, the all-time one first.</summary>
-    public void SubmitWinStatistics(int gamesWon)
+    /// <summary>
+    /// After a won game: both boards get the new games-won count, the all-time one first, once the
+    /// backend has answered the pot, whose settlement counts the win the count is checked against.
+    /// </summary>
+    public void SubmitWinStatistics(int gamesWon) => PlayerProfile.AfterCoinChangesAnswered(() =>
     {
         SubmitStatistic(StatisticNames.HighScore, gamesWon);
         SubmitStatistic(StatisticNames.Weekly, gamesWon);
-    }
+    });
 
     public void GetPlayerStatistic(string statisticName, Action<bool, int> callback)
     {

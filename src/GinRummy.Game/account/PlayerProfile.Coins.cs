@@ -38,6 +38,13 @@ public static partial class PlayerProfile
         return true;
     }
 
+    /// <summary>Runs <paramref name="then"/> once the backend has answered the coin changes made so far; at once without an online balance.</summary>
+    public static void AfterCoinChangesAnswered(Action then)
+    {
+        if (currency != null) currency.AfterWaitingChanges(then);
+        else then();
+    }
+
     // A session of this run whose backend is away keeps the change for when it answers again.
     private static void KeepForBackend(int amount, CoinReason reason, bool adds)
     {

@@ -70,35 +70,11 @@ public sealed class MatchSettlement(BackendDb db, IOptions<ServerOptions> option
             throw Refused.BadArgument($"the balance may not pass {Bounds.MaxBalance}");
         }
 
-        await CountWinAsync(playerId, StatisticNames.HighScore, WeekClock.AllTime, ms, cancel);
-        await CountWinAsync(playerId, StatisticNames.Weekly, weeks.Current, ms, cancel);
+        await new WinCounter(db, weeks).CountAsync(playerId, ms, cancel);
         var balance = await db.Players.Where(p => p.Id == playerId).Select(p => p.Coins).FirstAsync(cancel);
         await transaction.CommitAsync(cancel);
         pages.Changed();
         return balance;
-    }
-
-    /// <summary>
-    /// Statements that read the same on both databases, so two wins at once both count. A win moves
-    /// the player from value − 1 to value, so the value counts change by one at each.
-    /// </summary>
-    private async Task CountWinAsync(string playerId, string name, int version, long at, CancellationToken cancel)
-    {
-        await db.Database.ExecuteSqlInterpolatedAsync(
-            $"""
-            INSERT INTO player_statistics (player_id, name, version, value, reached_at) VALUES ({playerId}, {name}, {version}, 1, {at})
-            ON CONFLICT (player_id, name, version) DO UPDATE SET value = player_statistics.value + 1, reached_at = excluded.reached_at
-            """,
-            cancel);
-        var value = await db.Statistics.Where(s => s.PlayerId == playerId && s.Name == name && s.Version == version).Select(s => s.Value).FirstAsync(cancel);
-        await db.Database.ExecuteSqlInterpolatedAsync(
-            $"""
-            INSERT INTO statistic_value_counts (name, version, value, players) VALUES ({name}, {version}, {value}, 1)
-            ON CONFLICT (name, version, value) DO UPDATE SET players = statistic_value_counts.players + 1
-            """,
-            cancel);
-        await db.StatisticValueCounts.Where(c => c.Name == name && c.Version == version && c.Value == value - 1)
-            .ExecuteUpdateAsync(u => u.SetProperty(c => c.Players, c => c.Players - 1), cancel);
     }
 
     private async Task<Refused> WhyNotAsync(string playerId, string matchId, int pot, long playedBy, CancellationToken cancel)

@@ -119,7 +119,7 @@ public sealed partial class RoomGrain
                 _stakesTaken = await ledger.TakeStakesAsync(Name, Players(take.Stakes), CancellationToken.None);
                 break;
             case PayPot pay when _stakesTaken && Player(pay.WinnerActor) is { } winner:
-                await ledger.PayAsync(Name, winner, pay.Pot, "pot", CancellationToken.None);
+                await ledger.PayPotAsync(Name, winner, pay.Pot, CancellationToken.None);
                 _stakesTaken = false;
                 break;
             case PayPot pay when _stakesTaken:

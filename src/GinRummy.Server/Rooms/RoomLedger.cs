@@ -1,3 +1,6 @@
+using GinRummy.Server.Accounts;
+using GinRummy.Server.Coins;
+using GinRummy.Server.Social;
 using GinRummy.Server.Storage;
 using Microsoft.EntityFrameworkCore;
 using Microsoft.Extensions.Options;
@@ -9,7 +12,7 @@ namespace GinRummy.Server.Rooms;
 /// match starts, the pot to its winner, a stake back when the opponent left during a deal.
 /// A stake never overdraws; a pot never lifts a balance past the service's bound.
 /// </summary>
-public sealed class RoomLedger(BackendDb db, IOptions<ServerOptions> options, ILogger<RoomLedger> log)
+public sealed class RoomLedger(BackendDb db, IOptions<ServerOptions> options, WeekClock weeks, TopPages pages, TimeProvider clock, ILogger<RoomLedger> log)
 {
     /// <summary>Takes every stake or none; false when a player cannot pay its stake.</summary>
     public async Task<bool> TakeStakesAsync(string room, IReadOnlyDictionary<string, int> stakes, CancellationToken cancel)
@@ -27,6 +30,16 @@ public sealed class RoomLedger(BackendDb db, IOptions<ServerOptions> options, IL
         }
         await transaction.CommitAsync(cancel);
         return true;
+    }
+
+    /// <summary>The winner's pot, and the win counted on both boards with it.</summary>
+    public async Task PayPotAsync(string room, string player, int pot, CancellationToken cancel)
+    {
+        await using var transaction = await db.Database.BeginTransactionAsync(cancel);
+        await PayAsync(room, player, pot, "pot", cancel);
+        await new WinCounter(db, weeks).CountAsync(player, clock.GetUtcNow().ToUnixTimeMilliseconds(), cancel);
+        await transaction.CommitAsync(cancel);
+        pages.Changed();
     }
 
     /// <summary>Adds coins the room owes a player: a pot or a stake given back.</summary>

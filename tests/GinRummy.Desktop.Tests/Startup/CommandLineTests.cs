@@ -37,6 +37,10 @@ public sealed class CommandLineTests
     [InlineData("--headless --autoplay --matches 3 --mode online --transport inproc")]
     [InlineData("--headless --autoplay --matches 3 --mode online --transport signalr")]
     [InlineData("--headless --autoplay --matches 3 --opponent expert --bot Hard")]
+    [InlineData("--port 5391 --profile b")]
+    [InlineData("--autoplay --mode online --port 5391")]
+    [InlineData("--autoplay --mode online --server http://127.0.0.1:5391")]
+    [InlineData("--headless --autoplay --matches 3 --mode online --offline")]
     [InlineData("--help")]
     [InlineData("-h")]
     public void GoodCommandLinesAreAccepted(string line)
@@ -86,6 +90,14 @@ public sealed class CommandLineTests
     [InlineData("--autoplay --opponent hard", "--opponent needs --headless --autoplay")]
     [InlineData("--headless --bot easy", "--bot needs --headless --autoplay")]
     [InlineData("--headless --autoplay --matches 3 --mode online --opponent hard", "cannot be used with --mode online")]
+    [InlineData("--port 80", "--port '80' must be a whole number from 1024 to 65535")]
+    [InlineData("--port 65536", "--port '65536'")]
+    [InlineData("--port 5180.5", "--port '5180.5'")]
+    [InlineData("--port 5391 --offline", "cannot be used with --offline, --server")]
+    [InlineData("--port 5391 --server http://127.0.0.1:5391", "cannot be used with --offline, --server")]
+    [InlineData("--headless --autoplay --port 5391", "or a headless autoplay")]
+    [InlineData("--mode online", "--mode needs --headless --autoplay --matches N, or --autoplay in the window")]
+    [InlineData("--autoplay --mode online --offline", "--mode online and --offline cannot be used together")]
     public void BadCommandLinesAreRefusedWithAReason(string line, string expected)
     {
         var result = CommandLine.Parse(Split(line));
@@ -111,6 +123,16 @@ public sealed class CommandLineTests
     {
         var o = CommandLine.Parse(Split("--headless --autoplay --matches 2 --mode online" + transport)).Options!;
         Assert.Equal((AutoplayMode.Online, expected, 2), (o.Mode, o.Transport, o.Matches));
+    }
+
+    [Theory]
+    [InlineData("--autoplay", AutoplayMode.Offline, null)]
+    [InlineData("--autoplay --mode online --port 5391", AutoplayMode.Online, 5391)]
+    [InlineData("--autoplay --mode offline --port 1024", AutoplayMode.Offline, 1024)]
+    public void TheWindowsBotAndTheEmbeddedServicesPortAreRead(string line, AutoplayMode mode, int? port)
+    {
+        var o = CommandLine.Parse(Split(line)).Options!;
+        Assert.Equal((mode, port, (int?)null), (o.Mode, o.Port, o.Matches));
     }
 
     [Fact]

@@ -38,6 +38,13 @@ internal static class GameProcess
 
     private static Result RunOnce(string[] args, IReadOnlyDictionary<string, string> environment, TimeSpan timeout)
     {
+        using var running = Start(args, environment);
+        return running.WaitForExit(timeout);
+    }
+
+    /// <summary>Starts the program and leaves it running, for tests that run several at once.</summary>
+    public static Running Start(IEnumerable<string> args, IReadOnlyDictionary<string, string> environment)
+    {
         var info = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
@@ -47,17 +54,40 @@ internal static class GameProcess
         info.ArgumentList.Add(ProgramPath);
         foreach (var a in args) info.ArgumentList.Add(a);
         foreach (var (key, value) in environment) info.Environment[key] = value;
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("The program did not start.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
+        return new Running(Process.Start(info) ?? throw new InvalidOperationException("The program did not start."));
+    }
+
+    /// <summary>A started program; disposing it ends one that is still running.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly Process _process;
+        private readonly Task<string> _output;
+        private readonly Task<string> _errors;
+
+        internal Running(Process process)
         {
-            // A hung run fails its own test with what it printed, not every test that shares its fixture.
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            return new Result(TimedOut, output.Result, errors.Result + $"\nThe program did not end within {timeout.TotalSeconds} s.");
+            _process = process;
+            _output = process.StandardOutput.ReadToEndAsync();
+            _errors = process.StandardError.ReadToEndAsync();
         }
-        return new Result(process.ExitCode, output.Result, errors.Result);
+
+        /// <summary>How the program ended; a hung one is stopped and fails its own test with what it printed.</summary>
+        public Result WaitForExit(TimeSpan timeout)
+        {
+            if (!_process.WaitForExit(timeout))
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit();
+                return new Result(TimedOut, _output.Result, _errors.Result + $"\nThe program did not end within {timeout.TotalSeconds} s.");
+            }
+            return new Result(_process.ExitCode, _output.Result, _errors.Result);
+        }
+
+        public void Dispose()
+        {
+            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+            _process.Dispose();
+        }
     }
 
     private static string DotnetHost()

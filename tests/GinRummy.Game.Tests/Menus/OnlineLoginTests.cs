@@ -129,6 +129,25 @@ public sealed class OnlineLoginTests : MenuTest
     }
 
     [Fact]
+    public void AWinsCountIsPostedOnlyOnceTheBackendHasAnsweredThePotThatCountsIt()
+    {
+        _backend.LoginAnswer = Answer(created: true);
+        LogInAsNewGuest();
+        PlayerProfile.SubtractCoins(100, CoinReason.Stake);
+        Host.Advance(0.5);
+
+        PlayerProfile.AddCoins(200, CoinReason.Pot);
+        PlayFabManager.instance.SubmitWinStatistics(1);
+        Assert.DoesNotContain(_backend.Calls, c => c.StartsWith("statistic", StringComparison.Ordinal));
+        Host.Advance(0.5);
+
+        var calls = _backend.Calls;
+        Assert.Equal(
+            ["add CN 200", "statistic HighScoreLeaderboard=1", "statistic WeeklyLeaderboard=1"],
+            calls.Skip(calls.IndexOf("add CN 200")).Where(c => c.StartsWith("add", StringComparison.Ordinal) || c.StartsWith("statistic", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void WithoutALoginTheBackendOperationsSendNothing()
     {
         var manager = PlayFabManager.instance;

@@ -1,5 +1,6 @@
 using GinRummy.Server.Rooms;
 using GinRummy.Contracts;
+using GinRummy.Contracts.Backend;
 using GinRummy.Contracts.Rooms;
 using GinRummy.Contracts.Table;
 using R = GinRummy.Contracts.Backend.CurrencyReasons;
@@ -116,7 +117,7 @@ public sealed class RefereeTests(RoomServer fixture) : IClassFixture<RoomServer>
     }
 
     [Fact]
-    public async Task AMatchIsPlayedToItsEndAndTheRoomPaysThePotOfBothStakesToItsWinner()
+    public async Task AMatchIsPlayedToItsEndAndTheRoomPaysThePotOfBothStakesToItsWinnerAndCountsItsWinOnBothBoards()
     {
         await using var table = await DealtTableAsync();
         var (master, other) = table;
@@ -138,6 +139,18 @@ public sealed class RefereeTests(RoomServer fixture) : IClassFixture<RoomServer>
         (await master.SendAsync(new OnGameFinished(GinHand, true, false))).ShouldBeOk();
 
         Assert.Equal((1150, 850), (await master.Account.BalanceAsync(), await other.Account.BalanceAsync()));
+        Assert.Equal((1, 1), await WinsAsync(master));
+        Assert.Equal((0, 0), await WinsAsync(other));
+        // The game's own post of its games-won count after the win agrees with what the room counted.
+        (await master.Account.PostAsync("/api/v1/statistics", new[] { new StatisticUpdateRequest(StatisticNames.HighScore, 1), new StatisticUpdateRequest(StatisticNames.Weekly, 1) })).ShouldSucceed();
+    }
+
+    /// <summary>The player's all-time and weekly counts of won matches.</summary>
+    private static async Task<(int AllTime, int Weekly)> WinsAsync(RoomClient player)
+    {
+        var statistics = (await player.Account.GetOkAsync<StatisticsAnswer>("/api/v1/statistics")).Statistics;
+        int Of(string name) => statistics.FirstOrDefault(s => s.StatisticName == name)?.Value ?? 0;
+        return (Of(StatisticNames.HighScore), Of(StatisticNames.Weekly));
     }
 
     [Fact]
