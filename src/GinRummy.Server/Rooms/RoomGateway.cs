@@ -19,6 +19,14 @@ public sealed class RoomGateway(IHubContext<RoomHub> hub, RoomTraffic traffic, I
     /// <summary>The reference grains call this gateway by.</summary>
     public IRoomGateway Reference => LazyInitializer.EnsureInitialized(ref _reference, () => grains.CreateObjectReference<IRoomGateway>(this));
 
+    /// <summary>
+    /// The gateway a grain of this node reports to: this gateway itself when the reference is its own,
+    /// so a report to a connection served here is handed over in the grain's turn instead of as a
+    /// message through the one queue every observer of the node shares; any other node's stays a reference.
+    /// </summary>
+    public IRoomGateway Resolve(IRoomGateway gateway) =>
+        Volatile.Read(ref _reference) is { } own && gateway.GetGrainId() == own.GetGrainId() ? this : gateway;
+
     public void Open(string connectionId)
     {
         var outbox = new Outbox(traffic);
