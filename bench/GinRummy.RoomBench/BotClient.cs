@@ -30,7 +30,7 @@ public sealed class BotClient : IAsyncDisposable
 
     public BotClient? Partner { get; set; }
 
-    public static async Task<BotClient> ConnectAsync(HttpClient http, Uri server, string version, Latencies latencies)
+    public static async Task<BotClient> ConnectAsync(HttpClient http, Loopback from, Uri server, string version, Latencies latencies)
     {
         var login = new DeviceLoginRequest("bench:" + Guid.NewGuid().ToString("N"), Convert.ToHexString(RandomNumberGenerator.GetBytes(24)), true);
         var answer = await http.PostAsJsonAsync("/api/v1/login/device", login);
@@ -42,6 +42,7 @@ public sealed class BotClient : IAsyncDisposable
                 o.AccessTokenProvider = () => Task.FromResult<string?>(token);
                 o.Transports = HttpTransportType.WebSockets;
                 o.SkipNegotiation = true;
+                o.WebSocketFactory = (context, cancel) => from.WebSocketAsync(context, token, cancel);
             })
             .Build();
         var bot = new BotClient(hub, latencies);
