@@ -14,6 +14,7 @@ namespace GinRummy.RoomBench;
 /// 500-2000; with --until-p99-ms N the run ends after the first step whose p99 passes N ms. Prints per
 /// step the relay latency percentiles, the events relayed per second, the load average and, with
 /// --server-pid, the server's CPU (cores busy and per relayed event) and memory per connection.
+/// --record FILE writes the tables' messages for a peer's load generator instead (see <see cref="TableScripts"/>).
 /// </summary>
 public static class Program
 {
@@ -25,9 +26,15 @@ public static class Program
             if (args[i] == "--worker") options["worker"] = "";
             else if (i + 1 < args.Length) options[args[i].TrimStart('-')] = args[++i];
         }
+        if (options.TryGetValue("record", out var script))
+        {
+            TableScripts.Write(script, int.Parse(options.GetValueOrDefault("tables", "100"), CultureInfo.InvariantCulture),
+                int.Parse(options.GetValueOrDefault("rounds", "3"), CultureInfo.InvariantCulture), 7);
+            return 0;
+        }
         if (!options.TryGetValue("server", out var serverText) || !Uri.TryCreate(serverText, UriKind.Absolute, out var server))
         {
-            Console.Error.WriteLine("usage: GinRummy.RoomBench --server http://127.0.0.1:5180 [--server-pid N] [--tables 100,500] [--seconds 20] [--think-ms 500-2000] [--processes 1] [--until-p99-ms 20]");
+            Console.Error.WriteLine("usage: GinRummy.RoomBench --server http://127.0.0.1:5180 [--server-pid N] [--tables 100,500] [--seconds 20] [--think-ms 500-2000] [--processes 1] [--until-p99-ms 20]\n       GinRummy.RoomBench --record FILE [--tables 100] [--rounds 3]");
             return 2;
         }
         var think = options.GetValueOrDefault("think-ms", "500-2000").Split('-').Select(t => TimeSpan.FromMilliseconds(double.Parse(t, CultureInfo.InvariantCulture))).ToArray();
