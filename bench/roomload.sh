@@ -8,7 +8,7 @@
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
 
-peer=0 tables=1000,2000,4000,6000,8000,9750 seconds=15 processes=4 until=20 think=500-2000 keepalive=15
+peer=0 tables=1000,2000,4000,6000,8000,9500 seconds=15 processes=4 until=20 think=500-2000 keepalive=15
 while [ $# -gt 0 ]; do
   case "$1" in
     --peer) peer=1; shift ;;
@@ -25,7 +25,11 @@ done
 work=$(mktemp -d)
 server_pid=
 cleanup() {
+  local status=$?
   if [ -n "$server_pid" ]; then kill "$server_pid" 2>/dev/null || true; fi
+  if [ "$status" -ne 0 ]; then
+    for log in "$work"/*.log; do [ -f "$log" ] && { echo "# last lines of $(basename "$log"):"; tail -n 40 "$log"; } >&2; done
+  fi
   rm -rf "$work"
 }
 trap cleanup EXIT

@@ -63,12 +63,15 @@ class Worker {
   constructor(child) {
     this.child = child;
     this.waiting = [];
-    child.on('message', m => this.waiting.shift()?.(m));
+    child.on('message', m => this.waiting.shift()?.resolve(m));
+    child.on('exit', code => {
+      for (const waiting of this.waiting.splice(0)) waiting.reject(new Error(`load process ${child.pid} ended with ${code}`));
+    });
   }
 
   ask(command) {
     return new Promise((resolve, reject) => {
-      this.waiting.push(resolve);
+      this.waiting.push({ resolve, reject });
       this.child.send(command, e => e && reject(e));
     });
   }

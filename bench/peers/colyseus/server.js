@@ -14,6 +14,8 @@ const Target = { All: 0, Others: 1, OthersBuffered: 2, Master: 3, Actor: 4 };
 class TableRoom extends Room {
   onCreate(options) {
     this.maxClients = 2;
+    // The game's hub has no seat reservation; a loaded machine must not make the peer turn players away.
+    this.seatReservationTimeout = 120;
     this.nextActor = 1;
     this.master = 0;
     this.members = new Map();
