@@ -30,7 +30,7 @@ public sealed class BotClient : IAsyncDisposable
 
     public BotClient? Partner { get; set; }
 
-    public static async Task<BotClient> ConnectAsync(HttpClient http, Uri server, string version, Latencies latencies)
+    public static async Task<BotClient> ConnectAsync(HttpClient http, Loopback from, Uri server, string version, Latencies latencies)
     {
         var login = new DeviceLoginRequest("bench:" + Guid.NewGuid().ToString("N"), Convert.ToHexString(RandomNumberGenerator.GetBytes(24)), true);
         var answer = await http.PostAsJsonAsync("/api/v1/login/device", login);
@@ -42,6 +42,7 @@ public sealed class BotClient : IAsyncDisposable
                 o.AccessTokenProvider = () => Task.FromResult<string?>(token);
                 o.Transports = HttpTransportType.WebSockets;
                 o.SkipNegotiation = true;
+                o.WebSocketFactory = (context, cancel) => from.WebSocketAsync(context, token, cancel);
             })
             .Build();
         var bot = new BotClient(hub, latencies);
@@ -65,6 +66,19 @@ public sealed class BotClient : IAsyncDisposable
     /// <summary>Sends a table message to its target and notes the send time for each bot it reaches.</summary>
     public async Task SendAsync(TableMessage message)
     {
+        var (text, target) = Encode(message);
+        long now = Stopwatch.GetTimestamp();
+        bool toSelf = target == RoomEventTarget.All || (target == RoomEventTarget.Master && Actor == 1);
+        bool toPartner = target != RoomEventTarget.Master || Actor != 1;
+        if (toSelf) Queue(this).Enqueue(now);
+        if (toPartner && Partner is { } partner) partner.Queue(this).Enqueue(now);
+        var reply = await _hub.InvokeAsync<RoomReply>("RaiseEvent", message.WireName, text, target, 0, ++_seq);
+        if (!reply.Succeeded) _latencies.Refused(message.WireName, reply.Reason);
+    }
+
+    /// <summary>A table message as the room carries it: its text and whom it goes to.</summary>
+    public static (string Text, RoomEventTarget Target) Encode(TableMessage message)
+    {
         if (!TableWire.TryEncode(message, out var text, out var refusal)) throw new InvalidOperationException(refusal.ToString());
         var target = message.Target switch
         {
@@ -73,13 +87,7 @@ public sealed class BotClient : IAsyncDisposable
             MessageTarget.OthersBuffered => RoomEventTarget.OthersBuffered,
             _ => RoomEventTarget.Others,
         };
-        long now = Stopwatch.GetTimestamp();
-        bool toSelf = target == RoomEventTarget.All || (target == RoomEventTarget.Master && Actor == 1);
-        bool toPartner = target != RoomEventTarget.Master || Actor != 1;
-        if (toSelf) Queue(this).Enqueue(now);
-        if (toPartner && Partner is { } partner) partner.Queue(this).Enqueue(now);
-        var reply = await _hub.InvokeAsync<RoomReply>("RaiseEvent", message.WireName, text, target, 0, ++_seq);
-        if (!reply.Succeeded) _latencies.Refused(message.WireName, reply.Reason);
+        return (text, target);
     }
 
     private System.Collections.Concurrent.ConcurrentQueue<long> Queue(BotClient sender)

@@ -4,6 +4,17 @@ using GinRummy.Rules;
 
 namespace GinRummy.RoomBench;
 
+/// <summary>One step of a bot table: a think time, or a message sent by the bot of one seat.</summary>
+public abstract record TableStep;
+
+public sealed record Think : TableStep
+{
+    public static readonly Think Once = new();
+}
+
+/// <summary>Seat 0 is the master (actor 1), seat 1 the other bot (actor 2).</summary>
+public sealed record Send(int Seat, TableMessage Message) : TableStep;
+
 /// <summary>
 /// Two bots playing one table at a human pace, every message legal for the room's referee: the master
 /// deals and gives the turns, each bot passes the first upcard, then draws from the stock and throws
@@ -12,70 +23,72 @@ namespace GinRummy.RoomBench;
 /// </summary>
 public sealed class BotTable(BotClient master, BotClient other, Random random, TimeSpan minThink, TimeSpan maxThink)
 {
-    private int _round;
-
     public async Task PlayAsync(CancellationToken stop)
     {
-        await master.SendAsync(new OnPublishBetAmount(100, master.Actor));
-        await other.SendAsync(new OnPublishBetAmount(100, other.Actor));
-        await master.SendAsync(new OnWaitTimeOver());
-        var deck = Shuffled();
-        await master.SendAsync(new SetDeck(deck));
-        while (!stop.IsCancellationRequested)
-        {
-            await PlayRoundAsync(deck, stop);
-            deck = Shuffled();
-            if (!stop.IsCancellationRequested) await master.SendAsync(new SetDeckForNextRound(deck));
-        }
-    }
-
-    private async Task PlayRoundAsync(IReadOnlyList<string> deck, CancellationToken stop)
-    {
-        _round++;
-        await master.SendAsync(new DealAck(master.Actor));
-        await other.SendAsync(new DealAck(other.Actor));
-        int opener = _round % 2 == 1 ? 0 : 1;
-        RoundState.TryDeal(deck, 0, opener, out var state);
         var seats = new[] { master, other };
-        await master.SendAsync(new SetNextPlayerTurn(seats[opener].Actor));
-        while (state!.Phase != RoundPhase.Over && !stop.IsCancellationRequested)
+        foreach (var step in Plan(random, master.Actor, other.Actor))
         {
-            var bot = seats[state.Turn];
-            await Think(stop);
-            if (state.Phase == RoundPhase.FirstPick)
-            {
-                state.Apply(Move.Pass(state.Turn));
-                await bot.SendAsync(new OnPassByPlayer());
-            }
-            else
-            {
-                var card = state.Stock[0];
-                int seat = state.Turn;
-                state.Apply(Move.DrawFromStock(seat));
-                await bot.SendAsync(new OnAddNewCardToPlayer(bot.Actor, card.ToString(), OnAddNewCardToPlayer.FromDeck));
-                await Think(stop);
-                state.Apply(Move.Discard(seat, card));
-                await bot.SendAsync(new OnCardDiscardedByOtherPlayer(bot.Actor, card.ToString(), false));
-            }
-            await master.SendAsync(new OnAckTurnOver(master.Actor));
-            await other.SendAsync(new OnAckTurnOver(other.Actor));
-            if (state.Phase != RoundPhase.Over) await master.SendAsync(new SetNextPlayerTurn(seats[state.Turn].Actor));
-        }
-        if (state.Phase != RoundPhase.Over) return;
-        await master.SendAsync(new OnGameOverNotification());
-        for (int seat = 0; seat < seats.Length; seat++)
-        {
-            await seats[seat].SendAsync(new OnGameFinished(string.Concat(state.Hand(seat).ToArray().Select(c => c + "*")), false, false));
+            if (stop.IsCancellationRequested) return;
+            if (step is Send send) await seats[send.Seat].SendAsync(send.Message);
+            else await ThinkAsync(stop);
         }
     }
 
-    private Task Think(CancellationToken stop)
+    /// <summary>The table's steps, round after round, without end.</summary>
+    public static IEnumerable<TableStep> Plan(Random random, int masterActor, int otherActor)
+    {
+        int[] actors = [masterActor, otherActor];
+        yield return new Send(0, new OnPublishBetAmount(100, masterActor));
+        yield return new Send(1, new OnPublishBetAmount(100, otherActor));
+        yield return new Send(0, new OnWaitTimeOver());
+        var deck = Shuffled(random);
+        yield return new Send(0, new SetDeck(deck));
+        for (int round = 1; ; round++)
+        {
+            yield return new Send(0, new DealAck(masterActor));
+            yield return new Send(1, new DealAck(otherActor));
+            int opener = round % 2 == 1 ? 0 : 1;
+            RoundState.TryDeal(deck, 0, opener, out var state);
+            yield return new Send(0, new SetNextPlayerTurn(actors[opener]));
+            while (state!.Phase != RoundPhase.Over)
+            {
+                int seat = state.Turn;
+                yield return Think.Once;
+                if (state.Phase == RoundPhase.FirstPick)
+                {
+                    state.Apply(Move.Pass(seat));
+                    yield return new Send(seat, new OnPassByPlayer());
+                }
+                else
+                {
+                    var card = state.Stock[0];
+                    state.Apply(Move.DrawFromStock(seat));
+                    yield return new Send(seat, new OnAddNewCardToPlayer(actors[seat], card.ToString(), OnAddNewCardToPlayer.FromDeck));
+                    yield return Think.Once;
+                    state.Apply(Move.Discard(seat, card));
+                    yield return new Send(seat, new OnCardDiscardedByOtherPlayer(actors[seat], card.ToString(), false));
+                }
+                yield return new Send(0, new OnAckTurnOver(masterActor));
+                yield return new Send(1, new OnAckTurnOver(otherActor));
+                if (state.Phase != RoundPhase.Over) yield return new Send(0, new SetNextPlayerTurn(actors[state.Turn]));
+            }
+            yield return new Send(0, new OnGameOverNotification());
+            for (int seat = 0; seat < actors.Length; seat++)
+            {
+                yield return new Send(seat, new OnGameFinished(string.Concat(state.Hand(seat).ToArray().Select(c => c + "*")), false, false));
+            }
+            deck = Shuffled(random);
+            yield return new Send(0, new SetDeckForNextRound(deck));
+        }
+    }
+
+    private Task ThinkAsync(CancellationToken stop)
     {
         double ms = minThink.TotalMilliseconds + random.NextDouble() * (maxThink - minThink).TotalMilliseconds;
         return Task.Delay(TimeSpan.FromMilliseconds(ms), stop).ContinueWith(_ => { }, TaskScheduler.Default);
     }
 
-    private string[] Shuffled()
+    private static string[] Shuffled(Random random)
     {
         var deck = CardStrings.All.ToArray();
         random.Shuffle(deck);

@@ -7,7 +7,7 @@ namespace GinRummy.Server.Rooms;
 /// A partition's lobby. Its listing follows the rooms' reports; every change goes to the connections
 /// in the lobby as a whole listing, so a report that arrives late is simply replaced by the next.
 /// </summary>
-public sealed class LobbyGrain(RoomTraffic traffic) : Grain, ILobbyGrain
+public sealed class LobbyGrain(RoomTraffic traffic, RoomGateway localGateway) : Grain, ILobbyGrain
 {
     private readonly List<string> _order = [];
     private readonly Dictionary<string, RoomListingInfo> _rooms = new(StringComparer.Ordinal);
@@ -15,6 +15,7 @@ public sealed class LobbyGrain(RoomTraffic traffic) : Grain, ILobbyGrain
 
     public Task Enter(string connectionId, IRoomGateway gateway)
     {
+        gateway = localGateway.Resolve(gateway);
         _listeners[connectionId] = gateway;
         Send(connectionId, gateway, Listing());
         return Task.CompletedTask;

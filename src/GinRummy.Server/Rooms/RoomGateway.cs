@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Threading.Channels;
 using GinRummy.Contracts.Rooms;
 using Microsoft.AspNetCore.SignalR;
 using Orleans.Concurrency;
@@ -19,10 +18,17 @@ public sealed class RoomGateway(IHubContext<RoomHub> hub, RoomTraffic traffic, I
     /// <summary>The reference grains call this gateway by.</summary>
     public IRoomGateway Reference => LazyInitializer.EnsureInitialized(ref _reference, () => grains.CreateObjectReference<IRoomGateway>(this));
 
+    /// <summary>
+    /// The gateway a grain of this node reports to: this gateway itself when the reference is its own,
+    /// so a report to a connection served here is handed over in the grain's turn instead of as a
+    /// message through the one queue every observer of the node shares; any other node's stays a reference.
+    /// </summary>
+    public IRoomGateway Resolve(IRoomGateway gateway) =>
+        Volatile.Read(ref _reference) is { } own && gateway.GetGrainId() == own.GetGrainId() ? this : gateway;
+
     public void Open(string connectionId)
     {
-        var outbox = new Outbox(traffic);
-        if (_outboxes.TryAdd(connectionId, outbox)) outbox.Start(hub.Clients.Client(connectionId));
+        _outboxes.TryAdd(connectionId, new Outbox(traffic, hub.Clients.Client(connectionId)));
     }
 
     public void Close(string connectionId)
@@ -37,65 +43,84 @@ public sealed class RoomGateway(IHubContext<RoomHub> hub, RoomTraffic traffic, I
         return Task.CompletedTask;
     }
 
-    private sealed class Outbox(RoomTraffic traffic)
+    /// <summary>
+    /// One connection's reports: put back in sequence, then sent one at a time. An idle outbox sends a
+    /// report at once on the caller's thread (most often the room's turn) instead of handing it to
+    /// another thread first; while one is being sent, the next wait their turn in order.
+    /// </summary>
+    private sealed class Outbox(RoomTraffic traffic, ISingleClientProxy client)
     {
-        private readonly Channel<RoomPush> _ready = Channel.CreateUnbounded<RoomPush>(new UnboundedChannelOptions { SingleReader = true });
         private readonly Dictionary<string, Sequence> _streams = new(StringComparer.Ordinal);
-        private volatile bool _closed;
-
-        public void Start(ISingleClientProxy client) => _ = SendAll(client);
+        private readonly Queue<RoomPush> _ready = new();
+        private bool _sending;
+        private bool _closed;
 
         public void Add(RoomPush push)
         {
-            if (push.Stream is null)
-            {
-                Ready(push);
-                return;
-            }
             lock (_streams)
-            {
-                if (!_streams.TryGetValue(push.Stream, out var sequence)) _streams[push.Stream] = sequence = new Sequence();
-                if (push.Seq < sequence.Next || !sequence.Early.TryAdd(push.Seq, push))
-                {
-                    traffic.Discard();
-                    return;
-                }
-                while (sequence.Early.Remove(sequence.Next, out var next))
-                {
-                    sequence.Next++;
-                    Ready(next);
-                }
-            }
-        }
-
-        public void Close()
-        {
-            _closed = true;
-            _ready.Writer.TryComplete();
-            lock (_streams)
-            {
-                traffic.Discard(_streams.Values.Sum(s => s.Early.Count));
-                _streams.Clear();
-            }
-        }
-
-        private void Ready(RoomPush push)
-        {
-            if (!_ready.Writer.TryWrite(push)) traffic.Discard();
-        }
-
-        private async Task SendAll(ISingleClientProxy client)
-        {
-            await foreach (var push in _ready.Reader.ReadAllAsync())
             {
                 if (_closed)
                 {
                     traffic.Discard();
-                    continue;
+                    return;
+                }
+                if (push.Stream is null)
+                {
+                    _ready.Enqueue(push);
+                }
+                else
+                {
+                    if (!_streams.TryGetValue(push.Stream, out var sequence)) _streams[push.Stream] = sequence = new Sequence();
+                    if (push.Seq < sequence.Next || !sequence.Early.TryAdd(push.Seq, push))
+                    {
+                        traffic.Discard();
+                        return;
+                    }
+                    while (sequence.Early.Remove(sequence.Next, out var next))
+                    {
+                        sequence.Next++;
+                        _ready.Enqueue(next);
+                    }
+                }
+                if (_sending || _ready.Count == 0) return;
+                _sending = true;
+            }
+            _ = SendReadyAsync();
+        }
+
+        public void Close()
+        {
+            lock (_streams)
+            {
+                _closed = true;
+                traffic.Discard(_streams.Values.Sum(s => s.Early.Count) + (_sending ? 0 : _ready.Count));
+                if (!_sending) _ready.Clear();
+                _streams.Clear();
+            }
+        }
+
+        private async Task SendReadyAsync()
+        {
+            while (true)
+            {
+                RoomPush push;
+                lock (_streams)
+                {
+                    if (_closed)
+                    {
+                        traffic.Discard(_ready.Count);
+                        _ready.Clear();
+                    }
+                    if (!_ready.TryDequeue(out push!))
+                    {
+                        _sending = false;
+                        return;
+                    }
                 }
                 try
                 {
-                    await client.SendAsync(RoomHubRoutes.Push, push);
+                    var sent = client.SendAsync(RoomHubRoutes.Push, push);
+                    if (!sent.IsCompletedSuccessfully) await sent;
                 }
                 catch (Exception)
                 {

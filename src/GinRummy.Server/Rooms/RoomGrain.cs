@@ -14,6 +14,7 @@ public sealed partial class RoomGrain(
     IOptions<RoomServiceOptions> options,
     TimeProvider clock,
     IServiceScopeFactory scopes,
+    RoomGateway localGateway,
     ILogger<RoomGrain> log) : Grain, IRoomGrain
 {
     private readonly SortedDictionary<int, RoomMember> _members = new();
@@ -109,7 +110,7 @@ public sealed partial class RoomGrain(
     {
         // Actor numbers are never reused within a room, so a player who leaves and comes back starts a fresh stream.
         int actor = _nextActor++;
-        var member = new RoomMember(connectionId, playerId, gateway, actor, _instance + ":" + actor.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var member = new RoomMember(connectionId, playerId, localGateway.Resolve(gateway), actor, _instance + ":" + actor.ToString(System.Globalization.CultureInfo.InvariantCulture));
         _members[member.Actor] = member;
         _byConnection[connectionId] = member;
         if (_master == 0) _master = member.Actor;

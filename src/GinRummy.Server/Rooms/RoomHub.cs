@@ -9,9 +9,10 @@ namespace GinRummy.Server.Rooms;
 /// The room service's gateway: a connection needs a live backend session, then connects to one
 /// partition (application id and version) and acts through the lobby and room grains. The gateway keeps
 /// only where each of its connections is, to route its calls; the rooms themselves live in the grains.
-/// A connection's calls are handled one at a time, in the order sent.
+/// A connection's calls are handled one at a time, in the order sent. A hub is made for every call, so
+/// it asks for nothing per call that it needs only at connection (the session check's database).
 /// </summary>
-public sealed class RoomHub(RoomGateway gateway, IGrainFactory grains, SessionStore sessions, RoomTraffic traffic, IOptions<RoomServiceOptions> options)
+public sealed class RoomHub(RoomGateway gateway, IGrainFactory grains, IServiceScopeFactory scopes, RoomTraffic traffic, IOptions<RoomServiceOptions> options)
     : Hub
 {
     private const string PlayerKey = "player";
@@ -27,7 +28,11 @@ public sealed class RoomHub(RoomGateway gateway, IGrainFactory grains, SessionSt
         var header = http?.Request.Headers.Authorization.ToString() ?? "";
         const string scheme = "Bearer ";
         var token = header.StartsWith(scheme, StringComparison.OrdinalIgnoreCase) ? header[scheme.Length..].Trim() : http?.Request.Query["access_token"].ToString() ?? "";
-        var player = await sessions.PlayerForAsync(token, Context.ConnectionAborted);
+        string? player;
+        await using (var scope = scopes.CreateAsyncScope())
+        {
+            player = await scope.ServiceProvider.GetRequiredService<SessionStore>().PlayerForAsync(token, Context.ConnectionAborted);
+        }
         if (player is null || !traffic.TryOpen(Limits.MaxConnections))
         {
             Context.Abort();
@@ -42,7 +47,7 @@ public sealed class RoomHub(RoomGateway gateway, IGrainFactory grains, SessionSt
         if (!Context.Items.ContainsKey(PlayerKey)) return;
         traffic.Close();
         await LeaveLobby();
-        if (Context.Items[RoomKey] is string room) await grains.GetGrain<IRoomGrain>(room).Leave(Context.ConnectionId);
+        if (Room is { } room) await room.Leave(Context.ConnectionId);
         gateway.Close(Context.ConnectionId);
     }
 
@@ -68,15 +73,15 @@ public sealed class RoomHub(RoomGateway gateway, IGrainFactory grains, SessionSt
     public async Task<RoomReply> CreateRoom(string name, RoomSetup setup)
     {
         if ((Joinable() ?? RoomChecks.Name(name, "the room name", Limits) ?? RoomChecks.Setup(setup, Limits)) is { } refusal) return refusal;
-        var key = RoomKeys.Room(Partition!, name);
-        return await Entered(key, await grains.GetGrain<IRoomGrain>(key).Create(Context.ConnectionId, Player, gateway.Reference, setup));
+        var room = grains.GetGrain<IRoomGrain>(RoomKeys.Room(Partition!, name));
+        return await Entered(room, await room.Create(Context.ConnectionId, Player, gateway.Reference, setup));
     }
 
     public async Task<RoomReply> JoinRoom(string name)
     {
         if ((Joinable() ?? RoomChecks.Name(name, "the room name", Limits)) is { } refusal) return refusal;
-        var key = RoomKeys.Room(Partition!, name);
-        return await Entered(key, await grains.GetGrain<IRoomGrain>(key).Join(Context.ConnectionId, Player, gateway.Reference, null, 0));
+        var room = grains.GetGrain<IRoomGrain>(RoomKeys.Room(Partition!, name));
+        return await Entered(room, await room.Join(Context.ConnectionId, Player, gateway.Reference, null, 0));
     }
 
     /// <summary>Tries the lobby's matching rooms oldest first; a room that filled meanwhile refuses and the next is tried.</summary>
@@ -87,9 +92,9 @@ public sealed class RoomHub(RoomGateway gateway, IGrainFactory grains, SessionSt
         if (refusal is not null) return refusal;
         foreach (var name in await grains.GetGrain<ILobbyGrain>(Partition!).Candidates(expected, maxPlayers))
         {
-            var key = RoomKeys.Room(Partition!, name);
-            var reply = await grains.GetGrain<IRoomGrain>(key).Join(Context.ConnectionId, Player, gateway.Reference, expected, maxPlayers);
-            if (reply.Succeeded) return await Entered(key, reply);
+            var room = grains.GetGrain<IRoomGrain>(RoomKeys.Room(Partition!, name));
+            var reply = await room.Join(Context.ConnectionId, Player, gateway.Reference, expected, maxPlayers);
+            if (reply.Succeeded) return await Entered(room, reply);
         }
         return RoomReply.Refused(RoomErrors.NoMatchingRoom, "no open room matches");
     }
@@ -98,39 +103,40 @@ public sealed class RoomHub(RoomGateway gateway, IGrainFactory grains, SessionSt
     {
         if (Room is not { } room) return NotInRoom;
         Context.Items.Remove(RoomKey);
-        await grains.GetGrain<IRoomGrain>(room).Leave(Context.ConnectionId);
+        await room.Leave(Context.ConnectionId);
         return RoomReply.Ok;
     }
 
     public Task<RoomReply> RaiseEvent(string name, string payload, RoomEventTarget target, int targetActor, long seq) =>
-        Room is { } room ? grains.GetGrain<IRoomGrain>(room).Raise(Context.ConnectionId, name, payload, target, targetActor, seq) : NotInRoomTask;
+        Room is { } room ? room.Raise(Context.ConnectionId, name, payload, target, targetActor, seq) : NotInRoomTask;
 
     public Task<RoomReply> SetRoomProperties(Dictionary<string, string> properties) =>
-        Room is { } room ? grains.GetGrain<IRoomGrain>(room).SetRoomProperties(Context.ConnectionId, properties) : NotInRoomTask;
+        Room is { } room ? room.SetRoomProperties(Context.ConnectionId, properties) : NotInRoomTask;
 
     public Task<RoomReply> SetPlayerProperties(Dictionary<string, string> properties) =>
-        Room is { } room ? grains.GetGrain<IRoomGrain>(room).SetPlayerProperties(Context.ConnectionId, properties) : NotInRoomTask;
+        Room is { } room ? room.SetPlayerProperties(Context.ConnectionId, properties) : NotInRoomTask;
 
     public Task<RoomReply> SetRoomFlags(bool? isOpen, bool? isVisible) =>
-        Room is { } room ? grains.GetGrain<IRoomGrain>(room).SetFlags(Context.ConnectionId, isOpen, isVisible) : NotInRoomTask;
+        Room is { } room ? room.SetFlags(Context.ConnectionId, isOpen, isVisible) : NotInRoomTask;
 
     public Task<RoomReply> SetMasterClient(int actor) =>
-        Room is { } room ? grains.GetGrain<IRoomGrain>(room).SetMaster(Context.ConnectionId, actor) : NotInRoomTask;
+        Room is { } room ? room.SetMaster(Context.ConnectionId, actor) : NotInRoomTask;
 
     private string Player => (string)Context.Items[PlayerKey]!;
 
     private string? Partition => Context.Items[PartitionKey] as string;
 
-    private string? Room => Context.Items[RoomKey] as string;
+    /// <summary>The connection's room, kept as the grain reference itself: making one is dear, and events come often.</summary>
+    private IRoomGrain? Room => Context.Items[RoomKey] as IRoomGrain;
 
     private RoomReply? Joinable() => Partition is null ? NotConnected
         : Room is not null ? RoomReply.Refused(RoomErrors.AlreadyInRoom, "already in a room")
         : null;
 
-    private async Task<RoomReply> Entered(string key, RoomReply reply)
+    private async Task<RoomReply> Entered(IRoomGrain room, RoomReply reply)
     {
         if (!reply.Succeeded) return reply;
-        Context.Items[RoomKey] = key;
+        Context.Items[RoomKey] = room;
         await LeaveLobby();
         return reply;
     }
