@@ -30,8 +30,8 @@ public sealed class AchievementsHandler
 {
     private static readonly JsonSerializerOptions Json = new() { NumberHandling = JsonNumberHandling.Strict, MaxDepth = 8 };
 
-    /// <summary>The definitions, in their order.</summary>
-    public IReadOnlyList<Achievement> achievements { get; set; } = AchievementDefinitions.All;
+    /// <summary>The definitions, in their order, as the game data gives them.</summary>
+    public IReadOnlyList<Achievement> achievements { get; set; } = TamUiFramework.GameSkinData.gameSkin.currentGameData.achievements;
 
     public AchievementsData progress { get; private set; } = new();
 
@@ -97,14 +97,20 @@ public sealed class AchievementsHandler
 
     private AchievementData? Find(string id) => progress.achievements.FirstOrDefault(a => a.achievementID == id);
 
+    // The reward is asked of the backend, which pays it only when its own count agrees.
     private void Complete(AchievementData data)
     {
         data.completed = true;
-        if (achievements.FirstOrDefault(a => a.achievementID == data.achievementID) is { } definition) onAchievementComplete?.Invoke(definition);
+        if (achievements.FirstOrDefault(a => a.achievementID == data.achievementID) is not { } definition) return;
+        if (definition.completionReward > 0) PlayerProfile.AddCoins(definition.completionReward, CoinReason.Achievement, definition.achievementID);
+        onAchievementComplete?.Invoke(definition);
     }
 }
 
-/// <summary>The achievements the game defines; the ids are the ones the game reports.</summary>
+/// <summary>
+/// The achievements built in, for game data without a usable list. Coins are promised only where
+/// the backend counts the progress itself; the rest earn the banner alone.
+/// </summary>
 public static class AchievementDefinitions
 {
     public static readonly IReadOnlyList<Achievement> All =
@@ -119,13 +125,13 @@ public static class AchievementDefinitions
         new("add1friend", "Add a friend", 1, 100),
         new("add10friends", "Add 10 friends", 10, 500),
         new("add25friends", "Add 25 friends", 25, 1000),
-        new("score2000xp", "Score 2000 XP", 2000, 500),
-        new("completelevel2", "Reach level 2", 2, 200),
-        new("completelevel5", "Reach level 5", 5, 500),
-        new("completelevel10", "Reach level 10", 10, 1000),
-        new("loginwithfacebook", "Log in with the social network", 1, 100),
-        new("likefacebookpage", "Visit our page", 1, 100),
-        new("rateus", "Rate the game", 1, 100),
-        new("shareonfacebook", "Share the game", 1, 100),
+        new("score2000xp", "Score 2000 XP", 2000, 0),
+        new("completelevel2", "Reach level 2", 2, 0),
+        new("completelevel5", "Reach level 5", 5, 0),
+        new("completelevel10", "Reach level 10", 10, 0),
+        new("loginwithfacebook", "Log in with the social network", 1, 0),
+        new("likefacebookpage", "Visit our page", 1, 0),
+        new("rateus", "Rate the game", 1, 0),
+        new("shareonfacebook", "Share the game", 1, 0),
     ];
 }

@@ -123,6 +123,26 @@ internal sealed class FakeBackend : IBackendService
 
     public void RemoveFriend(string friendPlayFabId, Action<BackendResult> done) => Record($"remove friend {friendPlayFabId}", done);
 
+    /// <summary>What the next reads of the friend requests answer with; the replies are delivered once.</summary>
+    public List<IncomingFriendRequest> IncomingFriendRequests { get; } = new();
+    public List<FriendRequestReply> FriendRequestReplies { get; } = new();
+
+    public void SendFriendRequest(string friendPlayFabId, Action<BackendResult> done) => Record($"friend request {friendPlayFabId}", done);
+
+    public void GetFriendRequests(Action<BackendResult<FriendRequestsAnswer>> done)
+    {
+        Calls.Add("friend requests");
+        var answer = new FriendRequestsAnswer(IncomingFriendRequests.ToList(), FriendRequestReplies.ToList());
+        FriendRequestReplies.Clear();
+        Post(() => done(BackendResult<FriendRequestsAnswer>.Ok(answer)));
+    }
+
+    public void AnswerFriendRequest(string senderPlayFabId, bool accept, Action<BackendResult> done)
+    {
+        IncomingFriendRequests.RemoveAll(r => r.SenderPlayFabId == senderPlayFabId);
+        Record($"answer friend request {senderPlayFabId} {(accept ? "accept" : "reject")}", done);
+    }
+
     public List<TitleNewsItem> News { get; } = new();
 
     public void GetTitleNews(int count, Action<BackendResult<IReadOnlyList<TitleNewsItem>>> done)

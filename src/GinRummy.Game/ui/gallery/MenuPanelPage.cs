@@ -85,7 +85,7 @@ public sealed class MenuPanelPage(MenuPanelPage.Panel panel) : SceneLayout
         if (panel == Panel.Leaderboard) controller.leaderboardPanel?.globalLeaderboard.AddRange(Rows().Select(LeaderboardItem.From));
         controller.ShowWindow(UIWindows.LeaderboardWindow);
         if (panel == Panel.LeaderboardEmpty)
-            controller.Invoke("FailGalleryBoard", () => controller.leaderboardPanel?.OnBoard(weekly: false, ok: false, []), 0.1f);
+            controller.Invoke("FailGalleryBoard", () => controller.leaderboardPanel?.OnBoard(LeaderboardTab.Global, ok: false, []), 0.1f);
     }
 
     private static List<LeaderboardEntry> Rows()
