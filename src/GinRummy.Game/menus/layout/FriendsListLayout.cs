@@ -54,6 +54,7 @@ internal static class FriendsListLayout
             if (row.GetBehaviour<UIFriendItem>() is { } item) friends.BindRow(item, index);
         };
         friends.friendsPanelScrollView = list;
+        TallWindow.Grow(frame, panel, well);
     }
 
     private static Node MakeRow()

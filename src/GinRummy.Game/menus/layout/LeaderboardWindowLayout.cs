@@ -38,6 +38,7 @@ internal static class LeaderboardWindowLayout
             if (row.GetBehaviour<UILeaderboardItem>() is { } item) board.BindRow(item, index);
         };
         board.globalLeaderboardScrollView = list;
+        TallWindow.Grow(frame, panel, well);
     }
 
     private static Node Mark(Node panel, string name, float x)
