@@ -19,8 +19,15 @@ public sealed class AchievementsData
     public List<AchievementData> achievements { get; set; } = new();
 }
 
-/// <summary>An achievement the game defines: its id, title, steps and promised reward.</summary>
-public sealed record Achievement(string achievementID, string achievementTitle, int stepsToComplete, int completionReward);
+/// <summary>
+/// An achievement the game defines: its id, title, steps and promised reward. The title is a
+/// localisation token, shown as it is written where the texts have none.
+/// </summary>
+public sealed record Achievement(string achievementID, string achievementTitle, int stepsToComplete, int completionReward)
+{
+    /// <summary>The title in the player's language.</summary>
+    public string shownTitle => TamUiFramework.Game.Localization.GetText(achievementTitle);
+}
 
 /// <summary>
 /// The player's achievement progress: loaded or made at login, counted as the game reports steps,
@@ -115,23 +122,23 @@ public static class AchievementDefinitions
 {
     public static readonly IReadOnlyList<Achievement> All =
     [
-        new("play1game", "Play your first game", 1, 100),
-        new("play25games", "Play 25 games", 25, 500),
-        new("play50games", "Play 50 games", 50, 1000),
-        new("win1game", "Win your first game", 1, 100),
-        new("win5games", "Win 5 games", 5, 300),
-        new("win10games", "Win 10 games", 10, 600),
-        new("win20games", "Win 20 games", 20, 1200),
-        new("add1friend", "Add a friend", 1, 100),
-        new("add10friends", "Add 10 friends", 10, 500),
-        new("add25friends", "Add 25 friends", 25, 1000),
-        new("score2000xp", "Score 2000 XP", 2000, 0),
-        new("completelevel2", "Reach level 2", 2, 0),
-        new("completelevel5", "Reach level 5", 5, 0),
-        new("completelevel10", "Reach level 10", 10, 0),
-        new("loginwithfacebook", "Log in with the social network", 1, 0),
-        new("likefacebookpage", "Visit our page", 1, 0),
-        new("rateus", "Rate the game", 1, 0),
-        new("shareonfacebook", "Share the game", 1, 0),
+        new("play1game", "ACHPLAY1GAME", 1, 100),
+        new("play25games", "ACHPLAY25GAMES", 25, 500),
+        new("play50games", "ACHPLAY50GAMES", 50, 1000),
+        new("win1game", "ACHWIN1GAME", 1, 100),
+        new("win5games", "ACHWIN5GAMES", 5, 300),
+        new("win10games", "ACHWIN10GAMES", 10, 600),
+        new("win20games", "ACHWIN20GAMES", 20, 1200),
+        new("add1friend", "ACHADD1FRIEND", 1, 100),
+        new("add10friends", "ACHADD10FRIENDS", 10, 500),
+        new("add25friends", "ACHADD25FRIENDS", 25, 1000),
+        new("score2000xp", "ACHSCORE2000XP", 2000, 0),
+        new("completelevel2", "ACHCOMPLETELEVEL2", 2, 0),
+        new("completelevel5", "ACHCOMPLETELEVEL5", 5, 0),
+        new("completelevel10", "ACHCOMPLETELEVEL10", 10, 0),
+        new("loginwithfacebook", "ACHLOGINWITHFACEBOOK", 1, 0),
+        new("likefacebookpage", "ACHLIKEFACEBOOKPAGE", 1, 0),
+        new("rateus", "ACHRATEUS", 1, 0),
+        new("shareonfacebook", "ACHSHAREONFACEBOOK", 1, 0),
     ];
 }

@@ -22,7 +22,7 @@ public sealed class UIAchievementsPanel : Behaviour
         var handler = PlayFabManager.instance.achievements;
         foreach (var data in handler.progress.achievements)
             if (handler.achievements.FirstOrDefault(a => a.achievementID == data.achievementID) is { } definition)
-                achievements.Add(new AchievementItem(definition.completionReward, definition.achievementTitle, data));
+                achievements.Add(new AchievementItem(definition.completionReward, definition.shownTitle, data));
         if (achievements.Count == 0)
         {
             DialogBox.Show(Game.GetLocTxt(LKeys.ALERT), Game.GetLocTxt(LKeys.GETFRIENDLISTFAILED), Game.GetLocTxt(LKeys.OK),

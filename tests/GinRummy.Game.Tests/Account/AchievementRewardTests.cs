@@ -72,4 +72,16 @@ public sealed class AchievementRewardTests : LoggedInMenuTest
         Assert.Equal([new Achievement("win1game", "First win", 1, 50), new Achievement("rateus", "Rate", 1, 0)], data.achievements);
         Assert.Equal(AchievementDefinitions.All, GameSkinData.gameSkin.currentGameData.achievements);
     }
+
+    /// <summary>A title without a text would show its token to the player.</summary>
+    [Fact]
+    public void EveryShippedTitleHasATextInEveryLanguage()
+    {
+        var texts = LocalizationTable.Load(DataFolder.PathOf(LocalizationTable.FileName));
+        foreach (var language in LanguageCodes.All)
+            Assert.All(GameSkinData.gameSkin.currentGameData.achievements,
+                a => Assert.False(string.IsNullOrWhiteSpace(texts.Find(a.achievementTitle, language)), $"{a.achievementTitle} in {language}"));
+        Game.Localization.SetLanguage(LanguageCode.fr);
+        Assert.Equal("Gagnez 5 parties", AchievementDefinitions.All.Single(a => a.achievementID == "win5games").shownTitle);
+    }
 }
