@@ -44,6 +44,7 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
         ["friends-short"] = AShortFriendsListEndsEarly,
         ["friends-empty"] = AnEmptyListSaysSo,
         ["friend-request"] = AFriendRequestWaitsForItsAnswer,
+        ["update-profile"] = TheGuestsNameAndAvatarsAreShown,
         ["profile"] = ProfileWindowIsDrawn,
         ["achievements"] = AchievementsAreDrawn,
         ["news"] = NewsWindowIsDrawn,
@@ -93,6 +94,13 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
         Assert.True(shot.ShareAround(1319, 67, 280, 50, Shot.Green) > 0.4, "The accept button is missing.");
         Assert.True(shot.ShareAround(1319, 157, 280, 50, Shot.Red) > 0.3, "The decline button is missing.");
         Assert.True(shot.Share(430, 70, 700, 80, Shot.Light) > 0.03, "The request says nothing.");
+    }
+
+    private static void TheGuestsNameAndAvatarsAreShown(Shot shot)
+    {
+        MenuWindowHeader(shot, 196, "edit profile");
+        Assert.True(shot.DistinctColours(400, 520, 1100, 180) > 300, "The avatars are missing.");
+        Assert.True(shot.ShareAround(960, 828, 300, 60, Shot.Green) > 0.4, "The save button is missing.");
     }
 
     private static void AnEmptyListSaysSo(Shot shot)

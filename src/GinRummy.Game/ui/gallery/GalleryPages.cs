@@ -40,6 +40,7 @@ public static class GalleryPages
         ("statistics", () => new StatisticsPage()),
         ("table", () => new TableScreenPage(TableScreenPage.Opened.Nothing)),
         ("texts", () => new TextsPage()),
+        ("update-profile", () => new MenuPanelPage(MenuPanelPage.Panel.UpdateProfile)),
     ];
 
     /// <summary>The page names in alphabetical order.</summary>

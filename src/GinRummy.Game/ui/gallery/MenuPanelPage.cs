@@ -11,14 +11,14 @@ namespace GinRummy.UI.Gallery;
 /// A window of the online build's main menu, opened over the real menu scene with made-up data:
 /// the leaderboard with a full list (an own row, rows without a name, long names) or an empty one,
 /// the friends' board, the friends window with a full, a short or an empty list, a friend request
-/// sliding in, the profile window, the achievements with some progress, the news, or the settings screen.
+/// sliding in, the profile window and the guest's name and avatar window, the achievements with some progress, the news, or the settings screen.
 /// </summary>
 public sealed class MenuPanelPage(MenuPanelPage.Panel panel) : SceneLayout
 {
     public enum Panel
     {
         Leaderboard, LeaderboardEmpty, LeaderboardFriends, Profile, Achievements, News, Settings,
-        Friends, FriendsShort, FriendsEmpty, FriendRequest,
+        Friends, FriendsShort, FriendsEmpty, FriendRequest, UpdateProfile,
     }
 
     private const string OwnId = "00000000000000AA";
@@ -79,6 +79,12 @@ public sealed class MenuPanelPage(MenuPanelPage.Panel panel) : SceneLayout
             if (controller.titleNewsBodyText != null)
                 controller.titleNewsBodyText.Text = "Every pot you win from Friday to Sunday pays twice. Good luck at the tables!\n\n"
                     + "<link=\"name\">https://ginrummy.example.com/news</link>";
+            return;
+        }
+        if (panel == Panel.UpdateProfile)
+        {
+            PlayFabManager.instance.guestAvatarIndex = 3;
+            controller.ShowUpdateProfileWindow();
             return;
         }
         if (panel == Panel.Profile)
