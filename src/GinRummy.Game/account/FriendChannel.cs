@@ -32,9 +32,6 @@ public sealed class FriendChannel
 
     public List<PlayfabFriendData> playfabFriends { get; } = new();
 
-    /// <summary>The last presence known for a backend id; a friend without an entry is offline.</summary>
-    public Dictionary<string, bool> presence { get; } = new(StringComparer.Ordinal);
-
     public bool isOpen => _pump is { IsDestroyed: false };
 
     // Requests already raised, so a request that waits is announced once.
@@ -94,8 +91,8 @@ public sealed class FriendChannel
         playfabFriends.AddRange(friends.Select(f => new PlayfabFriendData { playfabID = f.PlayFabId, playfabName = f.DisplayName }));
     });
 
-    /// <summary>Whether the channel knows <paramref name="playfabID"/> to be online.</summary>
-    public bool IsOnline(string playfabID) => presence.GetValueOrDefault(playfabID);
+    /// <summary>Whether the channel knows <paramref name="playfabID"/> to be online; a player it does not know is offline.</summary>
+    public bool IsOnline(string playfabID) => playfabFriends.FirstOrDefault(f => f.playfabID == playfabID)?.isOnline ?? false;
 
     internal void Poll()
     {

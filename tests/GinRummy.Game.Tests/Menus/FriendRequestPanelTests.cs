@@ -98,6 +98,21 @@ public sealed class FriendRequestPanelTests : LoggedInMenuTest
         Assert.False(channel.isOpen);
     }
 
+    [Fact]
+    public void ALoggedOutPlayerIsNoLongerAskedForRequests()
+    {
+        Menu.LogOutFromPlayfab();
+        AnswerDialog();
+        Settle();
+        int polls = Service.Calls.Count(c => c == "friend requests");
+
+        Service.IncomingFriendRequests.Add(new IncomingFriendRequest(Ann, "Ann"));
+        Host.Advance(FriendChannel.PollSeconds * 4);
+
+        Assert.Equal(polls, Service.Calls.Count(c => c == "friend requests"));
+        Assert.False(PanelIsIn);
+    }
+
     public static TheoryData<string, string, string> Texts() => new()
     {
         { FriendChannel.RequestText(Ann, "Ann"), Ann, "Ann" },
