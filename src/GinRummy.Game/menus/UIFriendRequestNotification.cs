@@ -137,13 +137,25 @@ public sealed partial class UIFriendRequestNotification : Behaviour
     {
         var node = new Node("FriendRequestPanel", host.Scenes.Persistent.Root) { Pivot = new Vector2(0.5f, 1) };
         node.Anchor(0.5f, 1);
-        node.SizeDelta = new Vector2(Width, Height);
-        node.AddBehaviour(new Image { Sprite = UiArt.DialogPanel((int)Width, (int)Height) });
-        var text = MenuWidgets.Placed(node, "Status", -170, 0, 760, 150);
+        var background = node.AddBehaviour(new Image());
+        var text = MenuWidgets.Placed(node, "Status", 0, 0, 100, 100);
         var label = MenuWidgets.Text(text, "", 40, MenuColours.Text, bold: true, wrap: true);
-        var panel = node.AddBehaviour(new UIFriendRequestNotification { statusLabel = label, hideYPosition = Height + 20 });
-        MenuWidgets.Button(node, "AcceptButton", LKeys.ACCEPT, ButtonColour.Green, 360, 38, 300, 84, panel.Accept, 36);
-        MenuWidgets.Button(node, "RejectButton", LKeys.REJECT, ButtonColour.Red, 360, -52, 300, 84, panel.Reject, 36);
+        var panel = node.AddBehaviour(new UIFriendRequestNotification { statusLabel = label });
+        var accept = MenuWidgets.Button(node, "AcceptButton", LKeys.ACCEPT, ButtonColour.Green, 0, 0, 300, 84, panel.Accept, 36).Node;
+        var reject = MenuWidgets.Button(node, "RejectButton", LKeys.REJECT, ButtonColour.Red, 0, 0, 300, 84, panel.Reject, 36).Node;
+        // A tall window is narrower in layout units: the answers go under the text there, and the text grows.
+        node.AddBehaviour<OrientationSwitch>().Arrange = portrait =>
+        {
+            var size = portrait ? new Vector2(1400, 400) : new Vector2(Width, Height);
+            node.SizeDelta = size;
+            background.Sprite = UiArt.DialogPanel((int)size.X, (int)size.Y);
+            text.Place(portrait ? 0 : -170, portrait ? 80 : 0, portrait ? 1300 : 760, portrait ? 170 : 150);
+            label.FontSize = portrait ? 52 : 40;
+            accept.Place(portrait ? -200 : 360, portrait ? -110 : 38, 300, 84);
+            reject.Place(portrait ? 200 : 360, portrait ? -110 : -52, 300, 84);
+            panel.hideYPosition = size.Y + 20;
+            if (!panel.handlingStack) node.AnchoredPosition = new Vector2(0, panel.hideYPosition);
+        };
         return panel;
     }
 }
