@@ -63,7 +63,13 @@ public sealed class UIFriendsPanel : Behaviour
     public void AddFriendById()
     {
         var id = (friendIdField?.Text ?? "").Trim().ToUpperInvariant();
-        if (!BackendRules.IsPlayerId(id) || id == PlayerProfile.playFabID || friends.Any(f => f.playfabID == id))
+        if (friends.Any(f => f.playfabID == id))
+        {
+            // Already a friend: nothing to ask.
+            friendIdField?.SetTextWithoutNotify("");
+            return;
+        }
+        if (!BackendRules.IsPlayerId(id) || id == PlayerProfile.playFabID)
         {
             ShowNoSuchPlayer();
             return;

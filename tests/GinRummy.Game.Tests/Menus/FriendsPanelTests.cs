@@ -59,21 +59,21 @@ public sealed class FriendsPanelTests : LoggedInMenuTest
         Assert.False(WindowOpen(UIWindows.FriendsWindow));
     }
 
-    public static TheoryData<string, string?> TypedIds() => new()
+    public static TheoryData<string, string?, bool> TypedIds() => new()
     {
-        { Bob, Bob },
-        { Bob.ToLowerInvariant(), Bob },
-        { "  " + Bob + " ", Bob },
-        { "", null },
-        { "B2", null },
-        { OwnId, null },
-        { Ann, null },
-        { "00000000000000C3", null },
+        { Bob, Bob, false },
+        { Bob.ToLowerInvariant(), Bob, false },
+        { "  " + Bob + " ", Bob, false },
+        { "", null, true },
+        { "B2", null, true },
+        { OwnId, null, true },
+        { "00000000000000C3", null, true },
+        { Ann, null, false },
     };
 
     [Theory]
     [MemberData(nameof(TypedIds))]
-    public void AFriendIsAskedByAnIdOnlyWhenTheBackendKnowsThatOtherPlayer(string typed, string? asked)
+    public void AFriendIsAskedByAnIdOnlyWhenTheBackendKnowsThatOtherPlayer(string typed, string? asked, bool notFound)
     {
         Service.Friends = [new PlayerProfileInfo(Ann, "Ann", "4")];
         Service.PlayerNames[Bob] = "Bob";
@@ -87,15 +87,14 @@ public sealed class FriendsPanelTests : LoggedInMenuTest
         Settle();
 
         var requests = Service.Calls.Where(c => c.StartsWith("friend request ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(notFound, DialogShown && DialogBody == Text(LKeys.PLAYERNOTFOUND));
         if (asked is null)
         {
             Assert.Empty(requests);
-            Assert.Equal(Text(LKeys.PLAYERNOTFOUND), DialogBody);
             return;
         }
         Assert.Equal(["friend request " + asked], requests);
         Assert.Contains(Text(LKeys.SENTFRIENDREQUESTTO) + " Bob", notices);
-        Assert.False(DialogShown);
         Assert.Equal("", panel.friendIdField.Text);
     }
 
