@@ -60,8 +60,11 @@ internal static class NewsAndAchievementsLayout
         MenuWidgets.Picture(bar, UiArt.Get("progress/frame"));
         var fill = new Node("Fill", bar).Stretch();
         item.slider = MenuWidgets.Picture(fill, UiArt.Get("progress/fill"));
-        var steps = MenuWidgets.Placed(row, "Steps", 760, -26, 200, 40, 0, 0.5f);
+        var steps = MenuWidgets.Placed(row, "Steps", 740, -26, 160, 40, 0, 0.5f);
         item.completedSteps = MenuWidgets.Text(steps, "", 30, MenuColours.SoftText, align: TextAlign.Left);
+        // "Completed" is long in some languages; it shrinks rather than run into the reward.
+        item.completedSteps.AutoSize = true;
+        item.completedSteps.MinFontSize = 18;
         var coin = MenuWidgets.Placed(row, "Coin", -230, 0, 60, 60, 1, 0.5f);
         MenuWidgets.Picture(coin, UiArt.Get("coin"));
         item.rewardCoin = coin;
