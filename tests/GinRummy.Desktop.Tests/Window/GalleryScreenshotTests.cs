@@ -38,11 +38,11 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
         ["redirect"] = RedirectDialogsAreDrawn,
         ["promotion"] = PromotionWindowsAreDrawn,
         ["leaderboard"] = LeaderboardIsDrawn,
-        ["leaderboard-empty"] = AnEmptyListSaysSo,
+        ["leaderboard-empty"] = EmptyLeaderboardSaysSo,
         ["leaderboard-friends"] = FriendsBoardShowsItsFewRows,
         ["friends"] = FriendsAreListed,
         ["friends-short"] = AShortFriendsListEndsEarly,
-        ["friends-empty"] = AnEmptyListSaysSo,
+        ["friends-empty"] = NoFriendsSaysSo,
         ["friend-request"] = AFriendRequestWaitsForItsAnswer,
         ["update-profile"] = TheGuestsNameAndAvatarsAreShown,
         ["profile"] = ProfileWindowIsDrawn,
@@ -103,7 +103,14 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
         Assert.True(shot.ShareAround(960, 828, 300, 60, Shot.Green) > 0.4, "The save button is missing.");
     }
 
-    private static void AnEmptyListSaysSo(Shot shot)
+    // Taken once the dialog has settled in the middle of the window.
+    private static void NoFriendsSaysSo(Shot shot)
+    {
+        Assert.True(shot.ShareAround(960, 313, 800, 40, Shot.Burgundy) > 0.4, "The dialog has no header.");
+        Assert.True(shot.ShareAround(960, 727, 240, 50, Shot.Green) > 0.4, "The dialog has no OK button.");
+    }
+
+    private static void EmptyLeaderboardSaysSo(Shot shot)
     {
         Assert.True(shot.ShareAround(960, 410, 800, 40, Shot.Burgundy) > 0.4, "The failure dialog has no header.");
         Assert.True(shot.ShareAround(960, 823, 240, 50, Shot.Green) > 0.4, "The failure dialog has no OK button.");

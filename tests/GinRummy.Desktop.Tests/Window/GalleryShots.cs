@@ -12,6 +12,8 @@ public sealed class GalleryShots : IDisposable
     private const string TableSeconds = "5";
     /// <summary>The settings screen slides in after the main menu, so it is taken once both have stopped.</summary>
     private const string SettingsSeconds = "2.5";
+    /// <summary>Pages whose window fills after a fetch are taken once its loading screen has faded.</summary>
+    private const string FetchedSeconds = "2.2";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("ginrummy-gallery-").FullName;
     private readonly DisplayServer? _display;
@@ -24,7 +26,13 @@ public sealed class GalleryShots : IDisposable
         var runs = GalleryPages.Names.Select(page => Task.Run(() =>
         {
             var file = Path.Combine(_folder, page + ".png");
-            var at = page switch { "table" => TableSeconds, "settings" => SettingsSeconds, _ => "1.2" };
+            var at = page switch
+            {
+                "table" => TableSeconds,
+                "settings" => SettingsSeconds,
+                "friends" or "friends-short" or "friends-empty" or "leaderboard-friends" => FetchedSeconds,
+                _ => "1.2",
+            };
             var result = GameProcess.Run(["--gallery", page, "--screenshot", file, "--at", at, "--profile", "gallery-" + page],
                 environment, TimeSpan.FromSeconds(60));
             return (page, file, result);
