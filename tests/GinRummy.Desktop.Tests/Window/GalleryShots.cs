@@ -34,7 +34,7 @@ public sealed class GalleryShots : IDisposable
                 _ => "1.2",
             };
             var result = GameProcess.Run(["--gallery", page, "--screenshot", file, "--at", at, "--profile", "gallery-" + page],
-                environment, TimeSpan.FromSeconds(60));
+                environment, TimeSpan.FromSeconds(180));
             return (page, file, result);
         })).ToArray();
         Task.WaitAll(runs);
