@@ -15,6 +15,7 @@ public sealed class FriendRequestsOverServiceTests
         using var bob = new OnlineDevice(service.Address, "bob", seed: 32, matches: null, () => Returning("Bob"));
         Assert.True(OnlineDevice.RunUntil([ann, bob], () => ann.LoggedIn && bob.LoggedIn, realSeconds: 60), "both log in");
         string annId = ann.PlayerId, bobId = bob.PlayerId;
+        Assert.True(OnlineDevice.RunUntil([ann, bob], () => NameOf(bob, annId) == "Ann", realSeconds: 30), "the service knows the requester's name");
         var annNotices = new List<string>();
         ann.Act(() => Game.onGameNotificationEvent += annNotices.Add);
 
@@ -38,6 +39,15 @@ public sealed class FriendRequestsOverServiceTests
 
     private static UIFriendRequestNotification Panel() =>
         Engine.Hosting.GameHost.Current!.Scenes.Persistent.Root.GetBehaviourInChildren<UIFriendRequestNotification>()!;
+
+    private static string? NameOf(OnlineDevice viewer, string playerId)
+    {
+        string? name = null;
+        bool answered = false;
+        viewer.Act(() => PlayFabManager.instance.GetPlayerAccountInfo(playerId, (ok, profile) => (name, answered) = (ok ? profile!.DisplayName : null, true)));
+        OnlineDevice.RunUntil([viewer], () => answered, realSeconds: 10);
+        return name;
+    }
 
     private static List<string> FriendIds(OnlineDevice device)
     {

@@ -63,6 +63,14 @@ public sealed class FriendRequestPanelTests : LoggedInMenuTest
         Assert.DoesNotContain($"add friend {Ann}", Service.Calls);
     }
 
+    [Fact]
+    public void ASenderWithoutANameIsNamedLikeAnyUnnamedPlayer()
+    {
+        Service.IncomingFriendRequests.Add(new IncomingFriendRequest(Ann, ""));
+        Poll();
+        Assert.Matches(@"^Player_[1-9]\d\d ", Panel.statusLabel!.Text);
+    }
+
     public static TheoryData<bool, string> Replies() => new()
     {
         { true, "Bob " + "accepted your friend request." },
