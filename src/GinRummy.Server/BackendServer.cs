@@ -53,10 +53,12 @@ public static class BackendServer
         builder.Services.AddScoped<AccountService>();
         builder.Services.AddScoped<ProfileService>();
         builder.Services.AddScoped<MatchSettlement>();
+        builder.Services.AddScoped<AchievementRewards>();
         builder.Services.AddScoped<CurrencyLedger>();
         builder.Services.AddScoped<Leaderboards>();
         builder.Services.AddScoped<StatisticsService>();
         builder.Services.AddScoped<FriendsService>();
+        builder.Services.AddScoped<FriendRequestsService>();
         builder.Services.AddScoped<TitleService>();
         builder.AddRoomService();
 

@@ -38,6 +38,12 @@ public sealed class BadInputTests
             ("/api/v1/user-data", new string('[', 100) + new string(']', 100)),
             ("/api/v1/login/device", """{"deviceId":1234567890,"deviceSecret":"x","createAccount":true}"""),
             ("/api/v1/statistics", """[{"statisticName":"HighScoreLeaderboard","value":"1"}]"""),
+            ("/api/v1/currency/add", """{"currencyCode":"CN","amount":100,"reason":"achievement","achievementId":7}"""),
+            ("/api/v1/currency/add", """{"currencyCode":"CN","amount":100,"reason":"achievement","achievementId":["win1game"]}"""),
+            ("/api/v1/friend-requests", $$"""{"friendPlayFabId":["{{other.PlayerId}}"]}"""),
+            ("/api/v1/friend-requests", "{}"),
+            ("/api/v1/friend-requests/answer", $$"""{"senderPlayFabId":"{{other.PlayerId}}","accept":"yes"}"""),
+            ("/api/v1/friend-requests/answer", $$"""{"senderPlayFabId":"{{other.PlayerId}}"}"""),
         ];
         foreach (var (path, body) in cases)
         {
@@ -46,6 +52,7 @@ public sealed class BadInputTests
         }
 
         Assert.Equal(1000, await client.BalanceAsync());
+        Assert.Empty((await other.GetOkAsync<FriendRequestsAnswer>("/api/v1/friend-requests")).Incoming);
         Assert.Equal(0, await other.BalanceAsync());
         Assert.Empty((await client.GetOkAsync<UserDataAnswer>("/api/v1/user-data")).Data);
         Assert.Empty((await other.GetOkAsync<UserDataAnswer>("/api/v1/user-data")).Data);

@@ -18,6 +18,7 @@ public static class BackendLimits
     public const int MaxUserDataKeysPerPlayer = 100;
     public const int MaxLeaderboardResults = 100;
     public const int MaxFriends = 500;
+    public const int MaxPendingFriendRequests = 50;
     public const int MaxEventNameLength = 64;
     public const int MaxEventBodyValueLength = 1024;
     public const int MaxTitleDataKeyLength = 64;

@@ -24,15 +24,18 @@ public static class CurrencyReasons
     /// <summary>Added: the pot of a won match, once per started match and never more than its stakes.</summary>
     public const string Pot = "pot";
 
+    /// <summary>Added: an achievement's reward, once per achievement, when the service's own count completes it.</summary>
+    public const string Achievement = "achievement";
+
     public static readonly IReadOnlySet<string> Adding = new HashSet<string>(StringComparer.Ordinal)
-        { FirstLaunch, WheelPrize, RewardedVideo, NotificationReward, Pot };
+        { FirstLaunch, WheelPrize, RewardedVideo, NotificationReward, Pot, Achievement };
 
     public static readonly IReadOnlySet<string> Subtracting = new HashSet<string>(StringComparer.Ordinal)
         { WheelSpin, Stake };
 }
 
-/// <summary>A change of a virtual currency: the amount (positive), the reason, and the match for a pot.</summary>
-public sealed record CurrencyChangeRequest(string CurrencyCode, int Amount, string Reason, string? MatchId = null);
+/// <summary>A change of a virtual currency: the amount (positive), the reason, the match for a pot and the achievement for its reward.</summary>
+public sealed record CurrencyChangeRequest(string CurrencyCode, int Amount, string Reason, string? MatchId = null, string? AchievementId = null);
 
 /// <summary>The balance after a change; a stake names the match it opened.</summary>
 public sealed record CurrencyAnswer(string CurrencyCode, int Balance, string? MatchId);

@@ -19,8 +19,15 @@ public sealed class AchievementsData
     public List<AchievementData> achievements { get; set; } = new();
 }
 
-/// <summary>An achievement the game defines: its id, title, steps and promised reward.</summary>
-public sealed record Achievement(string achievementID, string achievementTitle, int stepsToComplete, int completionReward);
+/// <summary>
+/// An achievement the game defines: its id, title, steps and promised reward. The title is a
+/// localisation token, shown as it is written where the texts have none.
+/// </summary>
+public sealed record Achievement(string achievementID, string achievementTitle, int stepsToComplete, int completionReward)
+{
+    /// <summary>The title in the player's language.</summary>
+    public string shownTitle => TamUiFramework.Game.Localization.GetText(achievementTitle);
+}
 
 /// <summary>
 /// The player's achievement progress: loaded or made at login, counted as the game reports steps,
@@ -30,8 +37,8 @@ public sealed class AchievementsHandler
 {
     private static readonly JsonSerializerOptions Json = new() { NumberHandling = JsonNumberHandling.Strict, MaxDepth = 8 };
 
-    /// <summary>The definitions, in their order.</summary>
-    public IReadOnlyList<Achievement> achievements { get; set; } = AchievementDefinitions.All;
+    /// <summary>The definitions, in their order, as the game data gives them.</summary>
+    public IReadOnlyList<Achievement> achievements { get; set; } = TamUiFramework.GameSkinData.gameSkin.currentGameData.achievements;
 
     public AchievementsData progress { get; private set; } = new();
 
@@ -97,35 +104,41 @@ public sealed class AchievementsHandler
 
     private AchievementData? Find(string id) => progress.achievements.FirstOrDefault(a => a.achievementID == id);
 
+    // The reward is asked of the backend, which pays it only when its own count agrees.
     private void Complete(AchievementData data)
     {
         data.completed = true;
-        if (achievements.FirstOrDefault(a => a.achievementID == data.achievementID) is { } definition) onAchievementComplete?.Invoke(definition);
+        if (achievements.FirstOrDefault(a => a.achievementID == data.achievementID) is not { } definition) return;
+        if (definition.completionReward > 0) PlayerProfile.AddCoins(definition.completionReward, CoinReason.Achievement, definition.achievementID);
+        onAchievementComplete?.Invoke(definition);
     }
 }
 
-/// <summary>The achievements the game defines; the ids are the ones the game reports.</summary>
+/// <summary>
+/// The achievements built in, for game data without a usable list. Coins are promised only where
+/// the backend counts the progress itself; the rest earn the banner alone.
+/// </summary>
 public static class AchievementDefinitions
 {
     public static readonly IReadOnlyList<Achievement> All =
     [
-        new("play1game", "Play your first game", 1, 100),
-        new("play25games", "Play 25 games", 25, 500),
-        new("play50games", "Play 50 games", 50, 1000),
-        new("win1game", "Win your first game", 1, 100),
-        new("win5games", "Win 5 games", 5, 300),
-        new("win10games", "Win 10 games", 10, 600),
-        new("win20games", "Win 20 games", 20, 1200),
-        new("add1friend", "Add a friend", 1, 100),
-        new("add10friends", "Add 10 friends", 10, 500),
-        new("add25friends", "Add 25 friends", 25, 1000),
-        new("score2000xp", "Score 2000 XP", 2000, 500),
-        new("completelevel2", "Reach level 2", 2, 200),
-        new("completelevel5", "Reach level 5", 5, 500),
-        new("completelevel10", "Reach level 10", 10, 1000),
-        new("loginwithfacebook", "Log in with the social network", 1, 100),
-        new("likefacebookpage", "Visit our page", 1, 100),
-        new("rateus", "Rate the game", 1, 100),
-        new("shareonfacebook", "Share the game", 1, 100),
+        new("play1game", "ACHPLAY1GAME", 1, 100),
+        new("play25games", "ACHPLAY25GAMES", 25, 500),
+        new("play50games", "ACHPLAY50GAMES", 50, 1000),
+        new("win1game", "ACHWIN1GAME", 1, 100),
+        new("win5games", "ACHWIN5GAMES", 5, 300),
+        new("win10games", "ACHWIN10GAMES", 10, 600),
+        new("win20games", "ACHWIN20GAMES", 20, 1200),
+        new("add1friend", "ACHADD1FRIEND", 1, 100),
+        new("add10friends", "ACHADD10FRIENDS", 10, 500),
+        new("add25friends", "ACHADD25FRIENDS", 25, 1000),
+        new("score2000xp", "ACHSCORE2000XP", 2000, 0),
+        new("completelevel2", "ACHCOMPLETELEVEL2", 2, 0),
+        new("completelevel5", "ACHCOMPLETELEVEL5", 5, 0),
+        new("completelevel10", "ACHCOMPLETELEVEL10", 10, 0),
+        new("loginwithfacebook", "ACHLOGINWITHFACEBOOK", 1, 0),
+        new("likefacebookpage", "ACHLIKEFACEBOOKPAGE", 1, 0),
+        new("rateus", "ACHRATEUS", 1, 0),
+        new("shareonfacebook", "ACHSHAREONFACEBOOK", 1, 0),
     ];
 }

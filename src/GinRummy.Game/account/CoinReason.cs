@@ -14,6 +14,8 @@ public enum CoinReason
     Stake,
     /// <summary>The pot of a won match against the computer, claimed for the match its stake opened.</summary>
     Pot,
+    /// <summary>An achievement's reward, named by its id; the backend pays it once, when its own count completes it.</summary>
+    Achievement,
     /// <summary>A stake at a table the room service settles: shown at once, never sent by the game.</summary>
     RoomStake,
     /// <summary>A pot the room service settles: shown at once, never sent by the game.</summary>
@@ -34,6 +36,7 @@ internal static class CoinReasons
         CoinReason.NotificationReward => CurrencyReasons.NotificationReward,
         CoinReason.Stake => CurrencyReasons.Stake,
         CoinReason.Pot => CurrencyReasons.Pot,
+        CoinReason.Achievement => CurrencyReasons.Achievement,
         _ => null,
     };
 }

@@ -57,12 +57,12 @@ public sealed class Currency
         foreach (var then in due) then();
     }
 
-    /// <summary>Adds a non-negative amount; false (and nothing changes) for a negative one.</summary>
-    public bool AddCoins(int amount, CoinReason reason)
+    /// <summary>Adds a non-negative amount; false (and nothing changes) for a negative one. An achievement's reward names the achievement.</summary>
+    public bool AddCoins(int amount, CoinReason reason, string? achievementId = null)
     {
         if (!CoinAmount.IsValid(amount, nameof(AddCoins))) return false;
         Change(CoinAmount.Clamp((long)_totalCoins + amount), jingle: true);
-        Submit(new CoinChange(amount, reason, Adds: true));
+        Submit(new CoinChange(amount, reason, Adds: true, achievementId));
         PlayerPreference.MirrorOnlineCoins(_totalCoins);
         return true;
     }
@@ -81,10 +81,10 @@ public sealed class Currency
     }
 
     /// <summary>A change made on the local record while the backend could not be reached; it is sent when it answers again.</summary>
-    internal void KeepForLater(int amount, CoinReason reason, bool adds)
+    internal void KeepForLater(int amount, CoinReason reason, bool adds, string? achievementId = null)
     {
         _away = true;
-        Submit(new CoinChange(amount, reason, adds));
+        Submit(new CoinChange(amount, reason, adds, achievementId));
     }
 
     /// <summary>The backend answers again: what waited is sent in order, and the balance is read back.</summary>
@@ -141,7 +141,7 @@ public sealed class Currency
                 }
             }
             _sending = true;
-            var request = new CurrencyChangeRequest(CurrencyCodes.Coins, change.Amount, change.Reason.WireName()!, matchId);
+            var request = new CurrencyChangeRequest(CurrencyCodes.Coins, change.Amount, change.Reason.WireName()!, matchId, change.AchievementId);
             if (change.Adds) service.AddUserVirtualCurrency(request, r => OnAnswer(change, r));
             else service.SubtractUserVirtualCurrency(request, r => OnAnswer(change, r));
         }
@@ -187,5 +187,5 @@ public sealed class Currency
         if (jingle) PlayerProfile.PlayCoinJingle();
     }
 
-    private readonly record struct CoinChange(int Amount, CoinReason Reason, bool Adds);
+    private readonly record struct CoinChange(int Amount, CoinReason Reason, bool Adds, string? AchievementId = null);
 }

@@ -18,7 +18,11 @@ public sealed partial class PlayFabManager
     {
         Backend.Service = service;
         var manager = instance;
-        if (Engine.Hosting.GameHost.Current is { } host) UIAchievementsNotification.Attach(host);
+        if (Engine.Hosting.GameHost.Current is { } host)
+        {
+            UIAchievementsNotification.Attach(host);
+            UIFriendRequestNotification.Attach(host);
+        }
         manager.device = credentials;
         MenuLogin.Login = manager.Login;
         UIController.loggedInToCurrentSessionProvider = () => manager.loggedInToCurrentSession;

@@ -56,6 +56,7 @@ public sealed partial class PlayFabManager
         if (_runningType == LoginType.Facebook) achievements.MarkAchievementAsCompleted("loginwithfacebook");
 
         ReadTitleData();
+        FriendChannel.instance.InitPhotonChat();
         _setupComplete?.Invoke(true);
     }
 

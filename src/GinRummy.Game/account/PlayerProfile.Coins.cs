@@ -13,13 +13,13 @@ public static partial class PlayerProfile
         PlayerPreference.MirrorOnlineCoins(currency.totalCoins);
     }
 
-    /// <summary>Adds coins to the current record; false, with nothing changed, for a negative amount.</summary>
-    public static bool AddCoins(int amount, CoinReason reason)
+    /// <summary>Adds coins to the current record; false, with nothing changed, for a negative amount. An achievement's reward names the achievement.</summary>
+    public static bool AddCoins(int amount, CoinReason reason, string? achievementId = null)
     {
         if (!CoinAmount.IsValid(amount, nameof(AddCoins))) return false;
-        if (IsOnlineRecord && currency != null) return currency.AddCoins(amount, reason);
+        if (IsOnlineRecord && currency != null) return currency.AddCoins(amount, reason, achievementId);
         PlayerPreference.coins = CoinAmount.Clamp((long)PlayerPreference.coins + amount);
-        KeepForBackend(amount, reason, adds: true);
+        KeepForBackend(amount, reason, adds: true, achievementId);
         PlayCoinJingle();
         return true;
     }
@@ -46,9 +46,9 @@ public static partial class PlayerProfile
     }
 
     // A session of this run whose backend is away keeps the change for when it answers again.
-    private static void KeepForBackend(int amount, CoinReason reason, bool adds)
+    private static void KeepForBackend(int amount, CoinReason reason, bool adds, string? achievementId = null)
     {
         if (currency != null && CurrentGameMode() == TamUiFramework.GameMode.Online && Platform.Backend.LoggedIn != null)
-            currency.KeepForLater(amount, reason, adds);
+            currency.KeepForLater(amount, reason, adds, achievementId);
     }
 }

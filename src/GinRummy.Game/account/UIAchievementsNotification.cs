@@ -38,12 +38,13 @@ public sealed class UIAchievementsNotification : Behaviour
 
     private void OnAchievementComplete(Achievement achievement)
     {
-        announced.Add(achievement.achievementTitle);
+        var title = achievement.shownTitle;
+        announced.Add(title);
         UISound.Play(AudioClips.LevelWin);
         var hidden = new Vector2(0, hideYPosition);
         Host.Tweens.Kill(Root);
         Root.MoveAnchored(Vector2.Zero, SlideSeconds, Ease.OutBounce).From(hidden).SetDelay(SlideDelay).OnComplete(Flash);
-        if (achievementsNameLabel != null) achievementsNameLabel.Text = achievement.achievementTitle;
+        if (achievementsNameLabel != null) achievementsNameLabel.Text = title;
         CancelInvoke(nameof(Hide));
         Invoke(nameof(Hide), Hide, hideDelay);
     }

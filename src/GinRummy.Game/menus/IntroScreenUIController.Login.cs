@@ -173,6 +173,8 @@ public sealed partial class IntroScreenUIController
             if (!yes) return;
             PlayerPreference.isLoggedIn = false;
             mainMenuReachedThisRun = false;
+            // Requests wait on the backend for the next login instead of reaching a logged-out player.
+            FriendChannel.instance.Close();
             guestNameInputField?.SetTextWithoutNotify("");
             HideWindow(UIWindows.ProfileWindow, () => ShowScreen(UIScreens.LoginScreen, ShowLoginButtons));
         });

@@ -47,8 +47,8 @@ public sealed partial class IntroScreenUIController
     private static void RunLaunchInterstitialCheck() => AdsManager.instance?.ShowInterstitialOnLaunch();
 
     /// <summary>
-    /// The offline-only build has no sharing, achievements, store, friends, profile or leaderboards;
-    /// the online build has no friends button but the profile. Neither invites friends from here.
+    /// The offline-only build has no sharing, achievements, store, friends, profile or leaderboards.
+    /// Neither invites social-network friends from here: no social network is connected.
     /// </summary>
     private void ApplyBuildButtons()
     {
@@ -59,7 +59,7 @@ public sealed partial class IntroScreenUIController
         leaderboardButton?.SetActive(online);
         playerProfileButton?.SetActive(online);
         newsButton?.SetActive(online);
-        friendsButton?.SetActive(false);
+        friendsButton?.SetActive(online);
         inviteFriendsButton?.SetActive(false);
     }
 

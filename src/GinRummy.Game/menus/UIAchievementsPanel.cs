@@ -22,7 +22,7 @@ public sealed class UIAchievementsPanel : Behaviour
         var handler = PlayFabManager.instance.achievements;
         foreach (var data in handler.progress.achievements)
             if (handler.achievements.FirstOrDefault(a => a.achievementID == data.achievementID) is { } definition)
-                achievements.Add(new AchievementItem(definition.completionReward, definition.achievementTitle, data));
+                achievements.Add(new AchievementItem(definition.completionReward, definition.shownTitle, data));
         if (achievements.Count == 0)
         {
             DialogBox.Show(Game.GetLocTxt(LKeys.ALERT), Game.GetLocTxt(LKeys.GETFRIENDLISTFAILED), Game.GetLocTxt(LKeys.OK),
@@ -45,7 +45,7 @@ public sealed class UIAchievementsPanel : Behaviour
         string steps = data.completed
             ? Game.GetLocTxt(LKeys.COMPLETED)
             : data.completedSteps.ToString(CultureInfo.InvariantCulture) + "/" + data.stepsToComplete.ToString(CultureInfo.InvariantCulture);
-        row.Show(item.achievementTitle, CoinText.Format(item.reward), steps, progress, data.completed);
+        row.Show(item.achievementTitle, item.reward > 0 ? CoinText.Format(item.reward) : "", steps, progress, data.completed);
     }
 }
 
@@ -58,10 +58,14 @@ public sealed class UIAchievementItem : Behaviour
     public Image? slider { get; set; }
     public Node? completedTick { get; set; }
 
+    /// <summary>The coin beside the reward, hidden with it for an achievement that pays none.</summary>
+    public Node? rewardCoin { get; set; }
+
     public void Show(string title, string reward, string steps, float progress, bool completed)
     {
         if (nameLabel != null) nameLabel.Text = title;
         if (rewardLabel != null) rewardLabel.Text = reward;
+        rewardCoin?.SetActive(reward.Length > 0);
         if (completedSteps != null) completedSteps.Text = steps;
         if (slider != null) slider.FillAmount = progress;
         completedTick?.SetActive(completed);

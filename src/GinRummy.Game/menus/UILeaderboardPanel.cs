@@ -7,9 +7,18 @@ using TamUiFramework;
 
 namespace GinRummy.Menus;
 
+/// <summary>The boards of the leaderboard window.</summary>
+public enum LeaderboardTab
+{
+    Global,
+    Weekly,
+    /// <summary>The all-time board of the player and its friends.</summary>
+    Friends,
+}
+
 /// <summary>
-/// The leaderboard window: the all-time and the weekly top 100, each fetched once while the window
-/// stays open, the player's own row marked with "you".
+/// The leaderboard window: the all-time and the weekly top 100 and the friends' board, each fetched
+/// once while the window stays open, the player's own row marked with "you".
 /// </summary>
 public sealed class UILeaderboardPanel : Behaviour
 {
@@ -21,15 +30,17 @@ public sealed class UILeaderboardPanel : Behaviour
     public ScrollList? globalLeaderboardScrollView { get; set; }
     public Node? globalLeaderboardArrow { get; set; }
     public Node? weeklyLeaderboardArrow { get; set; }
+    public Node? friendsLeaderboardArrow { get; set; }
 
     public List<LeaderboardItem> globalLeaderboard { get; } = new();
     public List<LeaderboardItem> weeklyLeaderboard { get; } = new();
+    public List<LeaderboardItem> friendsLeaderboard { get; } = new();
 
     /// <summary>The rows of the board shown, as the list binds them.</summary>
     public IReadOnlyList<LeaderboardItem> shownRows => _shown;
 
     private List<LeaderboardItem> _shown = new();
-    private bool _weekly;
+    private LeaderboardTab _tab;
 
     protected override void OnEnable() => ShowGlobalLeaderboard();
 
@@ -37,19 +48,30 @@ public sealed class UILeaderboardPanel : Behaviour
     {
         globalLeaderboard.Clear();
         weeklyLeaderboard.Clear();
+        friendsLeaderboard.Clear();
         Show([]);
     }
 
-    public void ShowGlobalLeaderboard() => ShowBoard(weekly: false);
+    public void ShowGlobalLeaderboard() => ShowBoard(LeaderboardTab.Global);
 
-    public void ShowWeeklyLeaderboard() => ShowBoard(weekly: true);
+    public void ShowWeeklyLeaderboard() => ShowBoard(LeaderboardTab.Weekly);
 
-    private void ShowBoard(bool weekly)
+    public void ShowFriendsLeaderboard() => ShowBoard(LeaderboardTab.Friends);
+
+    private List<LeaderboardItem> Rows(LeaderboardTab tab) => tab switch
     {
-        _weekly = weekly;
-        globalLeaderboardArrow?.SetActive(!weekly);
-        weeklyLeaderboardArrow?.SetActive(weekly);
-        var rows = weekly ? weeklyLeaderboard : globalLeaderboard;
+        LeaderboardTab.Weekly => weeklyLeaderboard,
+        LeaderboardTab.Friends => friendsLeaderboard,
+        _ => globalLeaderboard,
+    };
+
+    private void ShowBoard(LeaderboardTab tab)
+    {
+        _tab = tab;
+        globalLeaderboardArrow?.SetActive(tab == LeaderboardTab.Global);
+        weeklyLeaderboardArrow?.SetActive(tab == LeaderboardTab.Weekly);
+        friendsLeaderboardArrow?.SetActive(tab == LeaderboardTab.Friends);
+        var rows = Rows(tab);
         Show([]);
         if (rows.Count > 0)
         {
@@ -58,11 +80,14 @@ public sealed class UILeaderboardPanel : Behaviour
         }
         DialogBox.ShowLoadingScreen(Game.GetLocTxt(LKeys.FETCHINGLEADERBOARD), canCancel: true,
             () => uiController?.HideWindow(UIWindows.LeaderboardWindow));
-        string board = weekly ? StatisticNames.Weekly : StatisticNames.HighScore;
-        PlayFabManager.instance.GetTopPlayersLeaderboard(board, MaxRows, (ok, entries) => OnBoard(weekly, ok, entries));
+        Action<bool, IReadOnlyList<LeaderboardEntry>?> done = (ok, entries) => OnBoard(tab, ok, entries);
+        if (tab == LeaderboardTab.Friends)
+            PlayFabManager.instance.GetFriendsLeaderboardAroundCurrentUser(StatisticNames.HighScore, MaxRows, done);
+        else
+            PlayFabManager.instance.GetTopPlayersLeaderboard(tab == LeaderboardTab.Weekly ? StatisticNames.Weekly : StatisticNames.HighScore, MaxRows, done);
     }
 
-    internal void OnBoard(bool weekly, bool ok, IReadOnlyList<LeaderboardEntry>? entries)
+    internal void OnBoard(LeaderboardTab tab, bool ok, IReadOnlyList<LeaderboardEntry>? entries)
     {
         if (IsDestroyed || !Node.ActiveInHierarchy) return;
         if (!ok || entries is not { Count: > 0 })
@@ -72,11 +97,11 @@ public sealed class UILeaderboardPanel : Behaviour
             DialogBox.Show(Game.GetLocTxt(LKeys.ALERT), Game.GetLocTxt(LKeys.GETLEADERBOARDFAILED), Game.GetLocTxt(LKeys.OK));
             return;
         }
-        var rows = weekly ? weeklyLeaderboard : globalLeaderboard;
+        var rows = Rows(tab);
         rows.Clear();
         rows.AddRange(entries.Select(LeaderboardItem.From));
         DialogBox.HideLoadingScreen();
-        if (_weekly == weekly) Show(rows);
+        if (_tab == tab) Show(rows);
     }
 
     private void Show(List<LeaderboardItem> rows)

@@ -54,6 +54,15 @@ public interface IBackendService
 
     void RemoveFriend(string friendPlayFabId, Action<BackendResult> done);
 
+    /// <summary>Asks another player to become friends; asking again while the request waits changes nothing.</summary>
+    void SendFriendRequest(string friendPlayFabId, Action<BackendResult> done);
+
+    /// <summary>The requests waiting for this player and the replies to its own requests, each reply delivered once.</summary>
+    void GetFriendRequests(Action<BackendResult<FriendRequestsAnswer>> done);
+
+    /// <summary>Answers the waiting request of <paramref name="senderPlayFabId"/>; accepting makes both friends.</summary>
+    void AnswerFriendRequest(string senderPlayFabId, bool accept, Action<BackendResult> done);
+
     /// <summary>The game's news, latest first; needs no login.</summary>
     void GetTitleNews(int count, Action<BackendResult<IReadOnlyList<TitleNewsItem>>> done);
 

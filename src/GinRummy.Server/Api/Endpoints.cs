@@ -104,6 +104,21 @@ public static class Endpoints
             return await friends.ListAsync(Caller.PlayerOf(http), cancel);
         });
 
+        api.MapGet("/friend-requests", (HttpContext http, FriendRequestsService requests, CancellationToken cancel) =>
+            requests.ReadAsync(Caller.PlayerOf(http), cancel));
+
+        api.MapPost("/friend-requests", async (HttpContext http, FriendRequest request, FriendRequestsService requests, CancellationToken cancel) =>
+        {
+            await requests.SendAsync(Caller.PlayerOf(http), request.FriendPlayFabId, cancel);
+            return Results.NoContent();
+        });
+
+        api.MapPost("/friend-requests/answer", async (HttpContext http, FriendRequestAnswerRequest answer, FriendRequestsService requests, CancellationToken cancel) =>
+        {
+            await requests.AnswerAsync(Caller.PlayerOf(http), answer, cancel);
+            return Results.NoContent();
+        });
+
         api.MapGet("/title-data", (TitleService title, CancellationToken cancel) => title.DataAsync(cancel));
 
         api.MapGet("/title-news", (int? count, TitleService title, CancellationToken cancel) => title.NewsAsync(count ?? 1, cancel));

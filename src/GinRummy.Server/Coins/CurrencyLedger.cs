@@ -12,7 +12,7 @@ namespace GinRummy.Server.Coins;
 /// the same statement that moves the balance, so concurrent requests can neither overdraw nor
 /// claim one reward twice.
 /// </summary>
-public sealed class CurrencyLedger(BackendDb db, TimeProvider clock, IOptions<ServerOptions> options, MatchSettlement matches)
+public sealed class CurrencyLedger(BackendDb db, TimeProvider clock, IOptions<ServerOptions> options, MatchSettlement matches, AchievementRewards achievements)
 {
     private CurrencyOptions Bounds => options.Value.Currency;
 
@@ -68,6 +68,8 @@ public sealed class CurrencyLedger(BackendDb db, TimeProvider clock, IOptions<Se
                     .SetProperty(p => p.Coins, p => p.Coins + amount)
                     .SetProperty(p => p.NotificationDay, today), cancel);
                 break;
+            case CurrencyReasons.Achievement:
+                return new CurrencyAnswer(CurrencyCodes.Coins, await achievements.PayAsync(playerId, request, Bounds.MaxBalance, cancel), null);
             default:
                 return new CurrencyAnswer(CurrencyCodes.Coins, await matches.SettleAsync(playerId, request.MatchId, amount, now, cancel), request.MatchId);
         }
@@ -134,6 +136,11 @@ public sealed class CurrencyLedger(BackendDb db, TimeProvider clock, IOptions<Se
         if (request.MatchId is not null && request.Reason != CurrencyReasons.Pot)
         {
             throw Refused.BadArgument("only a pot names a match");
+        }
+
+        if (request.AchievementId is not null && request.Reason != CurrencyReasons.Achievement)
+        {
+            throw Refused.BadArgument("only an achievement's reward names an achievement");
         }
     }
 

@@ -16,6 +16,9 @@ public abstract class BackendDb(DbContextOptions options) : DbContext(options)
     public DbSet<StatisticRow> Statistics => Set<StatisticRow>();
     public DbSet<StatisticValueCountRow> StatisticValueCounts => Set<StatisticValueCountRow>();
     public DbSet<FriendRow> Friends => Set<FriendRow>();
+    public DbSet<FriendRequestRow> FriendRequests => Set<FriendRequestRow>();
+    public DbSet<FriendReplyRow> FriendReplies => Set<FriendReplyRow>();
+    public DbSet<AchievementRewardRow> AchievementRewards => Set<AchievementRewardRow>();
     public DbSet<TitleDataRow> TitleData => Set<TitleDataRow>();
     public DbSet<NewsRow> News => Set<NewsRow>();
     public DbSet<AnalyticsEventRow> AnalyticsEvents => Set<AnalyticsEventRow>();
@@ -66,6 +69,23 @@ public abstract class BackendDb(DbContextOptions options) : DbContext(options)
         {
             e.ToTable("friends");
             e.HasKey(f => new { f.PlayerId, f.FriendId });
+        });
+        model.Entity<FriendRequestRow>(e =>
+        {
+            e.ToTable("friend_requests");
+            e.HasKey(r => new { r.SenderId, r.ReceiverId });
+            e.HasIndex(r => new { r.ReceiverId, r.CreatedAt });
+        });
+        model.Entity<FriendReplyRow>(e =>
+        {
+            e.ToTable("friend_replies");
+            e.HasKey(r => new { r.RequesterId, r.AnswererId });
+        });
+        model.Entity<AchievementRewardRow>(e =>
+        {
+            e.ToTable("achievement_rewards");
+            e.HasKey(r => new { r.PlayerId, r.AchievementId });
+            e.Property(r => r.AchievementId).HasMaxLength(64);
         });
         model.Entity<TitleDataRow>(e =>
         {

@@ -73,6 +73,32 @@ public sealed class FriendRow
     public long CreatedAt { get; set; }
 }
 
+/// <summary>A request of <see cref="SenderId"/> to become friends with <see cref="ReceiverId"/>, until the receiver answers.</summary>
+public sealed class FriendRequestRow
+{
+    public string SenderId { get; set; } = "";
+    public string ReceiverId { get; set; } = "";
+    public long CreatedAt { get; set; }
+}
+
+/// <summary>The answer to a request of <see cref="RequesterId"/>, kept until the requester reads it.</summary>
+public sealed class FriendReplyRow
+{
+    public string RequesterId { get; set; } = "";
+    public string AnswererId { get; set; } = "";
+    public bool Accepted { get; set; }
+    public long CreatedAt { get; set; }
+}
+
+/// <summary>An achievement's reward paid to a player; its key makes a second payment impossible.</summary>
+public sealed class AchievementRewardRow
+{
+    public string PlayerId { get; set; } = "";
+    public string AchievementId { get; set; } = "";
+    public int Coins { get; set; }
+    public long PaidAt { get; set; }
+}
+
 public sealed class TitleDataRow
 {
     public string Key { get; set; } = "";

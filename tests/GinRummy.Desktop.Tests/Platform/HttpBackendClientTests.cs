@@ -31,6 +31,16 @@ public sealed class HttpBackendClientTests
         }
     }
 
+    /// <summary>A service that answers the login well and every later request with one body.</summary>
+    private sealed class AfterLogin(string body) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK)
+            {
+                Content = new StringContent(request.RequestUri!.AbsolutePath.EndsWith("/login/device", StringComparison.Ordinal) ? GoodLogin : body, Encoding.UTF8, "application/json"),
+            });
+    }
+
     private sealed class NoService : HttpMessageHandler
     {
         protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
@@ -117,5 +127,34 @@ public sealed class HttpBackendClientTests
         Assert.Equal(BackendErrorCodes.NotLoggedIn, skipped.Error?.Code);
         Assert.Empty(service.Requests);
         Assert.Equal(BackendErrorCodes.ServiceUnavailable, down.Error?.Code);
+    }
+
+    private const string Other = "00000000000000B2";
+
+    public static TheoryData<string, bool> FriendRequestAnswers() => new()
+    {
+        { $$"""{"incoming":[{"senderPlayFabId":"{{Other}}","senderName":"Bob"}],"replies":[{"playFabId":"{{Other}}","name":"","accepted":true}]}""", true },
+        { """{"incoming":[],"replies":[]}""", true },
+        { """{"incoming":[{"senderPlayFabId":"../x","senderName":"Bob"}],"replies":[]}""", false },
+        { $$"""{"incoming":[{"senderPlayFabId":"{{Other}}","senderName":"<size=300>Bob"}],"replies":[]}""", false },
+        { $$"""{"incoming":[{"senderPlayFabId":"{{Other}}","senderName":"{{new string('b', 40)}}"}],"replies":[]}""", false },
+        { $$"""{"incoming":[],"replies":[{"playFabId":"{{Other}}","name":"Bob","accepted":"yes"}]}""", false },
+        { """{"incoming":[null],"replies":[]}""", false },
+        { """{"incoming":[]}""", false },
+        { "{\"incoming\":[" + string.Join(",", Enumerable.Repeat($$"""{"senderPlayFabId":"{{Other}}","senderName":"Bob"}""", BackendLimits.MaxPendingFriendRequests + 1)) + "],\"replies\":[]}", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(FriendRequestAnswers))]
+    public void FriendRequestsAreCheckedWhereTheyEnter(string body, bool wellFormed)
+    {
+        using var host = new HeadlessHost(1);
+        using var client = new HttpBackendClient(new Uri("http://127.0.0.1:9/"), host.Dispatcher, new AfterLogin(body));
+        Assert.True(Await<BackendResult<LoginAnswer>>(host, done => client.LoginWithDevice("desktop:device", new string('s', 40), true, done)).Succeeded);
+
+        var answer = Await<BackendResult<FriendRequestsAnswer>>(host, done => client.GetFriendRequests(done));
+
+        Assert.Equal(wellFormed, answer.Succeeded);
+        if (!wellFormed) Assert.Equal(BackendErrorCodes.InvalidAnswer, answer.Error?.Code);
     }
 }

@@ -42,6 +42,12 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
         ["promotion"] = PromotionWindowsAreDrawn,
         ["leaderboard"] = LeaderboardIsDrawn,
         ["leaderboard-empty"] = EmptyLeaderboardSaysSo,
+        ["leaderboard-friends"] = FriendsBoardShowsItsFewRows,
+        ["friends"] = FriendsAreListed,
+        ["friends-short"] = AShortFriendsListEndsEarly,
+        ["friends-empty"] = NoFriendsSaysSo,
+        ["friend-request"] = AFriendRequestWaitsForItsAnswer,
+        ["update-profile"] = TheGuestsNameAndAvatarsAreShown,
         ["profile"] = ProfileWindowIsDrawn,
         ["achievements"] = AchievementsAreDrawn,
         ["news"] = NewsWindowIsDrawn,
@@ -59,6 +65,52 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
         MenuWindowHeader(shot, 170, "leaderboard");
         Assert.True(shot.DistinctColours(420, 400, 300, 560) > 300, "The rows have no pictures.");
         Assert.True(shot.Share(1300, 400, 200, 560, p => p.R > 180 && p.G > 150 && p.R > p.B + 40) > 0.01, "The rows have no scores.");
+    }
+
+    private static bool Score((byte R, byte G, byte B) p) => p.R > 180 && p.G > 150 && p.R > p.B + 40;
+
+    private static void FriendsBoardShowsItsFewRows(Shot shot)
+    {
+        MenuWindowHeader(shot, 170, "leaderboard");
+        Assert.True(shot.Share(1350, 400, 180, 340, Score) > 0.01, "The friends' rows have no scores.");
+        Assert.True(shot.Share(1350, 800, 180, 150, Score) < 0.002, "The friends' board shows more rows than it has.");
+    }
+
+    // The friends window: a picture and a remove button on each row.
+    private static void FriendsAreListed(Shot shot)
+    {
+        MenuWindowHeader(shot, 170, "friends");
+        Assert.True(shot.ShareAround(1360, 336, 400, 60, Shot.Green) > 0.4, "The add-friend button is missing.");
+        Assert.True(shot.DistinctColours(440, 460, 90, 480) > 300, "The rows have no pictures.");
+        Assert.True(shot.Share(1260, 470, 220, 470, Shot.Red) > 0.15, "The rows have no remove buttons.");
+    }
+
+    private static void AShortFriendsListEndsEarly(Shot shot)
+    {
+        FriendsAreListed(shot);
+        Assert.True(shot.Share(1260, 800, 220, 140, Shot.Red) < 0.01, "The short list shows more rows than it has.");
+    }
+
+    // The request panel over the top edge of the main menu: the name's text and both answers.
+    private static void AFriendRequestWaitsForItsAnswer(Shot shot)
+    {
+        Assert.True(shot.ShareAround(1319, 67, 280, 50, Shot.Green) > 0.4, "The accept button is missing.");
+        Assert.True(shot.ShareAround(1319, 157, 280, 50, Shot.Red) > 0.3, "The decline button is missing.");
+        Assert.True(shot.Share(430, 70, 700, 80, Shot.Light) > 0.03, "The request says nothing.");
+    }
+
+    private static void TheGuestsNameAndAvatarsAreShown(Shot shot)
+    {
+        MenuWindowHeader(shot, 196, "edit profile");
+        Assert.True(shot.DistinctColours(400, 520, 1100, 180) > 300, "The avatars are missing.");
+        Assert.True(shot.ShareAround(960, 828, 300, 60, Shot.Green) > 0.4, "The save button is missing.");
+    }
+
+    // Taken once the dialog has settled in the middle of the window.
+    private static void NoFriendsSaysSo(Shot shot)
+    {
+        Assert.True(shot.ShareAround(960, 313, 800, 40, Shot.Burgundy) > 0.4, "The dialog has no header.");
+        Assert.True(shot.ShareAround(960, 727, 240, 50, Shot.Green) > 0.4, "The dialog has no OK button.");
     }
 
     private static void EmptyLeaderboardSaysSo(Shot shot)

@@ -14,6 +14,8 @@ public sealed class GalleryShots : IDisposable
     private const string TablePlaySeconds = "6";
     /// <summary>The settings screen slides in after the main menu, so it is taken once both have stopped.</summary>
     private const string SettingsSeconds = "2.5";
+    /// <summary>Pages whose window fills after a fetch are taken once its loading screen has faded.</summary>
+    private const string FetchedSeconds = "2.2";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("ginrummy-gallery-").FullName;
     private readonly DisplayServer? _display;
@@ -28,9 +30,16 @@ public sealed class GalleryShots : IDisposable
         Parallel.ForEach(GalleryPages.Names, parallel, page =>
         {
             var file = Path.Combine(_folder, page + ".png");
-            var at = page switch { "table" => TableSeconds, "table-play" => TablePlaySeconds, "settings" => SettingsSeconds, _ => "1.2" };
+            var at = page switch
+            {
+                "table" => TableSeconds,
+                "table-play" => TablePlaySeconds,
+                "settings" => SettingsSeconds,
+                "friends" or "friends-short" or "friends-empty" or "leaderboard-friends" => FetchedSeconds,
+                _ => "1.2",
+            };
             runs.Add((page, file, GameProcess.Run(["--gallery", page, "--screenshot", file, "--at", at, "--profile", "gallery-" + page],
-                environment, TimeSpan.FromSeconds(120))));
+                environment, TimeSpan.FromSeconds(180))));
         });
         foreach (var (page, file, result) in runs) Results[page] = (file, result);
     }

@@ -5,7 +5,7 @@ using GinRummy.Platform;
 namespace GinRummy.Tests.Account;
 
 /// <summary>A backend that records every request and answers on the next frame, as the real one does.</summary>
-internal sealed class FakeBackend : IBackendService
+public sealed class FakeBackend : IBackendService
 {
     public bool IsLoggedIn { get; set; } = true;
 
@@ -86,10 +86,18 @@ internal sealed class FakeBackend : IBackendService
 
     public void UpdateAvatarUrl(string avatarUrl, Action<BackendResult> done) => Record($"avatar {avatarUrl}", done);
 
+    /// <summary>The players the backend knows by name; an id not here is known without a name, unless it is in <see cref="UnknownPlayers"/>.</summary>
+    public Dictionary<string, string> PlayerNames { get; } = new();
+    public HashSet<string> UnknownPlayers { get; } = new();
+
     public void GetPlayerAccount(string playFabId, Action<BackendResult<PlayerProfileInfo>> done)
     {
         Calls.Add($"account {playFabId}");
-        Post(() => done(BackendResult<PlayerProfileInfo>.Ok(new PlayerProfileInfo(playFabId, "", ""))));
+        bool unknown = UnknownPlayers.Contains(playFabId);
+        var profile = new PlayerProfileInfo(playFabId, PlayerNames.GetValueOrDefault(playFabId, ""), "");
+        Post(() => done(unknown
+            ? BackendResult<PlayerProfileInfo>.Fail(new BackendError(BackendErrorCodes.Refused, "player-not-found: no such player"))
+            : BackendResult<PlayerProfileInfo>.Ok(profile)));
     }
 
     public void UpdateStatistics(IReadOnlyList<StatisticUpdateRequest> statistics, Action<BackendResult> done) =>
@@ -113,15 +121,41 @@ internal sealed class FakeBackend : IBackendService
             : BackendResult<IReadOnlyList<LeaderboardEntry>>.Ok(rows.Take(maxResults).ToList())));
     }
 
+    /// <summary>The friends the backend answers with; null makes the request fail.</summary>
+    public List<PlayerProfileInfo>? Friends { get; set; } = new();
+
     public void GetFriends(Action<BackendResult<IReadOnlyList<PlayerProfileInfo>>> done)
     {
         Calls.Add("friends");
-        Post(() => done(BackendResult<IReadOnlyList<PlayerProfileInfo>>.Ok([])));
+        var friends = Friends?.ToList();
+        Post(() => done(friends is null
+            ? BackendResult<IReadOnlyList<PlayerProfileInfo>>.Fail(new BackendError(BackendErrorCodes.ServiceUnavailable, "down"))
+            : BackendResult<IReadOnlyList<PlayerProfileInfo>>.Ok(friends)));
     }
 
     public void AddFriend(string friendPlayFabId, Action<BackendResult> done) => Record($"add friend {friendPlayFabId}", done);
 
     public void RemoveFriend(string friendPlayFabId, Action<BackendResult> done) => Record($"remove friend {friendPlayFabId}", done);
+
+    /// <summary>What the next reads of the friend requests answer with; the replies are delivered once.</summary>
+    public List<IncomingFriendRequest> IncomingFriendRequests { get; } = new();
+    public List<FriendRequestReply> FriendRequestReplies { get; } = new();
+
+    public void SendFriendRequest(string friendPlayFabId, Action<BackendResult> done) => Record($"friend request {friendPlayFabId}", done);
+
+    public void GetFriendRequests(Action<BackendResult<FriendRequestsAnswer>> done)
+    {
+        Calls.Add("friend requests");
+        var answer = new FriendRequestsAnswer(IncomingFriendRequests.ToList(), FriendRequestReplies.ToList());
+        FriendRequestReplies.Clear();
+        Post(() => done(BackendResult<FriendRequestsAnswer>.Ok(answer)));
+    }
+
+    public void AnswerFriendRequest(string senderPlayFabId, bool accept, Action<BackendResult> done)
+    {
+        IncomingFriendRequests.RemoveAll(r => r.SenderPlayFabId == senderPlayFabId);
+        Record($"answer friend request {senderPlayFabId} {(accept ? "accept" : "reject")}", done);
+    }
 
     public List<TitleNewsItem> News { get; } = new();
 

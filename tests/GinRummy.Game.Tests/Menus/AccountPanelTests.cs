@@ -8,28 +8,8 @@ using TamUiFramework;
 namespace GinRummy.Tests.Menus;
 
 /// <summary>The online build's profile and leaderboard windows, on a logged-in account.</summary>
-public sealed class AccountPanelTests : MenuTest
+public sealed class AccountPanelTests : LoggedInMenuTest
 {
-    private const string OwnId = "00000000000000AA";
-
-    private readonly FakeBackend _backend = new() { IsLoggedIn = false };
-
-    public AccountPanelTests()
-    {
-        PlayFabManager.Install(_backend, new DeviceCredentials("desktop:test-device", new string('s', 40)));
-        PlayerProfile.CurrentGameMode = () => GameMode.Online;
-        PlayerProfile.IsInternetAvailable = () => Game.isConnectedToInternet;
-        Network.IsNetworkReachable = true;
-        _backend.LoginAnswer = new LoginAnswer("token", DateTimeOffset.UnixEpoch, false, new PlayerInfo(
-            OwnId, new PlayerProfileInfo(OwnId, "Jo Al", "2"), new AccountInfo(OwnId, "Jo Al", "2", DateTimeOffset.UnixEpoch), [],
-            new Dictionary<string, string>(),
-            new Dictionary<string, UserDataRecord> { ["gamesPlayed"] = new("8", true, DateTimeOffset.UnixEpoch), ["gamesWon"] = new("3", true, DateTimeOffset.UnixEpoch) },
-            new Dictionary<string, int> { ["CN"] = 900 }));
-        _backend.Balance = 900;
-        OpenMainMenu();
-        Assert.True(PlayFabManager.instance.loggedInToCurrentSession);
-    }
-
     private static List<LeaderboardEntry> Rows(int count) => Enumerable.Range(0, count).Select(i =>
     {
         string id = i == 1 ? OwnId : (0x1000 + i).ToString("X16", CultureInfo.InvariantCulture);
@@ -49,13 +29,13 @@ public sealed class AccountPanelTests : MenuTest
     [Fact]
     public void AFullBoardShowsItsRowsInAFewRowNodesWithTheOwnRowMarked()
     {
-        _backend.Leaderboards[StatisticNames.HighScore] = Rows(150);
+        Service.Leaderboards[StatisticNames.HighScore] = Rows(150);
 
         var board = OpenBoards();
 
         Assert.Equal(UILeaderboardPanel.MaxRows, board.globalLeaderboard.Count);
         Assert.Equal(Enumerable.Range(1, 100), board.globalLeaderboard.Select(r => r.position));
-        Assert.Contains($"leaderboard {StatisticNames.HighScore} Top 100", _backend.Calls);
+        Assert.Contains($"leaderboard {StatisticNames.HighScore} Top 100", Service.Calls);
         Assert.InRange(board.globalLeaderboardScrollView!.RowNodeCount, 1, 20);
         Assert.Contains(Game.GetLocTxt(LKeys.YOU), RowName(board, 1));
         Assert.Contains("<u>", RowName(board, 1));
@@ -67,8 +47,8 @@ public sealed class AccountPanelTests : MenuTest
     [Fact]
     public void TheTabsFetchEachBoardOnceWhileTheWindowStaysOpenAndAgainWhenItReopens()
     {
-        _backend.Leaderboards[StatisticNames.HighScore] = Rows(5);
-        _backend.Leaderboards[StatisticNames.Weekly] = Rows(3);
+        Service.Leaderboards[StatisticNames.HighScore] = Rows(5);
+        Service.Leaderboards[StatisticNames.Weekly] = Rows(3);
 
         var board = OpenBoards();
         Nodes.WeeklyBoardTab!.TriggerClick();
@@ -78,13 +58,13 @@ public sealed class AccountPanelTests : MenuTest
         Nodes.GlobalBoardTab!.TriggerClick();
         Nodes.WeeklyBoardTab.TriggerClick();
         Settle();
-        Assert.Equal(2, _backend.Calls.Count(c => c.StartsWith("leaderboard", StringComparison.Ordinal)));
+        Assert.Equal(2, Service.Calls.Count(c => c.StartsWith("leaderboard", StringComparison.Ordinal)));
 
         Menu.HideWindow(UIWindows.LeaderboardWindow);
         Settle();
         Assert.Empty(board.globalLeaderboard);
         OpenBoards();
-        Assert.Equal(3, _backend.Calls.Count(c => c.StartsWith("leaderboard", StringComparison.Ordinal)));
+        Assert.Equal(3, Service.Calls.Count(c => c.StartsWith("leaderboard", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -109,7 +89,7 @@ public sealed class AccountPanelTests : MenuTest
         Settle();
         Assert.False(WindowOpen(UIWindows.TitleNewsWindow));
 
-        _backend.News.Add(new TitleNewsItem("n2", "Weekend", "Double coins", DateTimeOffset.UnixEpoch));
+        Service.News.Add(new TitleNewsItem("n2", "Weekend", "Double coins", DateTimeOffset.UnixEpoch));
         Nodes.NewsButton.TriggerClick();
         Settle();
         Assert.True(WindowOpen(UIWindows.TitleNewsWindow));
@@ -136,7 +116,7 @@ public sealed class AccountPanelTests : MenuTest
     {
         PlayFabManager.instance.achievements.IncrementAchievement("play25games", 4);
         PlayFabManager.instance.achievements.IncrementAchievement("play1game", 1);
-        Assert.Contains(_backend.Calls, c => c.StartsWith("data achievements=", StringComparison.Ordinal) && c.Contains("\"completed\":true"));
+        Assert.Contains(Service.Calls, c => c.StartsWith("data achievements=", StringComparison.Ordinal) && c.Contains("\"completed\":true"));
 
         Nodes.ProfileButton!.TriggerClick();
         Settle();
@@ -197,8 +177,8 @@ public sealed class AccountPanelTests : MenuTest
         Nodes.SaveProfileButton!.TriggerClick();
         Settle();
 
-        Assert.Contains("avatar 5", _backend.Calls);
-        Assert.Contains("name New Name", _backend.Calls);
+        Assert.Contains("avatar 5", Service.Calls);
+        Assert.Contains("name New Name", Service.Calls);
         Assert.Equal("New Name", PlayerProfile.playerName);
         Assert.Equal("New Name", PlayerPreference.playerName);
         Assert.Equal(5, PlayerPreference.avatarIndex);
@@ -208,7 +188,7 @@ public sealed class AccountPanelTests : MenuTest
     [Fact]
     public void TheProfileShowsTheRecordAndTheRankAndLogsOutToTheLoginScreen()
     {
-        _backend.Leaderboards[StatisticNames.HighScore] = [new LeaderboardEntry(6, 3, OwnId, new PlayerProfileInfo(OwnId, "Jo Al", "2"))];
+        Service.Leaderboards[StatisticNames.HighScore] = [new LeaderboardEntry(6, 3, OwnId, new PlayerProfileInfo(OwnId, "Jo Al", "2"))];
 
         Nodes.ProfileButton!.TriggerClick();
         Settle();

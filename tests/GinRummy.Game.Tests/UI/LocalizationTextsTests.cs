@@ -19,7 +19,7 @@ public sealed partial class LocalizationTextsTests
         LKeys.SAVE, LKeys.CANCEL, LKeys.SUBMIT, LKeys.QUIT, LKeys.UPDATE, LKeys.RESUME, LKeys.CONTINUE, LKeys.SHARE, LKeys.RERTY,
         LKeys.ACCEPT, LKeys.REJECT, LKeys.LATER, LKeys.LOGOUT, LKeys.INVITE, LKeys.INVITESENT, LKeys.ONLINE, LKeys.OFFLINE,
         LKeys.CHALLENGE, LKeys.RATENOW, LKeys.NEWGAME, LKeys.REMATCH, LKeys.HOME, LKeys.LOGIN, LKeys.CHOOSE,
-        LKeys.DOWNLOAD, LKeys.STORE, LKeys.CREATEROOM, LKeys.JOINROOM, LKeys.KNOCKFOR,
+        LKeys.DOWNLOAD, LKeys.STORE, LKeys.CREATEROOM, LKeys.JOINROOM, LKeys.KNOCKFOR, LKeys.ADDFRIEND, LKeys.REMOVEFRIEND,
     ];
 
     private static readonly LKeys[] Titles =
@@ -34,7 +34,7 @@ public sealed partial class LocalizationTextsTests
     [Fact]
     public void KeysKeepTheirFixedValues()
     {
-        Assert.Equal(278, Enum.GetValues<LKeys>().Length);
+        Assert.Equal(283, Enum.GetValues<LKeys>().Length);
         Assert.Equal(0, (int)LKeys.TITLE);
         Assert.Equal(22, (int)LKeys.OK);
         Assert.Equal(124, (int)LKeys.KNOCK);
@@ -48,6 +48,7 @@ public sealed partial class LocalizationTextsTests
         Assert.Equal(241, (int)LKeys.NEXTSTART);
         Assert.Equal(267, (int)LKeys.KEYMOUSE);
         Assert.Equal(277, (int)LKeys.FULLSCREEN);
+        Assert.Equal(282, (int)LKeys.PLAYERNOTFOUND);
     }
 
     [Theory]
@@ -105,7 +106,7 @@ public sealed partial class LocalizationTextsTests
         LKeys[] extended =
         [
             LKeys.LOGGINGIN, LKeys.LEVEL, LKeys.PING, LKeys.KNOCKFOR, LKeys.NEWGAMESTARTS, LKeys.YOUGOT, LKeys.COINS,
-            LKeys.WATCHVIDEOMSG, LKeys.SENTFRIENDREQUESTTO, LKeys.INVITESENT,
+            LKeys.WATCHVIDEOMSG, LKeys.SENTFRIENDREQUESTTO, LKeys.INVITESENT, LKeys.YOURPLAYERID,
         ];
         foreach (var key in extended)
         {

@@ -51,6 +51,12 @@ internal static class AnswerChecks
         data is null ? "no user data" : data.Select(e => BackendRules.UserDataKey(e.Key)
             ?? (e.Value is null ? "an empty user data entry" : BackendRules.Text(e.Value.Value, "a user data value", BackendLimits.MaxUserDataValueLength))).FirstOrDefault(p => p != null);
 
+    public static string? FriendRequests(FriendRequestsAnswer a) =>
+        a.Incoming is null || a.Replies is null ? "a list is missing"
+        : a.Incoming.Count > BackendLimits.MaxPendingFriendRequests || a.Replies.Count > BackendLimits.MaxPendingFriendRequests ? "more requests than may wait"
+        : All(a.Incoming, r => r is null ? "an empty request" : Id(r.SenderPlayFabId) ?? Name(r.SenderName))
+          ?? All(a.Replies, r => r is null ? "an empty reply" : Id(r.PlayFabId) ?? Name(r.Name));
+
     public static string? All<T>(IReadOnlyList<T>? items, Func<T, string?> check) =>
         items is null ? "a list is missing" : items.Select(check).FirstOrDefault(p => p != null);
 

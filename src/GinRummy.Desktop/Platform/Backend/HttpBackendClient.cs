@@ -141,6 +141,15 @@ internal sealed partial class HttpBackendClient : IBackendService, IDisposable
         CallNoValue<FriendsAnswer>(HttpMethod.Delete, $"friends/{friendPlayFabId}", null, done);
     }
 
+    public void SendFriendRequest(string friendPlayFabId, Action<BackendResult> done) =>
+        Send(HttpMethod.Post, "friend-requests", new FriendRequest(friendPlayFabId), expectBody: false, needsSession: true, (r, _) => done(r));
+
+    public void GetFriendRequests(Action<BackendResult<FriendRequestsAnswer>> done) =>
+        Call<FriendRequestsAnswer>(HttpMethod.Get, "friend-requests", null, AnswerChecks.FriendRequests, done);
+
+    public void AnswerFriendRequest(string senderPlayFabId, bool accept, Action<BackendResult> done) =>
+        Send(HttpMethod.Post, "friend-requests/answer", new FriendRequestAnswerRequest(senderPlayFabId, accept), expectBody: false, needsSession: true, (r, _) => done(r));
+
     public void GetTitleNews(int count, Action<BackendResult<IReadOnlyList<TitleNewsItem>>> done) =>
         Call<TitleNewsAnswer>(HttpMethod.Get, $"title-news?count={Math.Clamp(count, 1, BackendLimits.MaxNewsResults)}", null,
             a => AnswerChecks.All(a.News, AnswerChecks.News), r => done(r.Succeeded

@@ -41,6 +41,7 @@ public sealed class IntroSceneLayout : SceneLayout
         GuestWindowLayout.BuildUpdate(controller, windows, Nodes);
         ProfileWindowLayout.Build(controller, windows, Nodes);
         LeaderboardWindowLayout.Build(controller, windows, Nodes);
+        FriendsListLayout.Build(controller, windows, Nodes);
         NewsAndAchievementsLayout.Build(controller, windows, Nodes);
         BetWindowLayout.Build(controller, tableChoice, windows, Nodes);
         FriendsWindowsLayout.Build(controller, tableChoice, windows, Nodes);

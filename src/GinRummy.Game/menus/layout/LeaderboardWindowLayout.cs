@@ -22,10 +22,12 @@ internal static class LeaderboardWindowLayout
         var board = panel.AddBehaviour(new UILeaderboardPanel { uiController = controller });
         controller.leaderboardPanel = board;
 
-        nodes.GlobalBoardTab = MenuWidgets.Button(panel, "GlobalTab", LKeys.GLOBAL, ButtonColour.Blue, -250, 262, 420, 96, board.ShowGlobalLeaderboard, 42);
-        nodes.WeeklyBoardTab = MenuWidgets.Button(panel, "WeeklyTab", LKeys.WEEKLY, ButtonColour.Blue, 250, 262, 420, 96, board.ShowWeeklyLeaderboard, 42);
-        board.globalLeaderboardArrow = Mark(panel, "GlobalArrow", -250);
-        board.weeklyLeaderboardArrow = Mark(panel, "WeeklyArrow", 250);
+        nodes.GlobalBoardTab = MenuWidgets.Button(panel, "GlobalTab", LKeys.GLOBAL, ButtonColour.Blue, -375, 262, 350, 96, board.ShowGlobalLeaderboard, 40);
+        nodes.WeeklyBoardTab = MenuWidgets.Button(panel, "WeeklyTab", LKeys.WEEKLY, ButtonColour.Blue, 0, 262, 350, 96, board.ShowWeeklyLeaderboard, 40);
+        nodes.FriendsBoardTab = MenuWidgets.Button(panel, "FriendsTab", LKeys.FRIENDS, ButtonColour.Blue, 375, 262, 350, 96, board.ShowFriendsLeaderboard, 40);
+        board.globalLeaderboardArrow = Mark(panel, "GlobalArrow", -375);
+        board.weeklyLeaderboardArrow = Mark(panel, "WeeklyArrow", 0);
+        board.friendsLeaderboardArrow = Mark(panel, "FriendsArrow", 375);
 
         var well = MenuWidgets.Well(panel, "Rows", 0, -135, 1120, 600, 30);
         var viewport = new Node("Viewport", well).Stretch(12);
@@ -36,11 +38,12 @@ internal static class LeaderboardWindowLayout
             if (row.GetBehaviour<UILeaderboardItem>() is { } item) board.BindRow(item, index);
         };
         board.globalLeaderboardScrollView = list;
+        TallWindow.Grow(frame, panel, well);
     }
 
     private static Node Mark(Node panel, string name, float x)
     {
-        var mark = MenuWidgets.Placed(panel, name, x, 200, 300, 10);
+        var mark = MenuWidgets.Placed(panel, name, x, 200, 260, 10);
         mark.AddBehaviour(new Image { Color = Palette.GoldLight, Shape = ImageShape.RoundedRect, CornerRadius = 5, RaycastTarget = false });
         return mark;
     }

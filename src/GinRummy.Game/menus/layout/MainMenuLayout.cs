@@ -56,6 +56,8 @@ internal static class MainMenuLayout
         HeaderLayout.Build(controller, screen, nodes);
         nodes.NewsButton = MenuWidgets.IconButton(screen, "NewsButton", IconKind.Info, -110, Game.BANNER_AD_HEIGHT + 80, 112, controller.ShowTitleNewsWindow, 1, 0);
         controller.newsButton = nodes.NewsButton.Node;
+        nodes.FriendsButton = MenuWidgets.IconButton(screen, "FriendsButton", IconKind.Friends, -250, Game.BANNER_AD_HEIGHT + 80, 112, controller.ShowFriendsWindow, 1, 0);
+        controller.friendsButton = nodes.FriendsButton.Node;
 
         var arrangement = screen.AddBehaviour<OrientationSwitch>();
         arrangement.Arrange = portrait =>

@@ -48,4 +48,8 @@ public sealed class MenuNodes
     public UIButton? NewsButton { get; internal set; }
     public UIButton? GlobalBoardTab { get; internal set; }
     public UIButton? WeeklyBoardTab { get; internal set; }
+    public UIButton? FriendsBoardTab { get; internal set; }
+    public UIButton? FriendsButton { get; internal set; }
+    public TextField? FriendIdField { get; internal set; }
+    public UIButton? AddFriendButton { get; internal set; }
 }

@@ -27,6 +27,7 @@ internal static class NewsAndAchievementsLayout
         controller.titleNewsBodyText = MenuWidgets.Text(body, "", 38, MenuColours.Text, wrap: true, align: TextAlign.Left);
         var bodyLabel = controller.titleNewsBodyText;
         well.AddBehaviour(new UIButton { onButtonPress = () => controller.onNewsItemClick(bodyLabel) });
+        TallWindow.Grow(newsFrame, news, well);
 
         var frame = MenuPanels.Window(controller, windows, UIWindows.AchievementsWindow, AchievementsSize);
         var panel = MenuWidgets.Panel(frame, "AchievementsPanel", 1240, 940, LKeys.ACHIEVEMENTS);
@@ -42,6 +43,7 @@ internal static class NewsAndAchievementsLayout
             if (row.GetBehaviour<UIAchievementItem>() is { } item) achievements.BindRow(item, index);
         };
         achievements.achivementsPanelScrollView = list;
+        TallWindow.Grow(frame, panel, rows);
     }
 
     private static Node MakeRow()
@@ -58,10 +60,14 @@ internal static class NewsAndAchievementsLayout
         MenuWidgets.Picture(bar, UiArt.Get("progress/frame"));
         var fill = new Node("Fill", bar).Stretch();
         item.slider = MenuWidgets.Picture(fill, UiArt.Get("progress/fill"));
-        var steps = MenuWidgets.Placed(row, "Steps", 760, -26, 200, 40, 0, 0.5f);
+        var steps = MenuWidgets.Placed(row, "Steps", 740, -26, 160, 40, 0, 0.5f);
         item.completedSteps = MenuWidgets.Text(steps, "", 30, MenuColours.SoftText, align: TextAlign.Left);
+        // "Completed" is long in some languages; it shrinks rather than run into the reward.
+        item.completedSteps.AutoSize = true;
+        item.completedSteps.MinFontSize = 18;
         var coin = MenuWidgets.Placed(row, "Coin", -230, 0, 60, 60, 1, 0.5f);
         MenuWidgets.Picture(coin, UiArt.Get("coin"));
+        item.rewardCoin = coin;
         var reward = MenuWidgets.Placed(row, "Reward", -110, 0, 170, 60, 1, 0.5f);
         item.rewardLabel = MenuWidgets.Text(reward, "", 38, MenuColours.Coins, bold: true, align: TextAlign.Left);
         return row;

@@ -54,6 +54,9 @@ public sealed class GameData
     /// <summary>Picture names of the guest avatars; a stored avatar number indexes this list.</summary>
     public IReadOnlyList<string> guestAvatars { get; init; } = DefaultGuestAvatars;
 
+    /// <summary>The achievements the game defines, in the order their progress is stored and listed.</summary>
+    public IReadOnlyList<GinRummy.Account.Achievement> achievements { get; init; } = GinRummy.Account.AchievementDefinitions.All;
+
     public string privacyPolicyURL { get; init; } = "";
     public string androidDeveloperID { get; init; } = "";
     public BaseGoogleLink baseGoogleLink { get; init; } = BaseGoogleLink.dev;

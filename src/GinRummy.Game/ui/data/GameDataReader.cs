@@ -68,6 +68,7 @@ public static class GameDataReader
             useAnalytics = r.Bool(nameof(d.useAnalytics), d.useAnalytics),
             backgroundMusicClip = r.Text(nameof(d.backgroundMusicClip), d.backgroundMusicClip, allowEmpty: false),
             guestAvatars = r.TextList(nameof(d.guestAvatars), GameData.DefaultGuestAvatars),
+            achievements = AchievementDefinitionsReader.Read(r, source),
             privacyPolicyURL = r.Address(nameof(d.privacyPolicyURL), d.privacyPolicyURL),
             androidDeveloperID = r.Text(nameof(d.androidDeveloperID), d.androidDeveloperID),
             baseGoogleLink = r.Enum(nameof(d.baseGoogleLink), d.baseGoogleLink),

@@ -19,10 +19,15 @@ public static class GalleryPages
         ("buttons", () => new ButtonsPage()),
         ("cards", () => new CardsPage()),
         ("dialogs", () => new DialogsPage()),
+        ("friend-request", () => new MenuPanelPage(MenuPanelPage.Panel.FriendRequest)),
+        ("friends", () => new MenuPanelPage(MenuPanelPage.Panel.Friends)),
+        ("friends-empty", () => new MenuPanelPage(MenuPanelPage.Panel.FriendsEmpty)),
+        ("friends-short", () => new MenuPanelPage(MenuPanelPage.Panel.FriendsShort)),
         ("howtoplay", () => new TableScreenPage(TableScreenPage.Opened.HowToPlay)),
         ("howtoplay-keys", () => new TableScreenPage(TableScreenPage.Opened.HowToPlayKeys)),
         ("leaderboard", () => new MenuPanelPage(MenuPanelPage.Panel.Leaderboard)),
         ("leaderboard-empty", () => new MenuPanelPage(MenuPanelPage.Panel.LeaderboardEmpty)),
+        ("leaderboard-friends", () => new MenuPanelPage(MenuPanelPage.Panel.LeaderboardFriends)),
         ("matchend", () => new ResultPage(matchEnd: true)),
         ("news", () => new MenuPanelPage(MenuPanelPage.Panel.News)),
         ("pause", () => new TableScreenPage(TableScreenPage.Opened.Pause)),
@@ -37,6 +42,7 @@ public static class GalleryPages
         ("table", () => new TableScreenPage(TableScreenPage.Opened.Nothing)),
         ("table-play", () => new TablePlayPage()),
         ("texts", () => new TextsPage()),
+        ("update-profile", () => new MenuPanelPage(MenuPanelPage.Panel.UpdateProfile)),
     ];
 
     /// <summary>The page names in alphabetical order.</summary>

@@ -10,11 +10,16 @@ namespace GinRummy.UI.Gallery;
 /// <summary>
 /// A window of the online build's main menu, opened over the real menu scene with made-up data:
 /// the leaderboard with a full list (an own row, rows without a name, long names) or an empty one,
-/// the profile window, the achievements with some progress, the news, or the settings screen.
+/// the friends' board, the friends window with a full, a short or an empty list, a friend request
+/// sliding in, the profile window and the guest's name and avatar window, the achievements with some progress, the news, or the settings screen.
 /// </summary>
 public sealed class MenuPanelPage(MenuPanelPage.Panel panel) : SceneLayout
 {
-    public enum Panel { Leaderboard, LeaderboardEmpty, Profile, Achievements, News, Settings }
+    public enum Panel
+    {
+        Leaderboard, LeaderboardEmpty, LeaderboardFriends, Profile, Achievements, News, Settings,
+        Friends, FriendsShort, FriendsEmpty, FriendRequest, UpdateProfile,
+    }
 
     private const string OwnId = "00000000000000AA";
 
@@ -32,6 +37,13 @@ public sealed class MenuPanelPage(MenuPanelPage.Panel panel) : SceneLayout
             PlayerProfile.playFabID = OwnId;
             PlayerPreference.playerName = "Alex Morgan";
             controller.ContinueToMainMenu();
+            if (panel == Panel.FriendRequest)
+            {
+                UIFriendRequestNotification.Attach(Engine.Hosting.GameHost.Current!);
+                Game.RaiseFriendRequest(FriendChannel.RequestText("0000000000001001", "Maximiliana Featherstonehaugh"));
+                Game.RaiseFriendRequest(FriendChannel.RequestText("0000000000001002", "Sam"));
+                return;
+            }
             controller.Invoke("OpenGalleryWindow", () => Open(controller), OpenDelay);
         }));
     }
@@ -69,6 +81,12 @@ public sealed class MenuPanelPage(MenuPanelPage.Panel panel) : SceneLayout
                     + "<link=\"name\">https://ginrummy.example.com/news</link>";
             return;
         }
+        if (panel == Panel.UpdateProfile)
+        {
+            PlayFabManager.instance.guestAvatarIndex = 3;
+            controller.ShowUpdateProfileWindow();
+            return;
+        }
         if (panel == Panel.Profile)
         {
             controller.ShowWindow(UIWindows.ProfileWindow);
@@ -81,12 +99,43 @@ public sealed class MenuPanelPage(MenuPanelPage.Panel panel) : SceneLayout
                     $"{Game.GetLocTxt(LKeys.GAMESPLAYED)}: 48   {Game.GetLocTxt(LKeys.GAMESWON)}: 27   {Game.GetLocTxt(LKeys.WINPERCENT)}: 56.25%   {Game.GetLocTxt(LKeys.LEADERBOARDRANK)}: #3";
             return;
         }
+        if (panel is Panel.Friends or Panel.FriendsShort or Panel.FriendsEmpty)
+        {
+            controller.ShowWindow(UIWindows.FriendsWindow);
+            int count = panel switch { Panel.Friends => 40, Panel.FriendsShort => 3, _ => 0 };
+            controller.Invoke("FillGalleryFriends", () => controller.friendsPanel?.OnFriends(true, Friends(count)), 2 * UIFriendsPanel.FetchDelay);
+            return;
+        }
+        if (panel == Panel.LeaderboardFriends)
+        {
+            // The window opens on the all-time board, whose fetch this page leaves unanswered.
+            controller.ShowWindow(UIWindows.LeaderboardWindow);
+            controller.Invoke("FillGalleryBoard", () =>
+            {
+                DialogBox.HideLoadingScreen();
+                controller.leaderboardPanel?.friendsLeaderboard.AddRange(Rows().Take(4).Select(LeaderboardItem.From));
+                controller.leaderboardPanel?.ShowFriendsLeaderboard();
+            }, 0.1f);
+            return;
+        }
         // A board already fetched shows at once; an empty one waits for its failed answer.
         if (panel == Panel.Leaderboard) controller.leaderboardPanel?.globalLeaderboard.AddRange(Rows().Select(LeaderboardItem.From));
         controller.ShowWindow(UIWindows.LeaderboardWindow);
         if (panel == Panel.LeaderboardEmpty)
-            controller.Invoke("FailGalleryBoard", () => controller.leaderboardPanel?.OnBoard(weekly: false, ok: false, []), 0.1f);
+            controller.Invoke("FailGalleryBoard", () => controller.leaderboardPanel?.OnBoard(LeaderboardTab.Global, ok: false, []), 0.1f);
     }
+
+    private static List<PlayerProfileInfo> Friends(int count) => Enumerable.Range(0, count).Select(i =>
+    {
+        string id = (0x2000 + i).ToString("X16", CultureInfo.InvariantCulture);
+        string name = i switch
+        {
+            2 => "",
+            1 => "Maximiliana Featherstonehaugh",
+            _ => "Friend " + (i + 1).ToString(CultureInfo.InvariantCulture),
+        };
+        return new PlayerProfileInfo(id, name, ((i * 5) % 16).ToString(CultureInfo.InvariantCulture));
+    }).ToList();
 
     private static List<LeaderboardEntry> Rows()
     {

@@ -22,7 +22,7 @@ public static class TextPlaces
         LKeys.SAVE, LKeys.CANCEL, LKeys.SUBMIT, LKeys.QUIT, LKeys.UPDATE, LKeys.RESUME, LKeys.CONTINUE, LKeys.SHARE,
         LKeys.RERTY, LKeys.ACCEPT, LKeys.REJECT, LKeys.LATER, LKeys.LOGOUT, LKeys.INVITE, LKeys.INVITESENT,
         LKeys.CHALLENGE, LKeys.RATENOW, LKeys.NEWGAME, LKeys.REMATCH, LKeys.HOME, LKeys.LOGIN, LKeys.CHOOSE,
-        LKeys.DOWNLOAD, LKeys.STORE,
+        LKeys.DOWNLOAD, LKeys.STORE, LKeys.ADDFRIEND, LKeys.REMOVEFRIEND,
     ];
 
     /// <summary>Keys shown as the captions of wide buttons: the menus' calls to action and the table's knock button.</summary>

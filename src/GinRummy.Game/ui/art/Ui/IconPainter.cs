@@ -87,6 +87,15 @@ internal static class IconPainter
                 c.SmoothRoundedRect(42, 58, 44, 34, 3, Glyph);
                 c.FillRoundedRect(57, 70, 14, 22, 3, hole);
                 break;
+            case IconKind.Friends:
+                // The friend behind, cut round the front one so the two read apart.
+                c.SmoothCircle(82, 44, 11, Glyph);
+                c.SmoothRoundedRect(66, 60, 34, 28, 11, Glyph);
+                c.SmoothCircle(50, 48, 17, hole);
+                c.SmoothRoundedRect(25, 59, 50, 38, 15, hole);
+                c.SmoothCircle(50, 48, 12, Glyph);
+                c.SmoothRoundedRect(30, 64, 40, 28, 12, Glyph);
+                break;
             default:
                 c.SmoothRoundedRect(36, 62, 16, 30, 3, Glyph);
                 c.SmoothRoundedRect(56, 42, 16, 50, 3, Glyph);

@@ -4,7 +4,7 @@ namespace GinRummy.UI.Art;
 
 public enum ButtonColour { Green, Blue, Red, Gold, Gray }
 
-public enum IconKind { Back, Settings, Close, Pause, Play, Music, Sound, Info, Share, Chat, Plus, Home, Leaderboard }
+public enum IconKind { Back, Settings, Close, Pause, Play, Music, Sound, Info, Share, Chat, Plus, Home, Leaderboard, Friends }
 
 public enum ChipColour { Red, Blue, Green, Black, Purple }
 

@@ -21,6 +21,30 @@ namespace GinRummy.Server.Storage.Migrations.Postgres
 
             NpgsqlModelBuilderExtensions.UseIdentityByDefaultColumns(modelBuilder);
 
+            modelBuilder.Entity("GinRummy.Server.Storage.AchievementRewardRow", b =>
+                {
+                    b.Property<string>("PlayerId")
+                        .HasColumnType("text")
+                        .HasColumnName("player_id");
+
+                    b.Property<string>("AchievementId")
+                        .HasMaxLength(64)
+                        .HasColumnType("character varying(64)")
+                        .HasColumnName("achievement_id");
+
+                    b.Property<int>("Coins")
+                        .HasColumnType("integer")
+                        .HasColumnName("coins");
+
+                    b.Property<long>("PaidAt")
+                        .HasColumnType("bigint")
+                        .HasColumnName("paid_at");
+
+                    b.HasKey("PlayerId", "AchievementId");
+
+                    b.ToTable("achievement_rewards", (string)null);
+                });
+
             modelBuilder.Entity("GinRummy.Server.Storage.AnalyticsEventRow", b =>
                 {
                     b.Property<long>("Id")
@@ -57,6 +81,50 @@ namespace GinRummy.Server.Storage.Migrations.Postgres
                     b.HasIndex("PlayerId", "At");
 
                     b.ToTable("analytics_events", (string)null);
+                });
+
+            modelBuilder.Entity("GinRummy.Server.Storage.FriendReplyRow", b =>
+                {
+                    b.Property<string>("RequesterId")
+                        .HasColumnType("text")
+                        .HasColumnName("requester_id");
+
+                    b.Property<string>("AnswererId")
+                        .HasColumnType("text")
+                        .HasColumnName("answerer_id");
+
+                    b.Property<bool>("Accepted")
+                        .HasColumnType("boolean")
+                        .HasColumnName("accepted");
+
+                    b.Property<long>("CreatedAt")
+                        .HasColumnType("bigint")
+                        .HasColumnName("created_at");
+
+                    b.HasKey("RequesterId", "AnswererId");
+
+                    b.ToTable("friend_replies", (string)null);
+                });
+
+            modelBuilder.Entity("GinRummy.Server.Storage.FriendRequestRow", b =>
+                {
+                    b.Property<string>("SenderId")
+                        .HasColumnType("text")
+                        .HasColumnName("sender_id");
+
+                    b.Property<string>("ReceiverId")
+                        .HasColumnType("text")
+                        .HasColumnName("receiver_id");
+
+                    b.Property<long>("CreatedAt")
+                        .HasColumnType("bigint")
+                        .HasColumnName("created_at");
+
+                    b.HasKey("SenderId", "ReceiverId");
+
+                    b.HasIndex("ReceiverId", "CreatedAt");
+
+                    b.ToTable("friend_requests", (string)null);
                 });
 
             modelBuilder.Entity("GinRummy.Server.Storage.FriendRow", b =>

@@ -16,6 +16,30 @@ namespace GinRummy.Server.Storage.Migrations.Sqlite
 #pragma warning disable 612, 618
             modelBuilder.HasAnnotation("ProductVersion", "10.0.15");
 
+            modelBuilder.Entity("GinRummy.Server.Storage.AchievementRewardRow", b =>
+                {
+                    b.Property<string>("PlayerId")
+                        .HasColumnType("TEXT")
+                        .HasColumnName("player_id");
+
+                    b.Property<string>("AchievementId")
+                        .HasMaxLength(64)
+                        .HasColumnType("TEXT")
+                        .HasColumnName("achievement_id");
+
+                    b.Property<int>("Coins")
+                        .HasColumnType("INTEGER")
+                        .HasColumnName("coins");
+
+                    b.Property<long>("PaidAt")
+                        .HasColumnType("INTEGER")
+                        .HasColumnName("paid_at");
+
+                    b.HasKey("PlayerId", "AchievementId");
+
+                    b.ToTable("achievement_rewards", (string)null);
+                });
+
             modelBuilder.Entity("GinRummy.Server.Storage.AnalyticsEventRow", b =>
                 {
                     b.Property<long>("Id")
@@ -50,6 +74,50 @@ namespace GinRummy.Server.Storage.Migrations.Sqlite
                     b.HasIndex("PlayerId", "At");
 
                     b.ToTable("analytics_events", (string)null);
+                });
+
+            modelBuilder.Entity("GinRummy.Server.Storage.FriendReplyRow", b =>
+                {
+                    b.Property<string>("RequesterId")
+                        .HasColumnType("TEXT")
+                        .HasColumnName("requester_id");
+
+                    b.Property<string>("AnswererId")
+                        .HasColumnType("TEXT")
+                        .HasColumnName("answerer_id");
+
+                    b.Property<bool>("Accepted")
+                        .HasColumnType("INTEGER")
+                        .HasColumnName("accepted");
+
+                    b.Property<long>("CreatedAt")
+                        .HasColumnType("INTEGER")
+                        .HasColumnName("created_at");
+
+                    b.HasKey("RequesterId", "AnswererId");
+
+                    b.ToTable("friend_replies", (string)null);
+                });
+
+            modelBuilder.Entity("GinRummy.Server.Storage.FriendRequestRow", b =>
+                {
+                    b.Property<string>("SenderId")
+                        .HasColumnType("TEXT")
+                        .HasColumnName("sender_id");
+
+                    b.Property<string>("ReceiverId")
+                        .HasColumnType("TEXT")
+                        .HasColumnName("receiver_id");
+
+                    b.Property<long>("CreatedAt")
+                        .HasColumnType("INTEGER")
+                        .HasColumnName("created_at");
+
+                    b.HasKey("SenderId", "ReceiverId");
+
+                    b.HasIndex("ReceiverId", "CreatedAt");
+
+                    b.ToTable("friend_requests", (string)null);
                 });
 
             modelBuilder.Entity("GinRummy.Server.Storage.FriendRow", b =>
