@@ -45,14 +45,7 @@ internal static class FriendsListLayout
         nodes.AddFriendButton = MenuWidgets.Button(panel, "AddFriendButton", LKeys.ADDFRIEND, ButtonColour.Green, 400, 200, 330, 100,
             friends.AddFriendById, 38);
 
-        var well = MenuWidgets.Well(panel, "Rows", 0, -170, 1120, 560, 30);
-        var viewport = new Node("Viewport", well).Stretch(12);
-        var list = viewport.AddBehaviour(new ScrollList { ItemExtent = RowHeight });
-        list.RowFactory = MakeRow;
-        list.BindRow = (row, index) =>
-        {
-            if (row.GetBehaviour<UIFriendItem>() is { } item) friends.BindRow(item, index);
-        };
+        var (well, list) = MenuWidgets.RowList<UIFriendItem>(panel, 0, -170, 1120, 560, RowHeight, MakeRow, friends.BindRow);
         friends.friendsPanelScrollView = list;
         TallWindow.Grow(frame, panel, well);
     }

@@ -29,14 +29,7 @@ internal static class LeaderboardWindowLayout
         board.weeklyLeaderboardArrow = Mark(panel, "WeeklyArrow", 0);
         board.friendsLeaderboardArrow = Mark(panel, "FriendsArrow", 375);
 
-        var well = MenuWidgets.Well(panel, "Rows", 0, -135, 1120, 600, 30);
-        var viewport = new Node("Viewport", well).Stretch(12);
-        var list = viewport.AddBehaviour(new ScrollList { ItemExtent = RowHeight });
-        list.RowFactory = MakeRow;
-        list.BindRow = (row, index) =>
-        {
-            if (row.GetBehaviour<UILeaderboardItem>() is { } item) board.BindRow(item, index);
-        };
+        var (well, list) = MenuWidgets.RowList<UILeaderboardItem>(panel, 0, -135, 1120, 600, RowHeight, MakeRow, board.BindRow);
         board.globalLeaderboardScrollView = list;
         TallWindow.Grow(frame, panel, well);
     }

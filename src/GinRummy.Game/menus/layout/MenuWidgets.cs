@@ -1,5 +1,6 @@
 using System.Numerics;
 using GinRummy.Engine.Graphics;
+using GinRummy.Engine.Layout;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Text;
 using GinRummy.UI.Art;
@@ -109,6 +110,24 @@ internal static class MenuWidgets
         var inner = new Node("Inner", node).Stretch(3);
         inner.AddBehaviour(new Image { Color = MenuColours.Well, Shape = ImageShape.RoundedRect, CornerRadius = radius - 3, RaycastTarget = false });
         return node;
+    }
+
+    /// <summary>
+    /// A well holding a scrolling list that reuses its rows: each row made by <paramref name="makeRow"/> and
+    /// bound to an entry through the <typeparamref name="TItem"/> it carries.
+    /// </summary>
+    public static (Node Well, ScrollList List) RowList<TItem>(Node panel, float x, float y, float width, float height,
+        float rowHeight, Func<Node> makeRow, Action<TItem, int> bind) where TItem : class
+    {
+        var well = Well(panel, "Rows", x, y, width, height, 30);
+        var viewport = new Node("Viewport", well).Stretch(12);
+        var list = viewport.AddBehaviour(new ScrollList { ItemExtent = rowHeight });
+        list.RowFactory = makeRow;
+        list.BindRow = (row, index) =>
+        {
+            if (row.GetBehaviour<TItem>() is { } item) bind(item, index);
+        };
+        return (well, list);
     }
 
     /// <summary>The close cross at the top right corner of a panel.</summary>

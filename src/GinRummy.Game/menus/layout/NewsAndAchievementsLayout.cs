@@ -34,14 +34,7 @@ internal static class NewsAndAchievementsLayout
         MenuWidgets.CloseButton(panel, () => controller.HideWindow(UIWindows.AchievementsWindow));
         var achievements = panel.AddBehaviour(new UIAchievementsPanel { uiController = controller });
         controller.achievementsPanel = achievements;
-        var rows = MenuWidgets.Well(panel, "Rows", 0, -60, 1120, 760, 30);
-        var viewport = new Node("Viewport", rows).Stretch(12);
-        var list = viewport.AddBehaviour(new ScrollList { ItemExtent = AchievementRowHeight });
-        list.RowFactory = MakeRow;
-        list.BindRow = (row, index) =>
-        {
-            if (row.GetBehaviour<UIAchievementItem>() is { } item) achievements.BindRow(item, index);
-        };
+        var (rows, list) = MenuWidgets.RowList<UIAchievementItem>(panel, 0, -60, 1120, 760, AchievementRowHeight, MakeRow, achievements.BindRow);
         achievements.achivementsPanelScrollView = list;
         TallWindow.Grow(frame, panel, rows);
     }
