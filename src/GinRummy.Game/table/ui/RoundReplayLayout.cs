@@ -80,10 +80,10 @@ internal static class RoundReplayLayout
     }
 
     /// <summary>
-    /// Keeps the Replay button shown at the match's end (the home button shows) and beside the countdown:
+    /// Keeps the Replay button shown while the home button (the match's end) or the countdown notice is:
     /// between rounds in the home button's place, at the match's end in the middle, or mirroring the pot
-    /// paid across the middle when there is one. The notice that stands in for the new-game button when
-    /// coins run short takes nothing from this: the home button still shows then.
+    /// paid across it on a won match. It follows the home button, not the new-game one, because the
+    /// short-of-coins notice takes the new-game button's place while the home button still shows.
     /// </summary>
     private sealed class ShownWith : Behaviour
     {
