@@ -261,7 +261,11 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
         Assert.True(shot.ShareAround(700, 215, 100, 30, Shot.Burgundy) > 0.5, "The rules window has no header.");
         Assert.True(shot.ShareAround(520, 370, 200, 120, Shot.CardFace) > 0.3, "The melds are missing.");
         Assert.True(shot.ShareAround(1260, 612, 200, 40, Shot.Red) > 0.2, "The knock badge is missing.");
+        // The run of hearts keeps its red print on the tinted faces, as the table's melds do.
+        Assert.True(shot.Share(1240, 300, 70, 130, HeartInk) > 0.05, "The run's hearts lose their red under the meld's tint.");
     }
+
+    private static bool HeartInk((byte R, byte G, byte B) p) => p.R > 220 && p.G < 60 && p.B < 80;
 
     private static void HowToPlayWindowIsDrawn(Shot shot)
     {

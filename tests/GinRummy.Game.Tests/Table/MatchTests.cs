@@ -3,6 +3,7 @@ using GinRummy.Platform;
 using GinRummy.Rewards;
 using GinRummy.Table;
 using GinRummy.Tests.Rewards;
+using GinRummy.Tests.TableUi;
 using TamUiFramework;
 
 namespace GinRummy.Tests.Table;
@@ -66,6 +67,39 @@ public sealed class MatchTests
         Assert.Equal(1, kit.Table.mRound);
         Assert.Equal(coinsAfter, PlayerProfile.totalCoins);
         Assert.Equal(0, kit.ErrorsLogged);
+    }
+
+    public static TheoryData<int, int, int, int, int, int> BarEnds => new()
+    {
+        // coins at the start, stake, my total, theirs, window width, height
+        { 1000, 100, 95, 40, 1280, 720 },
+        { 1000, 100, 95, 40, 1920, 1080 },
+        { 1000, 100, 95, 40, 1080, 1920 },
+        { 1000, 100, 40, 95, 1920, 1080 },
+        { 150, 100, 40, 95, 1080, 1920 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BarEnds))]
+    public void AtTheMatchEndTheBottomBarShowsEveryPieceUncoveredInsideThePanel(int coins, int stake, int mine, int theirs, int width, int height)
+    {
+        using var kit = PlayLastRound(mine > theirs ? IWin8 : TheyUndercut25, coins, stake, mine, theirs);
+        kit.Host.SetWindowSize(width, height);
+        kit.Host.Advance(2);
+        var panel = kit.Panel;
+        var replay = panel.Node.FindDeep("ReplayButton")!;
+        Assert.True(replay.ActiveInHierarchy);
+        Assert.Equal(mine > theirs, panel.mWinnings.ActiveInHierarchy);
+
+        var inside = TableLayoutTests.Bounds(panel.Node);
+        var shown = new[] { ("home", panel.mHomeBtn.Node), ("new game", panel.mNewGameBtn.Node), ("notice", panel.mNewGameNoticeText.Node), ("pot", panel.mWinnings), ("replay", replay) }
+            .Where(p => p.Item2.ActiveInHierarchy).Select(p => (Name: p.Item1, Box: TableLayoutTests.Bounds(p.Item2))).ToList();
+        foreach (var (name, box) in shown)
+        {
+            Assert.True(box.Min.X >= inside.Min.X && box.Max.X <= inside.Max.X && box.Min.Y >= inside.Min.Y && box.Max.Y <= inside.Max.Y, $"The {name} reaches outside the panel.");
+            foreach (var other in shown.Where(o => string.CompareOrdinal(o.Name, name) > 0))
+                Assert.False(TableLayoutTests.Overlap(box, other.Box), $"The {name} and the {other.Name} overlap at {width}x{height}.");
+        }
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using GinRummy.Account;
 using GinRummy.Engine.Scene;
 using GinRummy.Rules;
 using GinRummy.Table.UI;
+using GinRummy.Tests.TableUi;
 using TamUiFramework;
 
 namespace GinRummy.Tests.Table;
@@ -55,6 +56,20 @@ public sealed class ReplayBetweenRoundsTests
         int round = kit.Table.mRound;
         Assert.True(kit.Host.AdvanceUntil(() => kit.Table.mRound == round + 1, NextRoundCountdownSeconds + 3));
         Assert.False(replay.Node.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1080, 1920)]
+    public void BetweenRoundsTheReplayButtonLeavesTheCountdownUncovered(int width, int height)
+    {
+        var (kit, button, _, notice) = ScoredRound();
+        using var _ = kit;
+        kit.Host.SetWindowSize(width, height);
+        kit.Host.Advance(0.5);
+        Assert.False(kit.Panel.mHomeBtn.Node.ActiveInHierarchy);
+        Assert.False(TableLayoutTests.Overlap(TableLayoutTests.Bounds(button.Node), TableLayoutTests.Bounds(notice.Node)));
     }
 
     private const int NextRoundCountdownSeconds = GinRummy.Table.NextRoundCountdown.NEW_MATCH_INTERVAL;

@@ -156,7 +156,7 @@ public sealed class TableLayoutTests : IDisposable
 
     private static bool ShadowShown(Card card) => card.Node.Find(ArtCardTemplate.ShadowName)!.ActiveSelf;
 
-    private static (Vector2 Min, Vector2 Max) Bounds(Node node)
+    internal static (Vector2 Min, Vector2 Max) Bounds(Node node)
     {
         var (min, size) = node.LocalRect;
         var m = node.WorldMatrix;
@@ -170,7 +170,7 @@ public sealed class TableLayoutTests : IDisposable
     private static bool Inside((Vector2 Min, Vector2 Max) box, (Vector2 Min, Vector2 Max) screen) =>
         box.Min.X >= screen.Min.X - 0.5f && box.Min.Y >= screen.Min.Y - 0.5f && box.Max.X <= screen.Max.X + 0.5f && box.Max.Y <= screen.Max.Y + 0.5f;
 
-    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+    internal static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
         a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 
     public void Dispose() => _host.Dispose();

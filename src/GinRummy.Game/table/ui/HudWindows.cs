@@ -37,11 +37,14 @@ internal static class HudWindows
         return (window, panel);
     }
 
+    private const string InkName = "Ink";
+
     /// <summary>A face-up card picture; <paramref name="rank"/> 1 is the ace, 11 to 13 the court cards.</summary>
     public static Node Card(Node parent, ArtSuit suit, int rank, float x, float y)
     {
         var node = Placed(parent, $"{suit.Letter()}{rank}", x, y, CardSize.X, CardSize.Y);
-        Picture(node, CardArt.ComposedFace(0, suit, rank));
+        Picture(node, CardArt.Face(0));
+        Picture(Stretched(node, InkName), CardArt.FaceInk(0, suit, rank));
         return node;
     }
 
@@ -53,11 +56,12 @@ internal static class HudWindows
     /// <summary>The table's tint of a run in <paramref name="suit"/>.</summary>
     public static Color RunColour(ArtSuit suit) => MeldColours.getColorForSymbol((GameConsts.CardSymbols)(int)suit);
 
-    /// <summary>A meld colour laid over a card, as the table colours the cards of a meld.</summary>
+    /// <summary>A meld colour laid over a card as the table colours the cards of a meld: on its blank face, under its print.</summary>
     public static Node Tint(Node card, Color color)
     {
         var tint = Stretched(card, "Tint");
         tint.AddBehaviour(new Image { Sprite = CardArt.Tint(0), Color = color, RaycastTarget = false });
+        tint.SetSiblingIndex(card.Find(InkName)?.SiblingIndex ?? int.MaxValue);
         return tint;
     }
 

@@ -28,8 +28,14 @@ internal static class ResultPanelLayout
     /// <summary>The left edge of a row's cards, and how far they may reach (the divider before the points).</summary>
     private const float CardsLeft = -584;
     private const float CardsRight = 330;
-    /// <summary>Bottom bar: the buttons' distance from the middle.</summary>
-    private const float ButtonX = 390;
+    /// <summary>
+    /// Bottom bar, across the rows' width: the home and new-game buttons at its ends, the pot paid right of
+    /// the middle and the Replay button mirrored left of it, so the four fit side by side on a won match.
+    /// </summary>
+    private const float ButtonX = 610;
+    private const float PotX = 180;
+    /// <summary>The countdown between rounds stops short of the Replay button standing in the home button's place.</summary>
+    private const float NoticeWidth = 840;
 
     /// <summary>The match-result ribbon and its sunburst keep this far from the top edge.</summary>
     private const float WindowMargin = 8;
@@ -68,7 +74,7 @@ internal static class ResultPanelLayout
         };
 
         float bottomY = -PanelHeight / 2f + UiArt.WindowHeaderInset + 64;
-        var noticeNode = Placed(panelNode, "Notice", 0, bottomY, 1100, 84);
+        var noticeNode = Placed(panelNode, "Notice", 0, bottomY, NoticeWidth, 84);
         var notice = Line(noticeNode, "", 34, Color.White);
         var newGame = Button(panelNode, "NewGameButton", Game.GetLocTxt(LKeys.NEWGAME), ButtonColour.Green, ButtonX, bottomY, 440, 108);
         var home = Button(panelNode, "HomeButton", LKeys.HOME, ButtonColour.Blue, -ButtonX, bottomY, 440, 108);
@@ -151,7 +157,7 @@ internal static class ResultPanelLayout
     /// <summary>The pot paid to the player at the end of a won match: a coin and the amount, between the buttons.</summary>
     private static (Node Node, Label Text) Winnings(Node panel, float y)
     {
-        var node = Placed(panel, "Winnings", 0, y, 300, 92);
+        var node = Placed(panel, "Winnings", PotX, y, 300, 92);
         Fill(node, NoticeBack, corner: 46);
         Picture(Placed(node, "Coin", -96, 0, 72, 72), UiArt.Get("coin"));
         var text = Line(Placed(node, "Amount", 36, 0, 190, 70), "", 50, Palette.GoldLight, bold: true, TextAlign.Left);

@@ -9,7 +9,7 @@ namespace GinRummy.Table.UI;
 /// <summary>
 /// The replay over the result panel: the other seat's hand above, the upcard, the local hand below, the
 /// move in words, and previous, next and close; opened by a Replay button that shows once a round is
-/// scored, with the next-round countdown or the match's New game button. Offline the countdown stands
+/// scored, with the next-round countdown or the match's end buttons. Offline the countdown stands
 /// still while the replay is open; a connected table's room does not wait, so there the replay closes
 /// when the next round takes the result screen away.
 /// </summary>
@@ -60,7 +60,8 @@ internal static class RoundReplayLayout
         holder.SetActive(true);
         holder.AddBehaviour(new ShownWith
         {
-            matchEnd = newGame,
+            home = results.mHomeBtn.Node,
+            pot = results.mWinnings,
             countdown = results.mNewGameNoticeText.Node,
             shown = open.Node,
             betweenRoundsX = results.mHomeBtn.Node.AnchoredPosition.X,
@@ -79,23 +80,26 @@ internal static class RoundReplayLayout
     }
 
     /// <summary>
-    /// Keeps the Replay button shown while the match's New game button or the countdown notice is: in the
-    /// middle at the match's end, in the home button's place (hidden until then) between rounds.
+    /// Keeps the Replay button shown while the home button (the match's end) or the countdown notice is:
+    /// between rounds in the home button's place, at the match's end in the middle, or mirroring the pot
+    /// paid across it on a won match. It follows the home button, not the new-game one, because the
+    /// short-of-coins notice takes the new-game button's place while the home button still shows.
     /// </summary>
     private sealed class ShownWith : Behaviour
     {
-        public Node? matchEnd { get; init; }
+        public Node? home { get; init; }
+        public Node? pot { get; init; }
         public Node? countdown { get; init; }
         public Node? shown { get; init; }
         public float betweenRoundsX { get; init; }
 
         protected override void LateUpdate()
         {
-            if (matchEnd == null || countdown == null || shown == null) return;
-            bool atMatchEnd = matchEnd.ActiveInHierarchy;
+            if (home == null || pot == null || countdown == null || shown == null) return;
+            bool atMatchEnd = home.ActiveInHierarchy;
             bool show = atMatchEnd || countdown.ActiveInHierarchy;
             if (shown.ActiveSelf != show) shown.SetActive(show);
-            float x = atMatchEnd ? 0 : betweenRoundsX;
+            float x = !atMatchEnd ? betweenRoundsX : pot.ActiveSelf ? -pot.AnchoredPosition.X : 0;
             if (shown.AnchoredPosition.X != x) shown.AnchoredPosition = shown.AnchoredPosition with { X = x };
         }
     }

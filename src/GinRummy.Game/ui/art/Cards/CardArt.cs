@@ -89,6 +89,10 @@ public static class CardArt
     public static Sprite ComposedFace(int theme, ArtSuit suit, int rank) =>
         GameArt.Get($"card/{ClampTheme(theme)}/face/{suit.Letter()}{Math.Clamp(rank, 1, 13)}");
 
+    /// <summary>The print of one card's face without its blank face, to lie over <see cref="Face"/> and a tint between them.</summary>
+    public static Sprite FaceInk(int theme, ArtSuit suit, int rank) =>
+        GameArt.Get($"card/{ClampTheme(theme)}/ink/{suit.Letter()}{Math.Clamp(rank, 1, 13)}");
+
     /// <summary>Where the named parts of a card face sit in a design.</summary>
     public static CardFaceLayout Layout(int theme) => IsClassicLayout(theme) ? CardFaceLayout.Classic : CardFaceLayout.LargeIndex;
 
@@ -129,6 +133,7 @@ public static class CardArt
                     var s = suit;
                     var r = rank;
                     catalogue.Add($"card/{t}/face/{suit.Letter()}{rank}", Width, Height, c => CardFacePainter.Composed(c, t, s, r));
+                    catalogue.Add($"card/{t}/ink/{suit.Letter()}{rank}", Width, Height, c => CardFacePainter.Ink(c, t, s, r));
                 }
             }
         }

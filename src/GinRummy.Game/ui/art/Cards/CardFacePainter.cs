@@ -3,7 +3,7 @@ using GinRummy.Engine.Graphics;
 
 namespace GinRummy.UI.Art;
 
-/// <summary>Card fronts: the blank face, the composed face of each card, and the value badge.</summary>
+/// <summary>Card fronts: the blank face, the composed face of each card and its print alone, and the value badge.</summary>
 internal static class CardFacePainter
 {
     private const float W = CardArt.Width;
@@ -46,6 +46,12 @@ internal static class CardFacePainter
     public static void Composed(ICanvas c, int theme, ArtSuit suit, int rank)
     {
         Background(c, theme);
+        Ink(c, theme, suit, rank);
+    }
+
+    /// <summary>What a card prints on its blank face: corners, pips or court, on a clear ground.</summary>
+    public static void Ink(ICanvas c, int theme, ArtSuit suit, int rank)
+    {
         var ink = CardArt.Ink(theme, suit);
         Corners(c, theme, suit, rank, ink);
         if (rank >= 11)
