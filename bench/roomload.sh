@@ -61,7 +61,7 @@ echo "# $(uptime)"
 
 if [ "$peer" = 1 ]; then
   command -v node >/dev/null || { echo "the peer needs Node.js" >&2; exit 1; }
-  (cd bench/peers/colyseus && { [ -d node_modules ] || npm ci --no-audit --no-fund >/dev/null; })
+  (cd bench/peers/colyseus && { [ -d node_modules ] || npm install --no-package-lock --no-audit --no-fund >/dev/null; })
   "${bench[@]}" --record "$work/tables.jsonl" --tables 200 --rounds 4
   echo "# Colyseus peer (one Node.js process, relay room), keep-alive ${keepalive} s; $(uptime)"
   port=5392
