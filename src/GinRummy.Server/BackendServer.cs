@@ -59,6 +59,7 @@ public static class BackendServer
         builder.Services.AddScoped<StatisticsService>();
         builder.Services.AddScoped<FriendsService>();
         builder.Services.AddScoped<FriendRequestsService>();
+        builder.Services.AddScoped<PresenceService>();
         builder.Services.AddScoped<TitleService>();
         builder.AddRoomService();
 

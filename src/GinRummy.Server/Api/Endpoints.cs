@@ -32,6 +32,7 @@ public static class Endpoints
         MapProfile(api);
         MapCurrency(api);
         MapSocial(api);
+        api.MapPresence();
         app.MapCatalogue();
     }
 

@@ -1,5 +1,6 @@
 using GinRummy.Contracts.Rooms;
 using GinRummy.Server.Accounts;
+using GinRummy.Server.Social;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.Options;
 
@@ -40,6 +41,7 @@ public sealed class RoomHub(RoomGateway gateway, IGrainFactory grains, IServiceS
         }
         Context.Items[PlayerKey] = player;
         gateway.Open(Context.ConnectionId);
+        await grains.GetGrain<IPresenceGrain>(player).RoomOpened(Context.ConnectionId);
     }
 
     public override async Task OnDisconnectedAsync(Exception? exception)
@@ -49,6 +51,7 @@ public sealed class RoomHub(RoomGateway gateway, IGrainFactory grains, IServiceS
         await LeaveLobby();
         if (Room is { } room) await room.Leave(Context.ConnectionId);
         gateway.Close(Context.ConnectionId);
+        await grains.GetGrain<IPresenceGrain>(Player).RoomClosed(Context.ConnectionId);
     }
 
     public Task<RoomReply> Connect(string appId, string version)
