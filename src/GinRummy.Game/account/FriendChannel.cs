@@ -13,12 +13,16 @@ public sealed class PlayfabFriendData
     public string playfabID { get; init; } = "";
     public string playfabName { get; init; } = "";
     public bool isOnline { get; set; }
+
+    /// <summary>A presence report has named this friend's state since it joined the list.</summary>
+    internal bool presenceReported { get; set; }
 }
 
 /// <summary>
 /// The friend messaging channel, carried by the backend: private messages "body|kind" become friend
 /// requests and their answers, and the backend is asked every <see cref="PollSeconds"/> seconds for
-/// what arrived. The backend keeps no presence, so every friend reads as offline.
+/// what arrived and which friends are online. Each ask keeps this player online for the friends;
+/// closing the channel (log-out, the game ending) makes it offline at once.
 /// </summary>
 public sealed class FriendChannel
 {
@@ -34,10 +38,16 @@ public sealed class FriendChannel
 
     public bool isOpen => _pump is { IsDestroyed: false };
 
+    /// <summary>A known friend went online or offline (not raised when the friend's first state arrives).</summary>
+    public event Action<PlayfabFriendData>? presenceChanged;
+
     // Requests already raised, so a request that waits is announced once.
     private readonly HashSet<string> _announced = new(StringComparer.Ordinal);
     private FriendChannelPump? _pump;
     private bool _polling;
+    private bool _asking;
+    private bool _refreshing;
+    private bool _closeWhenAnswered;
 
     /// <summary>Opens the channel after a login; an open one only refreshes its friends.</summary>
     public void InitPhotonChat()
@@ -51,13 +61,25 @@ public sealed class FriendChannel
         UpdatePlayfabFriends();
     }
 
-    /// <summary>Closes the channel, as a log-out does; what waits on the backend stays for the next opening.</summary>
+    /// <summary>
+    /// Closes the channel, as a log-out does: the friends see this player offline at once; what waits on
+    /// the backend stays for the next opening.
+    /// </summary>
     public void Close()
     {
+        EndPresence();
+        // An ask still on its way may reach the backend after the close and count as a sign of life.
+        _closeWhenAnswered = _asking;
         _pump?.Node.Destroy();
         _pump = null;
         _announced.Clear();
         playfabFriends.Clear();
+    }
+
+    /// <summary>Tells the backend that this player is gone, as the game ends; the channel itself ends with the game.</summary>
+    internal void EndPresence()
+    {
+        if (isOpen && Backend.LoggedIn is { } service) service.ClosePresence(r => Report(r, "ClosePresence"));
     }
 
     /// <summary>Sends "body|kind" to a player while the channel is open; otherwise, or for a kind no receiver acts on, nothing goes.</summary>
@@ -83,20 +105,37 @@ public sealed class FriendChannel
         SendPrivateMessage(playfabID, PlayerProfile.playerName + "|" + FriendRequestKind);
     }
 
-    /// <summary>Rebuilds the friends from the backend's list, each offline until a presence says otherwise.</summary>
-    public void UpdatePlayfabFriends() => PlayFabManager.instance.GetFriendsList((ok, friends) =>
+    /// <summary>
+    /// Rebuilds the friends from the backend's list: a friend already known keeps its presence, a new
+    /// one is offline until a presence report names its state.
+    /// </summary>
+    public void UpdatePlayfabFriends()
     {
-        if (!ok || friends is not { Count: > 0 }) return;
-        playfabFriends.Clear();
-        playfabFriends.AddRange(friends.Select(f => new PlayfabFriendData { playfabID = f.PlayFabId, playfabName = f.DisplayName }));
-    });
+        _refreshing = true;
+        PlayFabManager.instance.GetFriendsList((ok, friends) =>
+        {
+            _refreshing = false;
+            if (!ok || friends is not { Count: > 0 }) return;
+            var known = playfabFriends.ToDictionary(f => f.playfabID, StringComparer.Ordinal);
+            playfabFriends.Clear();
+            playfabFriends.AddRange(friends.Select(f => new PlayfabFriendData
+            {
+                playfabID = f.PlayFabId,
+                playfabName = f.DisplayName,
+                isOnline = known.TryGetValue(f.PlayFabId, out var old) && old.isOnline,
+                presenceReported = old?.presenceReported ?? false,
+            }));
+        });
+    }
 
     /// <summary>Whether the channel knows <paramref name="playfabID"/> to be online; a player it does not know is offline.</summary>
     public bool IsOnline(string playfabID) => playfabFriends.FirstOrDefault(f => f.playfabID == playfabID)?.isOnline ?? false;
 
     internal void Poll()
     {
-        if (_polling || !Game.isConnectedToInternet || Backend.LoggedIn is not { } service) return;
+        if (!Game.isConnectedToInternet || Backend.LoggedIn is not { } service) return;
+        AskPresence(service);
+        if (_polling) return;
         _polling = true;
         service.GetFriendRequests(r =>
         {
@@ -109,6 +148,49 @@ public sealed class FriendChannel
             }
             Deliver(r.Value!);
         });
+    }
+
+    private void AskPresence(IBackendService service)
+    {
+        if (_asking) return;
+        _asking = true;
+        service.ReportPresence(r =>
+        {
+            _asking = false;
+            if (_closeWhenAnswered)
+            {
+                _closeWhenAnswered = false;
+                if (!isOpen) service.ClosePresence(c => Report(c, "ClosePresence"));
+            }
+            if (!isOpen) return;
+            if (!r.Succeeded)
+            {
+                Log.Info($"Presence could not be read: {r.Error!.Code} {r.Error.Message}");
+                return;
+            }
+            OnPresence(r.Value!.OnlineFriends);
+        });
+    }
+
+    /// <summary>
+    /// The presence report: each known friend takes its state from it. A friend's first report only
+    /// sets the state, since the list's first fill is no news; a later change is announced.
+    /// </summary>
+    private void OnPresence(IReadOnlyList<string> onlineFriends)
+    {
+        var online = onlineFriends.ToHashSet(StringComparer.Ordinal);
+        foreach (var friend in playfabFriends)
+        {
+            bool isOnline = online.Remove(friend.playfabID);
+            bool changed = friend.presenceReported && friend.isOnline != isOnline;
+            friend.isOnline = isOnline;
+            friend.presenceReported = true;
+            if (!changed) continue;
+            Game.RaiseGameNotification(friend.playfabName + " " + Game.GetLocTxt(isOnline ? LKeys.ISONLINE : LKeys.WENTOFFILINE));
+            presenceChanged?.Invoke(friend);
+        }
+        // A friend the list does not hold yet (one who accepted since it was filled) is fetched with the list.
+        if (online.Count > 0 && !_refreshing) UpdatePlayfabFriends();
     }
 
     private void Deliver(FriendRequestsAnswer answer)
@@ -148,6 +230,8 @@ internal sealed class FriendChannelPump : Behaviour
     public FriendChannel? channel { get; set; }
 
     protected override void Start() => InvokeRepeating(nameof(Poll), Poll, 0f, FriendChannel.PollSeconds);
+
+    protected override void OnApplicationQuit() => channel?.EndPresence();
 
     private void Poll() => channel?.Poll();
 }

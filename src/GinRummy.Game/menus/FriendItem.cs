@@ -8,5 +8,5 @@ public sealed class FriendItem
     public string pictureURL { get; init; } = "";
     public string facebookID { get; init; } = "";
     public bool selected { get; set; }
-    public bool isOnline { get; init; }
+    public bool isOnline { get; set; }
 }

@@ -10,8 +10,8 @@ namespace GinRummy.Menus;
 
 /// <summary>
 /// The friends window: the backend's friends list with pictures and presence, rebuilt each time the
-/// window opens; a friend is asked by player id (a request the other player answers) and removed
-/// from the list by its row.
+/// window opens, its online marks following the friend channel's reports while it is open; a friend
+/// is asked by player id (a request the other player answers) and removed from the list by its row.
 /// </summary>
 public sealed class UIFriendsPanel : Behaviour
 {
@@ -29,9 +29,22 @@ public sealed class UIFriendsPanel : Behaviour
         Refresh();
         if (ownIdLabel != null) ownIdLabel.Text = Game.GetLocTxt(LKeys.YOURPLAYERID) + ": " + PlayerProfile.playFabID;
         Invoke(nameof(Fetch), Fetch, FetchDelay);
+        FriendChannel.instance.presenceChanged += OnPresenceChanged;
     }
 
-    protected override void OnDisable() => CancelInvoke(nameof(Fetch));
+    protected override void OnDisable()
+    {
+        CancelInvoke(nameof(Fetch));
+        FriendChannel.instance.presenceChanged -= OnPresenceChanged;
+    }
+
+    private void OnPresenceChanged(PlayfabFriendData friend)
+    {
+        var item = friends.FirstOrDefault(f => f.playfabID == friend.playfabID);
+        if (item is null || item.isOnline == friend.isOnline) return;
+        item.isOnline = friend.isOnline;
+        friendsPanelScrollView?.Refresh();
+    }
 
     private void Fetch()
     {

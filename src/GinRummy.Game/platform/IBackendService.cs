@@ -63,6 +63,12 @@ public interface IBackendService
     /// <summary>Answers the waiting request of <paramref name="senderPlayFabId"/>; accepting makes both friends.</summary>
     void AnswerFriendRequest(string senderPlayFabId, bool accept, Action<BackendResult> done);
 
+    /// <summary>The friend channel's sign of life, which keeps this player online for a while; the answer names the friends online now.</summary>
+    void ReportPresence(Action<BackendResult<PresenceAnswer>> done);
+
+    /// <summary>Ends this player's presence at once (a log-out, the window closing); it goes out even when the game ends right after.</summary>
+    void ClosePresence(Action<BackendResult> done);
+
     /// <summary>The game's news, latest first; needs no login.</summary>
     void GetTitleNews(int count, Action<BackendResult<IReadOnlyList<TitleNewsItem>>> done);
 

@@ -157,6 +157,18 @@ public sealed class FakeBackend : IBackendService
         Record($"answer friend request {senderPlayFabId} {(accept ? "accept" : "reject")}", done);
     }
 
+    /// <summary>The friends the next presence reports name as online.</summary>
+    public HashSet<string> OnlineFriends { get; } = new();
+
+    public void ReportPresence(Action<BackendResult<PresenceAnswer>> done)
+    {
+        Calls.Add("presence");
+        var answer = new PresenceAnswer(OnlineFriends.ToList());
+        Post(() => done(BackendResult<PresenceAnswer>.Ok(answer)));
+    }
+
+    public void ClosePresence(Action<BackendResult> done) => Record("close presence", done);
+
     public List<TitleNewsItem> News { get; } = new();
 
     public void GetTitleNews(int count, Action<BackendResult<IReadOnlyList<TitleNewsItem>>> done)

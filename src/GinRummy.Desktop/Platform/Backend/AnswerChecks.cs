@@ -57,6 +57,12 @@ internal static class AnswerChecks
         : All(a.Incoming, r => r is null ? "an empty request" : Id(r.SenderPlayFabId) ?? Name(r.SenderName))
           ?? All(a.Replies, r => r is null ? "an empty reply" : Id(r.PlayFabId) ?? Name(r.Name));
 
+    public static string? Presence(PresenceAnswer a) =>
+        a.OnlineFriends is null ? "a list is missing"
+        : a.OnlineFriends.Count > BackendLimits.MaxFriends ? "more friends than a player may have"
+        : a.OnlineFriends.Distinct().Count() != a.OnlineFriends.Count ? "a friend named twice"
+        : All(a.OnlineFriends, Id);
+
     public static string? All<T>(IReadOnlyList<T>? items, Func<T, string?> check) =>
         items is null ? "a list is missing" : items.Select(check).FirstOrDefault(p => p != null);
 

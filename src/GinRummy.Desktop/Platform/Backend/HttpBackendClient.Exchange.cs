@@ -31,16 +31,16 @@ internal sealed partial class HttpBackendClient
     private void Answer<T>(Action<T> done, T result) => _dispatcher.Post(() => done(result));
 
     /// <summary>Sends from the calling (main) thread's state; the answer's text is handed on, unread, to the main thread.</summary>
-    private void Send(HttpMethod method, string path, object? body, bool expectBody, bool needsSession, Action<BackendResult, string?> done)
+    private Task Send(HttpMethod method, string path, object? body, bool expectBody, bool needsSession, Action<BackendResult, string?> done)
     {
         var token = _token;
         if (needsSession && token is null)
         {
             _dispatcher.Post(() => done(BackendResult.Fail(NotLoggedIn), null));
-            return;
+            return Task.CompletedTask;
         }
         string? json = body is null ? null : JsonSerializer.Serialize(body, body.GetType(), Json);
-        _ = Task.Run(async () =>
+        return Task.Run(async () =>
         {
             var (result, text) = await ExchangeAsync(method, path, json, token, expectBody);
             _dispatcher.Post(() => done(result, text));

@@ -18,6 +18,7 @@ internal sealed partial class HttpBackendClient : IBackendService, IDisposable
 {
     public const int MaxAnswerBytes = 1024 * 1024;
     public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(2);
 
     private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web)
     {
@@ -30,6 +31,7 @@ internal sealed partial class HttpBackendClient : IBackendService, IDisposable
     private readonly HttpClient _http;
     private readonly MainThreadDispatcher _dispatcher;
     private string? _token;
+    private Task? _closing;
 
     public HttpBackendClient(Uri server, MainThreadDispatcher dispatcher, HttpMessageHandler? handler = null)
     {
@@ -45,7 +47,18 @@ internal sealed partial class HttpBackendClient : IBackendService, IDisposable
     /// <summary>The session of this run's login, which the room service also checks; empty before a login.</summary>
     public string SessionToken => _token ?? "";
 
-    public void Dispose() => _http.Dispose();
+    /// <summary>Lets a presence close that is on its way arrive first, for a short while, since it is sent as the game ends.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            _closing?.Wait(CloseWait);
+        }
+        catch (AggregateException)
+        {
+        }
+        _http.Dispose();
+    }
 
     public void LoginWithDevice(string deviceId, string deviceSecret, bool createAccount, Action<BackendResult<LoginAnswer>> done) =>
         Call<LoginAnswer>(HttpMethod.Post, "login/device", new DeviceLoginRequest(deviceId, deviceSecret, createAccount), AnswerChecks.Login, result =>
@@ -149,6 +162,12 @@ internal sealed partial class HttpBackendClient : IBackendService, IDisposable
 
     public void AnswerFriendRequest(string senderPlayFabId, bool accept, Action<BackendResult> done) =>
         Send(HttpMethod.Post, "friend-requests/answer", new FriendRequestAnswerRequest(senderPlayFabId, accept), expectBody: false, needsSession: true, (r, _) => done(r));
+
+    public void ReportPresence(Action<BackendResult<PresenceAnswer>> done) =>
+        Call(HttpMethod.Post, "presence", null, AnswerChecks.Presence, done);
+
+    public void ClosePresence(Action<BackendResult> done) =>
+        _closing = Send(HttpMethod.Delete, "presence", null, expectBody: false, needsSession: true, (r, _) => done(r));
 
     public void GetTitleNews(int count, Action<BackendResult<IReadOnlyList<TitleNewsItem>>> done) =>
         Call<TitleNewsAnswer>(HttpMethod.Get, $"title-news?count={Math.Clamp(count, 1, BackendLimits.MaxNewsResults)}", null,
