@@ -157,4 +157,30 @@ public sealed class HttpBackendClientTests
         Assert.Equal(wellFormed, answer.Succeeded);
         if (!wellFormed) Assert.Equal(BackendErrorCodes.InvalidAnswer, answer.Error?.Code);
     }
+
+    public static TheoryData<string, bool> PresenceAnswers() => new()
+    {
+        { $$"""{"onlineFriends":["{{Other}}","00000000000000C3"]}""", true },
+        { """{"onlineFriends":[]}""", true },
+        { """{"onlineFriends":["../x"]}""", false },
+        { """{"onlineFriends":[null]}""", false },
+        { $$"""{"onlineFriends":["{{Other}}","{{Other}}"]}""", false },
+        { """{"onlineFriends":null}""", false },
+        { """{}""", false },
+        { "{\"onlineFriends\":[" + string.Join(",", Enumerable.Range(0, BackendLimits.MaxFriends + 1).Select(i => $"\"{i:X16}\"")) + "]}", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PresenceAnswers))]
+    public void PresenceIsCheckedWhereItEnters(string body, bool wellFormed)
+    {
+        using var host = new HeadlessHost(1);
+        using var client = new HttpBackendClient(new Uri("http://127.0.0.1:9/"), host.Dispatcher, new AfterLogin(body));
+        Assert.True(Await<BackendResult<LoginAnswer>>(host, done => client.LoginWithDevice("desktop:device", new string('s', 40), true, done)).Succeeded);
+
+        var answer = Await<BackendResult<PresenceAnswer>>(host, done => client.ReportPresence(done));
+
+        Assert.Equal(wellFormed, answer.Succeeded);
+        if (!wellFormed) Assert.Equal(BackendErrorCodes.InvalidAnswer, answer.Error?.Code);
+    }
 }
