@@ -146,6 +146,7 @@ public sealed class UIFriendItem : Behaviour
     public Label? nameLabel { get; set; }
     public Image? profilePic { get; set; }
     public Image? onlineStatusIcon { get; set; }
+    public Label? onlineStatusLabel { get; set; }
     public Engine.Graphics.Color onlineColor { get; set; } = Engine.Graphics.Color.White;
     public Engine.Graphics.Color offlineColor { get; set; } = Engine.Graphics.Color.White;
     public UIButton? challengeButton { get; set; }
@@ -161,6 +162,11 @@ public sealed class UIFriendItem : Behaviour
         if (nameLabel != null) nameLabel.Text = name;
         if (profilePic != null) profilePic.Sprite = picture;
         if (onlineStatusIcon != null) onlineStatusIcon.Color = online ? onlineColor : offlineColor;
+        if (onlineStatusLabel != null)
+        {
+            onlineStatusLabel.Text = Game.GetLocTxt(online ? LKeys.ONLINE : LKeys.OFFLINE);
+            onlineStatusLabel.Color = online ? onlineColor : offlineColor;
+        }
         removeButton?.SetActive(!atTable);
         if (challengeButton == null) return;
         challengeButton.Node.SetActive(atTable);

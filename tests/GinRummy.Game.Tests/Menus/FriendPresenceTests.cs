@@ -87,14 +87,20 @@ public sealed class FriendPresenceTests : LoggedInMenuTest
         Settle();
         var panel = Menu.friendsPanel!;
         UIFriendItem Row(int index) => panel.friendsPanelScrollView!.RowFor(index)!.GetBehaviour<UIFriendItem>()!;
-        Assert.Equal(Row(0).onlineColor, Row(0).onlineStatusIcon!.Color);
-        Assert.Equal(Row(1).offlineColor, Row(1).onlineStatusIcon!.Color);
+        void Marks(bool annOnline, bool bobOnline)
+        {
+            foreach (var (row, online) in new[] { (Row(0), annOnline), (Row(1), bobOnline) })
+            {
+                Assert.Equal(online ? row.onlineColor : row.offlineColor, row.onlineStatusIcon!.Color);
+                Assert.Equal(Text(online ? LKeys.ONLINE : LKeys.OFFLINE), row.onlineStatusLabel!.Text);
+            }
+        }
         Assert.NotEqual(Row(0).onlineColor, Row(0).offlineColor);
+        Marks(annOnline: true, bobOnline: false);
 
         Report(Bob);
 
-        Assert.Equal(Row(0).offlineColor, Row(0).onlineStatusIcon!.Color);
-        Assert.Equal(Row(1).onlineColor, Row(1).onlineStatusIcon!.Color);
+        Marks(annOnline: false, bobOnline: true);
         Assert.Equal([false, true], panel.friends.Select(f => f.isOnline));
     }
 

@@ -59,8 +59,11 @@ internal static class FriendsListLayout
         item.profilePic = MenuWidgets.Picture(picture, AvatarArt.AtIndex(0), preserveAspect: true);
         var status = MenuWidgets.Placed(row, "Status", 112, -30, 26, 26, 0, 0.5f);
         item.onlineStatusIcon = status.AddBehaviour(new Image { Shape = ImageShape.Ellipse, Color = Offline, RaycastTarget = false });
-        var name = MenuWidgets.Placed(row, "Name", 440, 0, 600, 70, 0, 0.5f);
+        var name = MenuWidgets.Placed(row, "Name", 440, 16, 600, 56, 0, 0.5f);
         item.nameLabel = MenuWidgets.Text(name, "", 38, MenuColours.Text, align: TextAlign.Left);
+        // The state in words as well, for players who cannot tell the dot's colours apart.
+        var state = MenuWidgets.Placed(row, "State", 440, -28, 600, 36, 0, 0.5f);
+        item.onlineStatusLabel = MenuWidgets.Text(state, "", 28, Offline, align: TextAlign.Left);
         var remove = MenuWidgets.Button(row, "RemoveButton", LKeys.REMOVEFRIEND, ButtonColour.Red, -140, 0, 240, 80, item.Remove, 32);
         remove.Node.AnchorMin = remove.Node.AnchorMax = new Vector2(1, 0.5f);
         item.removeButton = remove.Node;

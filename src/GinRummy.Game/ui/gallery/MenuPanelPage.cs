@@ -10,7 +10,7 @@ namespace GinRummy.UI.Gallery;
 /// <summary>
 /// A window of the online build's main menu, opened over the real menu scene with made-up data:
 /// the leaderboard with a full list (an own row, rows without a name, long names) or an empty one,
-/// the friends' board, the friends window with a full, a short or an empty list, a friend request
+/// the friends' board, the friends window with a full, a short or an empty list (every third friend online), a friend request
 /// sliding in, the profile window and the guest's name and avatar window, the achievements with some progress, the news, or the settings screen.
 /// </summary>
 public sealed class MenuPanelPage(MenuPanelPage.Panel panel) : SceneLayout
@@ -102,8 +102,11 @@ public sealed class MenuPanelPage(MenuPanelPage.Panel panel) : SceneLayout
         if (panel is Panel.Friends or Panel.FriendsShort or Panel.FriendsEmpty)
         {
             controller.ShowWindow(UIWindows.FriendsWindow);
-            int count = panel switch { Panel.Friends => 40, Panel.FriendsShort => 3, _ => 0 };
-            controller.Invoke("FillGalleryFriends", () => controller.friendsPanel?.OnFriends(true, Friends(count)), 2 * UIFriendsPanel.FetchDelay);
+            var friends = Friends(panel switch { Panel.Friends => 40, Panel.FriendsShort => 3, _ => 0 });
+            // Every third friend is online, so the list shows both marks.
+            FriendChannel.instance.playfabFriends.AddRange(friends.Where((_, i) => i % 3 == 0)
+                .Select(f => new PlayfabFriendData { playfabID = f.PlayFabId, playfabName = f.DisplayName, isOnline = true }));
+            controller.Invoke("FillGalleryFriends", () => controller.friendsPanel?.OnFriends(true, friends), 2 * UIFriendsPanel.FetchDelay);
             return;
         }
         if (panel == Panel.LeaderboardFriends)
