@@ -25,7 +25,7 @@ public sealed class PresenceTests
         { "each ask starts the timeout again", [(Step.Ask, 10, true), (Step.Ask, 10, true), (null, 5, false)] },
         { "a close is offline at once", [(Step.Ask, 0, true), (Step.Close, 0, false), (Step.Ask, 0, true)] },
         { "a room connection holds however quiet", [(Step.OpenRoomConnection, 600, true), (Step.Close, 0, true), (Step.CloseRoomConnection, 0, false)] },
-        { "an ask outlives a closed room connection", [(Step.OpenRoomConnection, 0, true), (Step.Ask, 0, true), (Step.CloseRoomConnection, 10, true), (null, 5, false)] },
+        { "a room connection outlives an ask", [(Step.Ask, 0, true), (Step.OpenRoomConnection, 20, true), (Step.CloseRoomConnection, 0, false)] },
     };
 
     [Theory, MemberData(nameof(Scripts))]
@@ -55,11 +55,10 @@ public sealed class PresenceTests
                         break;
                 }
 
+                // The server takes up a room connection's start and end a moment after the client has them.
+                if (step is Step.OpenRoomConnection or Step.CloseRoomConnection) await SettlesAsync(() => SeesAsync(watcher, watched), online);
                 server.Clock.Advance(TimeSpan.FromSeconds(quiet));
-                // A room connection ends on the server a moment after the client has let it go.
-                var seen = step == Step.CloseRoomConnection
-                    ? await SettlesAsync(() => SeesAsync(watcher, watched), online)
-                    : await SeesAsync(watcher, watched);
+                var seen = await SeesAsync(watcher, watched);
                 Assert.True(seen == online, $"{script}: after {step?.ToString() ?? "nothing"} and {quiet} s quiet, expected online {online}");
             }
         }
@@ -145,12 +144,10 @@ public sealed class PresenceTests
     /// <summary>Whether the watcher reads the watched player online; the watcher's own ask keeps only the watcher online.</summary>
     private static async Task<bool> SeesAsync(ApiClient watcher, ApiClient watched) => (await OnlineFriendsAsync(watcher)).Contains(watched.PlayerId);
 
-    /// <summary>Asks again until the answer is the expected one or a few real seconds have passed; the last answer counts.</summary>
-    private static async Task<bool> SettlesAsync(Func<Task<bool>> read, bool expected)
+    /// <summary>Asks again until the answer is the expected one or a few real seconds have passed; the check that follows judges.</summary>
+    private static async Task SettlesAsync(Func<Task<bool>> read, bool expected)
     {
         var clock = Stopwatch.StartNew();
-        bool seen;
-        while ((seen = await read()) != expected && clock.Elapsed < TimeSpan.FromSeconds(10)) await Task.Yield();
-        return seen;
+        while (await read() != expected && clock.Elapsed < TimeSpan.FromSeconds(10)) await Task.Yield();
     }
 }

@@ -9,7 +9,8 @@ namespace GinRummy.Server.Rooms;
 /// <summary>
 /// The room service's gateway: a connection needs a live backend session, then connects to one
 /// partition (application id and version) and acts through the lobby and room grains. The gateway keeps
-/// only where each of its connections is, to route its calls; the rooms themselves live in the grains.
+/// only where each of its connections is, to route its calls; the rooms themselves live in the grains,
+/// and so does the presence that an open connection gives its player.
 /// A connection's calls are handled one at a time, in the order sent. A hub is made for every call, so
 /// it asks for nothing per call that it needs only at connection (the session check's database).
 /// </summary>
