@@ -72,6 +72,7 @@ public sealed class FriendChannel
         _closeWhenAnswered = _asking;
         _pump?.Node.Destroy();
         _pump = null;
+        _refreshing = false;
         _announced.Clear();
         playfabFriends.Clear();
     }
@@ -115,7 +116,8 @@ public sealed class FriendChannel
         PlayFabManager.instance.GetFriendsList((ok, friends) =>
         {
             _refreshing = false;
-            if (!ok || friends is not { Count: > 0 }) return;
+            // A list asked for before a log-out is not the next player's.
+            if (!ok || !isOpen || friends is not { Count: > 0 }) return;
             var known = playfabFriends.ToDictionary(f => f.playfabID, StringComparer.Ordinal);
             playfabFriends.Clear();
             playfabFriends.AddRange(friends.Select(f => new PlayfabFriendData

@@ -132,6 +132,16 @@ public sealed class FriendPresenceTests : LoggedInMenuTest
     }
 
     [Fact]
+    public void AListAskedForJustBeforeTheChannelClosesIsNotKept()
+    {
+        FriendChannel.instance.InitPhotonChat();
+        FriendChannel.instance.Close();
+        Host.Advance(0.1);
+
+        Assert.Empty(FriendChannel.instance.playfabFriends);
+    }
+
+    [Fact]
     public void TheGameEndingClosesThePresence()
     {
         Report(Ann);
