@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Net;
 using GinRummy.Contracts.Backend;
+using GinRummy.Server.Social;
 using GinRummy.Server.Tests.Rooms;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace GinRummy.Server.Tests;
 
@@ -66,6 +68,22 @@ public sealed class PresenceTests
         {
             if (room is not null) await room.DisposeAsync();
         }
+    }
+
+    [Fact]
+    public async Task ARoomConnectionOfAGatewayThatDiedNoLongerHoldsThePlayerOnline()
+    {
+        await using var server = await TestServer.StartAsync(Store.Sqlite);
+        var (watched, watcher) = await FriendsAsync(server);
+        var grains = server.App.Services.GetRequiredService<IGrainFactory>();
+        var live = server.App.Services.GetRequiredService<ILocalSiloDetails>().SiloAddress;
+        // This silo's own address in an earlier life: a silo that ran on the same endpoint and is gone.
+        var dead = SiloAddress.New(live.Endpoint, live.Generation - 1);
+
+        await grains.GetGrain<IPresenceGrain>(watched.PlayerId).RoomOpened("on-a-dead-node", dead);
+        Assert.False(await SeesAsync(watcher, watched));
+        await grains.GetGrain<IPresenceGrain>(watched.PlayerId).RoomOpened("on-this-node", live);
+        Assert.True(await SeesAsync(watcher, watched));
     }
 
     [Theory, OnSqlite, OnPostgres]

@@ -31,9 +31,11 @@ public sealed class RoomHub(RoomGateway gateway, IGrainFactory grains, IServiceS
         const string scheme = "Bearer ";
         var token = header.StartsWith(scheme, StringComparison.OrdinalIgnoreCase) ? header[scheme.Length..].Trim() : http?.Request.Query["access_token"].ToString() ?? "";
         string? player;
+        SiloAddress silo;
         await using (var scope = scopes.CreateAsyncScope())
         {
             player = await scope.ServiceProvider.GetRequiredService<SessionStore>().PlayerForAsync(token, Context.ConnectionAborted);
+            silo = scope.ServiceProvider.GetRequiredService<ILocalSiloDetails>().SiloAddress;
         }
         if (player is null || !traffic.TryOpen(Limits.MaxConnections))
         {
@@ -42,7 +44,7 @@ public sealed class RoomHub(RoomGateway gateway, IGrainFactory grains, IServiceS
         }
         Context.Items[PlayerKey] = player;
         gateway.Open(Context.ConnectionId);
-        await grains.GetGrain<IPresenceGrain>(player).RoomOpened(Context.ConnectionId);
+        await grains.GetGrain<IPresenceGrain>(player).RoomOpened(Context.ConnectionId, silo);
     }
 
     public override async Task OnDisconnectedAsync(Exception? exception)
