@@ -183,4 +183,18 @@ public sealed class HttpBackendClientTests
         Assert.Equal(wellFormed, answer.Succeeded);
         if (!wellFormed) Assert.Equal(BackendErrorCodes.InvalidAnswer, answer.Error?.Code);
     }
+
+    [Fact]
+    public void APresenceCloseSentAsTheGameEndsReachesTheServiceBeforeTheClientLetsGo()
+    {
+        using var host = new HeadlessHost(1);
+        var service = new OneAnswer(HttpStatusCode.OK, GoodLogin);
+        var client = new HttpBackendClient(new Uri("http://127.0.0.1:9/"), host.Dispatcher, service);
+        Assert.True(Await<BackendResult<LoginAnswer>>(host, done => client.LoginWithDevice("desktop:device", new string('s', 40), true, done)).Succeeded);
+
+        client.ClosePresence(_ => { });
+        client.Dispose();
+
+        Assert.Contains(service.Requests, r => r.Method == HttpMethod.Delete && r.RequestUri!.AbsolutePath == "/api/v1/presence");
+    }
 }
