@@ -95,8 +95,7 @@ public sealed class MenuPanelPage(MenuPanelPage.Panel panel) : SceneLayout
             if (controller.profileWindowPlayerCoinsLabel != null) controller.profileWindowPlayerCoinsLabel.Text = CoinText.Format(12500);
             if (controller.profileWindowProfileLevelSlider != null) controller.profileWindowProfileLevelSlider.FillAmount = 0.62f;
             if (controller.profileWindowGamePlayedStatsLabel != null)
-                controller.profileWindowGamePlayedStatsLabel.Text =
-                    $"{Game.GetLocTxt(LKeys.GAMESPLAYED)}: 48   {Game.GetLocTxt(LKeys.GAMESWON)}: 27   {Game.GetLocTxt(LKeys.WINPERCENT)}: 56.25%   {Game.GetLocTxt(LKeys.LEADERBOARDRANK)}: #3";
+                controller.profileWindowGamePlayedStatsLabel.Text = IntroScreenUIController.StatisticsLine(48, 27, "#3");
             return;
         }
         if (panel is Panel.Friends or Panel.FriendsShort or Panel.FriendsEmpty)
