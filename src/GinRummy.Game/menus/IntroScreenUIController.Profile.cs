@@ -71,14 +71,19 @@ public sealed partial class IntroScreenUIController
         if (profileWindowGamePlayedStatsLabel is { } label) label.Text = StatisticsLine(PlayerProfile.gamesPlayed, PlayerProfile.gamesWon, _rankText);
     }
 
-    /// <summary>Games played and won, the share won with two decimals, and the all-time rank once it is known (else empty).</summary>
+    /// <summary>
+    /// Games played and won on one line; the share won with two decimals and the all-time rank once it is known
+    /// (else empty) on the next, so that the figures stay large in the longer languages.
+    /// </summary>
     public static string StatisticsLine(int played, int won, string rank)
     {
         double percent = played > 0 ? (double)won / played * 100 : 0;
-        var text = $"{Game.GetLocTxt(LKeys.GAMESPLAYED)}: {Whole(played)}   {Game.GetLocTxt(LKeys.GAMESWON)}: {Whole(won)}   "
+        var text = $"{Game.GetLocTxt(LKeys.GAMESPLAYED)}: {Whole(played)}{Gap}{Game.GetLocTxt(LKeys.GAMESWON)}: {Whole(won)}\n"
             + $"{Game.GetLocTxt(LKeys.WINPERCENT)}: {CoinText.Percent(percent)}";
-        return rank.Length > 0 ? text + $"   {Game.GetLocTxt(LKeys.LEADERBOARDRANK)}: {rank}" : text;
+        return rank.Length > 0 ? text + $"{Gap}{Game.GetLocTxt(LKeys.LEADERBOARDRANK)}: {rank}" : text;
     }
+
+    private const string Gap = "   ";
 
     private static string Whole(int count) => count.ToString(CultureInfo.InvariantCulture);
 }

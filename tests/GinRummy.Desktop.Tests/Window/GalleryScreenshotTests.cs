@@ -134,10 +134,12 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
         Assert.True(shot.Share(1200, 300, 350, 700, Shot.Gold) > 0.02, "No rewards are drawn.");
     }
 
+    // A short item is read from the top of its well, not floated in its middle.
     private static void NewsWindowIsDrawn(Shot shot)
     {
         MenuWindowHeader(shot, 219, "news");
-        Assert.True(shot.Share(420, 480, 1080, 300, Shot.Light) > 0.005, "The news has no text.");
+        Assert.True(shot.Share(420, 405, 1080, 100, Shot.Light) > 0.01, "The news text does not start at the top of its well.");
+        Assert.True(shot.Share(420, 640, 1080, 200, Shot.Light) < 0.001, "The news text sits low in its well.");
     }
 
     // The smooth-edges switch sits below the music and sound switches, with its caption and tick box.
