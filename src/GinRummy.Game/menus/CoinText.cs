@@ -3,21 +3,38 @@ using TamUiFramework;
 
 namespace GinRummy.Menus;
 
-/// <summary>Coin amounts as the whole game shows them: digits grouped as the player's language writes them.</summary>
+/// <summary>
+/// Numbers as the whole game shows them, written as the player's language writes them: coin amounts with
+/// their digits grouped, and shares in percent.
+/// </summary>
 public static class CoinText
 {
+    private const string NoBreakSpace = "\u00A0";
+
     public static string Format(long amount) => Format(amount, Game.Localization.CurrentLanguage);
 
     /// <summary>"12,500" in English, "12.500" in German, Spanish, Italian and Portuguese, "12 500" (no-break space) in French.</summary>
-    public static string Format(long amount, LanguageCode language)
+    public static string Format(long amount, LanguageCode language) => amount.ToString("N0", NumbersOf(language));
+
+    public static string Percent(double percent) => Percent(percent, Game.Localization.CurrentLanguage);
+
+    /// <summary>
+    /// A percentage with two decimals: "56.25%" in English, "56,25%" in Italian and Portuguese, and "56,25 %" in
+    /// French, German and Spanish, whose sign stands apart (a no-break space, so a wrapped line keeps it by its number).
+    /// </summary>
+    public static string Percent(double percent, LanguageCode language) =>
+        percent.ToString("N2", NumbersOf(language)) + (language is LanguageCode.fr or LanguageCode.de or LanguageCode.es ? NoBreakSpace : "") + "%";
+
+    private static NumberFormatInfo NumbersOf(LanguageCode language)
     {
         var numbers = (NumberFormatInfo)NumberFormatInfo.InvariantInfo.Clone();
         numbers.NumberGroupSeparator = language switch
         {
             LanguageCode.en => ",",
-            LanguageCode.fr => "\u00A0",
+            LanguageCode.fr => NoBreakSpace,
             _ => ".",
         };
-        return amount.ToString("N0", numbers);
+        numbers.NumberDecimalSeparator = language == LanguageCode.en ? "." : ",";
+        return numbers;
     }
 }

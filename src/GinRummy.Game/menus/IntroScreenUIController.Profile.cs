@@ -66,15 +66,24 @@ public sealed partial class IntroScreenUIController
             .SetDelay(ProfileBarDelay).SetEase(Ease.InCubic);
     }
 
-    /// <summary>Games played and won, the share won with two decimals, and the all-time rank once it is known.</summary>
     private void ShowStatistics()
     {
-        if (profileWindowGamePlayedStatsLabel is not { } label) return;
-        int played = PlayerProfile.gamesPlayed, won = PlayerProfile.gamesWon;
-        double percent = played > 0 ? (double)won / played * 100 : 0;
-        var text = $"{Game.GetLocTxt(LKeys.GAMESPLAYED)}: {played}   {Game.GetLocTxt(LKeys.GAMESWON)}: {won}   "
-            + $"{Game.GetLocTxt(LKeys.WINPERCENT)}: {percent.ToString("0.00", CultureInfo.InvariantCulture)}%";
-        if (_rankText.Length > 0) text += $"   {Game.GetLocTxt(LKeys.LEADERBOARDRANK)}: {_rankText}";
-        label.Text = text;
+        if (profileWindowGamePlayedStatsLabel is { } label) label.Text = StatisticsLine(PlayerProfile.gamesPlayed, PlayerProfile.gamesWon, _rankText);
     }
+
+    /// <summary>
+    /// Games played and won on one line; the share won with two decimals and the all-time rank once it is known
+    /// (else empty) on the next, so that the figures stay large in the longer languages.
+    /// </summary>
+    public static string StatisticsLine(int played, int won, string rank)
+    {
+        double percent = played > 0 ? (double)won / played * 100 : 0;
+        var text = $"{Game.GetLocTxt(LKeys.GAMESPLAYED)}: {Whole(played)}{Gap}{Game.GetLocTxt(LKeys.GAMESWON)}: {Whole(won)}\n"
+            + $"{Game.GetLocTxt(LKeys.WINPERCENT)}: {CoinText.Percent(percent)}";
+        return rank.Length > 0 ? text + $"{Gap}{Game.GetLocTxt(LKeys.LEADERBOARDRANK)}: {rank}" : text;
+    }
+
+    private const string Gap = "   ";
+
+    private static string Whole(int count) => count.ToString(CultureInfo.InvariantCulture);
 }

@@ -26,6 +26,8 @@ public sealed partial class UIFriendRequestNotification : Behaviour
     public const float AfterAnswerSeconds = 1f;
     public const float Width = 1160;
     public const float Height = 220;
+    private const float PortraitHeight = 440;
+    private const float PortraitAnswerScale = 1.4f;
 
     public Node? root { get; set; }
     public Label? statusLabel { get; set; }
@@ -143,18 +145,24 @@ public sealed partial class UIFriendRequestNotification : Behaviour
         var text = MenuWidgets.Placed(node, "Status", 0, 0, 100, 100);
         var label = MenuWidgets.Text(text, "", 40, MenuColours.Text, bold: true, wrap: true);
         var panel = node.AddBehaviour(new UIFriendRequestNotification { statusLabel = label });
-        var accept = MenuWidgets.Button(node, "AcceptButton", LKeys.ACCEPT, ButtonColour.Green, 0, 0, 300, 84, panel.Accept, 36).Node;
-        var reject = MenuWidgets.Button(node, "RejectButton", LKeys.REJECT, ButtonColour.Red, 0, 0, 300, 84, panel.Reject, 36).Node;
-        // A tall window is narrower in layout units: the answers go under the text there, and the text grows.
+        // Each answer in a place of its own, which a tall window scales up: the button's own scale is its press animation's.
+        var accept = MenuWidgets.Placed(node, "AcceptPlace", 0, 0, 300, 84);
+        MenuWidgets.Button(accept, "AcceptButton", LKeys.ACCEPT, ButtonColour.Green, 0, 0, 300, 84, panel.Accept, 36);
+        var reject = MenuWidgets.Placed(node, "RejectPlace", 0, 0, 300, 84);
+        MenuWidgets.Button(reject, "RejectButton", LKeys.REJECT, ButtonColour.Red, 0, 0, 300, 84, panel.Reject, 36);
+        // A tall window is narrower in layout units: the answers go under the text there, and the text and answers grow.
         node.AddBehaviour<OrientationSwitch>().Arrange = portrait =>
         {
-            var size = portrait ? new Vector2(1400, 400) : new Vector2(Width, Height);
+            var size = portrait ? new Vector2(1400, PortraitHeight) : new Vector2(Width, Height);
             node.SizeDelta = size;
             background.Sprite = UiArt.DialogPanel((int)size.X, (int)size.Y);
-            text.Place(portrait ? 0 : -170, portrait ? 80 : 0, portrait ? 1300 : 760, portrait ? 170 : 150);
+            text.Place(portrait ? 0 : -170, portrait ? 95 : 0, portrait ? 1300 : 760, portrait ? 170 : 150);
             label.FontSize = portrait ? 52 : 40;
-            accept.Place(portrait ? -200 : 360, portrait ? -110 : 38, 300, 84);
-            reject.Place(portrait ? 200 : 360, portrait ? -110 : -52, 300, 84);
+            accept.Place(portrait ? -240 : 360, portrait ? -110 : 38, 300, 84);
+            reject.Place(portrait ? 240 : 360, portrait ? -110 : -52, 300, 84);
+            var scale = new Vector3(portrait ? PortraitAnswerScale : 1, portrait ? PortraitAnswerScale : 1, 1);
+            accept.LocalScale = scale;
+            reject.LocalScale = scale;
             panel.hideYPosition = size.Y + 20;
             if (!panel.handlingStack) node.AnchoredPosition = new Vector2(0, panel.hideYPosition);
         };

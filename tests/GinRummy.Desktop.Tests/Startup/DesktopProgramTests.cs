@@ -33,7 +33,7 @@ public sealed class DesktopProgramTests : IDisposable
         {
             Console.SetOut(saved);
         }
-        Assert.Equal(["achievements", "avatars", "buttons", "cards", "dialogs", "friend-request", "friends", "friends-empty", "friends-short", "howtoplay", "howtoplay-keys", "leaderboard", "leaderboard-empty", "leaderboard-friends", "matchend", "news", "pause", "profile", "promotion", "redirect", "replay", "result", "rules", "settings", "statistics", "table", "table-play", "texts", "update-profile"], output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Equal(["achievements", "achievements-empty", "avatars", "buttons", "cards", "dialogs", "friend-request", "friends", "friends-empty", "friends-short", "howtoplay", "howtoplay-keys", "leaderboard", "leaderboard-empty", "leaderboard-friends", "leaderboard-scroll", "matchend", "news", "pause", "profile", "promotion", "redirect", "replay", "result", "rules", "settings", "statistics", "table", "table-play", "texts", "update-profile"], output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
 
     [Fact]

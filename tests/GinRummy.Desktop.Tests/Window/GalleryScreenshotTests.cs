@@ -43,13 +43,15 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
         ["leaderboard"] = LeaderboardIsDrawn,
         ["leaderboard-empty"] = EmptyLeaderboardSaysSo,
         ["leaderboard-friends"] = FriendsBoardShowsItsFewRows,
+        ["leaderboard-scroll"] = TheScrolledBoardEndsOnItsLastRow,
         ["friends"] = FriendsAreListed,
         ["friends-short"] = AShortFriendsListEndsEarly,
-        ["friends-empty"] = NoFriendsSaysSo,
+        ["friends-empty"] = AnEmptyListSaysSo,
         ["friend-request"] = AFriendRequestWaitsForItsAnswer,
         ["update-profile"] = TheGuestsNameAndAvatarsAreShown,
         ["profile"] = ProfileWindowIsDrawn,
         ["achievements"] = AchievementsAreDrawn,
+        ["achievements-empty"] = AnEmptyListSaysSo,
         ["news"] = NewsWindowIsDrawn,
         ["statistics"] = StatisticsAreDrawn,
         ["replay"] = ReplayIsDrawn,
@@ -65,6 +67,15 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
         MenuWindowHeader(shot, 170, "leaderboard");
         Assert.True(shot.DistinctColours(420, 400, 300, 560) > 300, "The rows have no pictures.");
         Assert.True(shot.Share(1300, 400, 200, 560, p => p.R > 180 && p.G > 150 && p.R > p.B + 40) > 0.01, "The rows have no scores.");
+    }
+
+    // Scrolled to its end: the rows still have their pictures and scores, the last one down to the list's bottom edge.
+    private static void TheScrolledBoardEndsOnItsLastRow(Shot shot)
+    {
+        MenuWindowHeader(shot, 170, "leaderboard");
+        Assert.True(shot.DistinctColours(520, 400, 120, 540) > 300, "The scrolled rows have no pictures.");
+        Assert.True(shot.Share(1350, 400, 180, 60, Score) > 0.01, "The top row has no score.");
+        Assert.True(shot.Share(1350, 885, 180, 55, Score) > 0.01, "The list does not end on a row.");
     }
 
     private static bool Score((byte R, byte G, byte B) p) => p.R > 180 && p.G > 150 && p.R > p.B + 40;
@@ -107,7 +118,7 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
     }
 
     // Taken once the dialog has settled in the middle of the window.
-    private static void NoFriendsSaysSo(Shot shot)
+    private static void AnEmptyListSaysSo(Shot shot)
     {
         Assert.True(shot.ShareAround(960, 313, 800, 40, Shot.Burgundy) > 0.4, "The dialog has no header.");
         Assert.True(shot.ShareAround(960, 727, 240, 50, Shot.Green) > 0.4, "The dialog has no OK button.");
@@ -134,10 +145,12 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
         Assert.True(shot.Share(1200, 300, 350, 700, Shot.Gold) > 0.02, "No rewards are drawn.");
     }
 
+    // A short item is read from the top of its well, not floated in its middle.
     private static void NewsWindowIsDrawn(Shot shot)
     {
         MenuWindowHeader(shot, 219, "news");
-        Assert.True(shot.Share(420, 480, 1080, 300, Shot.Light) > 0.005, "The news has no text.");
+        Assert.True(shot.Share(420, 405, 1080, 100, Shot.Light) > 0.01, "The news text does not start at the top of its well.");
+        Assert.True(shot.Share(420, 640, 1080, 200, Shot.Light) < 0.001, "The news text sits low in its well.");
     }
 
     // The smooth-edges switch sits below the music and sound switches, with its caption and tick box.

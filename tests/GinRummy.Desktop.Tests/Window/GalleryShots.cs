@@ -14,6 +14,8 @@ public sealed class GalleryShots : IDisposable
     private const string TablePlaySeconds = "6";
     /// <summary>The settings screen slides in after the main menu, so it is taken once both have stopped.</summary>
     private const string SettingsSeconds = "2.5";
+    /// <summary>The scrolling board is taken once it has reached its end.</summary>
+    private const string ScrolledSeconds = "9";
     /// <summary>Pages whose window fills after a fetch are taken once its loading screen has faded.</summary>
     private const string FetchedSeconds = "2.2";
 
@@ -35,6 +37,7 @@ public sealed class GalleryShots : IDisposable
                 "table" => TableSeconds,
                 "table-play" => TablePlaySeconds,
                 "settings" => SettingsSeconds,
+                "leaderboard-scroll" => ScrolledSeconds,
                 "friends" or "friends-short" or "friends-empty" or "leaderboard-friends" => FetchedSeconds,
                 _ => "1.2",
             };

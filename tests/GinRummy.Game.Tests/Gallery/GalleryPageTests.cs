@@ -75,4 +75,29 @@ public sealed class GalleryPageTests
             Assert.NotNull((picture.Graphic as Image)!.Sprite);
         }
     }
+
+    [Fact]
+    public void TheScrollingBoardRunsThroughAllItsRowsOnAFewRowNodesAndStopsWithTheLastInView()
+    {
+        using var host = new HeadlessHost(5);
+        GalleryPages.Open(host, "leaderboard-scroll");
+        var board = host.Scenes.Loaded.Single(s => s != host.Scenes.Persistent).Root.GetBehaviourInChildren<GinRummy.Menus.UILeaderboardPanel>()!;
+        host.Advance(MenuPanelPage.OpenDelay + 1.5);
+        var list = board.globalLeaderboardScrollView!;
+        int nodes = list.RowNodeCount;
+        var offsets = new List<float>();
+        for (int i = 0; i < 40; i++)
+        {
+            host.Advance(MenuPanelPage.ScrollSeconds / 40);
+            offsets.Add(list.ScrollOffset);
+        }
+        host.Advance(1);
+
+        Assert.Equal(offsets.Order(), offsets);
+        Assert.Equal(list.MaxOffset, list.ScrollOffset);
+        Assert.Equal(nodes, list.RowNodeCount);
+        var last = list.RowFor(99)!.GetBehaviour<GinRummy.Menus.UILeaderboardItem>()!;
+        Assert.Equal("100", last.standingLabel!.Text);
+        Assert.Equal("104", last.scoreLabel!.Text);
+    }
 }

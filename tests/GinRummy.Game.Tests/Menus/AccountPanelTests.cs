@@ -185,6 +185,23 @@ public sealed class AccountPanelTests : LoggedInMenuTest
         Assert.True(WindowOpen(UIWindows.ProfileWindow));
     }
 
+    [Theory]
+    [InlineData(LanguageCode.en, "37.50%")]
+    [InlineData(LanguageCode.fr, "37,50\u00A0%")]
+    [InlineData(LanguageCode.de, "37,50\u00A0%")]
+    [InlineData(LanguageCode.es, "37,50\u00A0%")]
+    [InlineData(LanguageCode.it, "37,50%")]
+    [InlineData(LanguageCode.pt, "37,50%")]
+    public void TheProfilesShareOfGamesWonIsWrittenInThePlayersLanguage(LanguageCode language, string share)
+    {
+        Game.Localization.SetLanguage(language);
+
+        Nodes.ProfileButton!.TriggerClick();
+        Settle();
+
+        Assert.Contains($"{Game.GetLocTxt(LKeys.WINPERCENT)}: {share}", Menu.profileWindowGamePlayedStatsLabel!.Text);
+    }
+
     [Fact]
     public void TheProfileShowsTheRecordAndTheRankAndLogsOutToTheLoginScreen()
     {

@@ -170,6 +170,16 @@ public abstract class MenuTest : IDisposable
 
     protected static string Text(LKeys key) => Game.GetLocTxt(key);
 
+    /// <summary>A node's rectangle in the canvas's units: its lowest and highest corner.</summary>
+    protected static (Vector2 Min, Vector2 Max) CanvasRect(Node node)
+    {
+        var (min, size) = node.LocalRect;
+        var m = node.WorldMatrix;
+        Vector2[] corners = [min, min + size, min + new Vector2(size.X, 0), min + new Vector2(0, size.Y)];
+        var at = corners.Select(c => Vector2.Transform(c, m)).ToArray();
+        return (new Vector2(at.Min(p => p.X), at.Min(p => p.Y)), new Vector2(at.Max(p => p.X), at.Max(p => p.Y)));
+    }
+
     public virtual void Dispose()
     {
         Log.RemoveThreadSink(_sink);

@@ -42,7 +42,8 @@ internal static class FriendsListLayout
         box.AddBehaviour(new LocalizedPlaceholder { key = LKeys.FRIENDIDHINT, field = field });
         friends.friendIdField = field;
         nodes.FriendIdField = field;
-        nodes.AddFriendButton = MenuWidgets.Button(panel, "AddFriendButton", LKeys.ADDFRIEND, ButtonColour.Green, 400, 200, 330, 100,
+        // Its right end lines up with the list's, as the field's left end does.
+        nodes.AddFriendButton = MenuWidgets.Button(panel, "AddFriendButton", LKeys.ADDFRIEND, ButtonColour.Green, 395, 200, 330, 100,
             friends.AddFriendById, 38);
 
         var (well, list) = MenuWidgets.RowList<UIFriendItem>(panel, 0, -170, 1120, 560, RowHeight, MakeRow, friends.BindRow);

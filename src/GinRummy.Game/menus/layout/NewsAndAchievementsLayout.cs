@@ -25,6 +25,8 @@ internal static class NewsAndAchievementsLayout
         var well = MenuWidgets.Well(news, "Body", 0, -90, 1120, 520, 30);
         var body = new Node("Text", well).Stretch(30);
         controller.titleNewsBodyText = MenuWidgets.Text(body, "", 38, MenuColours.Text, wrap: true, align: TextAlign.Left);
+        // Read from the top like a page: centred, a short item floated in the middle of the tall window's well.
+        controller.titleNewsBodyText.VerticalAlign = VerticalAlign.Top;
         var bodyLabel = controller.titleNewsBodyText;
         well.AddBehaviour(new UIButton { onButtonPress = () => controller.onNewsItemClick(bodyLabel) });
         TallWindow.Grow(newsFrame, news, well);

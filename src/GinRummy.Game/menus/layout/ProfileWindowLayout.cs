@@ -34,9 +34,10 @@ internal static class ProfileWindowLayout
         var coins = MenuWidgets.Placed(panel, "Coins", 170, -10, 760, 60);
         controller.profileWindowPlayerCoinsLabel = MenuWidgets.Text(coins, "", 46, MenuColours.Coins, bold: true, align: TextAlign.Left);
 
-        var stats = MenuWidgets.Well(panel, "Statistics", 0, -140, 1120, 110, 30);
+        // Two lines of figures: on one, the longer languages' labels shrank them to a size hard to read.
+        var stats = MenuWidgets.Well(panel, "Statistics", 0, -142, 1130, 150, 30);
         var line = new Node("Line", stats).Stretch();
-        line.SizeDelta = new Vector2(-50, -16);
+        line.SizeDelta = new Vector2(-50, -20);
         controller.profileWindowGamePlayedStatsLabel = MenuWidgets.Text(line, "", 38, MenuColours.Text);
 
         nodes.AchievementsButton = MenuWidgets.Button(panel, "AchievementsButton", LKeys.ACHIEVEMENTS, ButtonColour.Blue, -385, -300, 360, 116,

@@ -15,6 +15,7 @@ public static class GalleryPages
     private static readonly (string Name, Func<SceneLayout> Layout)[] Pages =
     [
         ("achievements", () => new MenuPanelPage(MenuPanelPage.Panel.Achievements)),
+        ("achievements-empty", () => new MenuPanelPage(MenuPanelPage.Panel.AchievementsEmpty)),
         ("avatars", () => new AvatarsPage()),
         ("buttons", () => new ButtonsPage()),
         ("cards", () => new CardsPage()),
@@ -28,6 +29,7 @@ public static class GalleryPages
         ("leaderboard", () => new MenuPanelPage(MenuPanelPage.Panel.Leaderboard)),
         ("leaderboard-empty", () => new MenuPanelPage(MenuPanelPage.Panel.LeaderboardEmpty)),
         ("leaderboard-friends", () => new MenuPanelPage(MenuPanelPage.Panel.LeaderboardFriends)),
+        ("leaderboard-scroll", () => new MenuPanelPage(MenuPanelPage.Panel.LeaderboardScroll)),
         ("matchend", () => new ResultPage(matchEnd: true)),
         ("news", () => new MenuPanelPage(MenuPanelPage.Panel.News)),
         ("pause", () => new TableScreenPage(TableScreenPage.Opened.Pause)),

@@ -2,6 +2,7 @@ using System.Globalization;
 using GinRummy.Account;
 using GinRummy.Contracts.Backend;
 using GinRummy.Engine.Scene;
+using GinRummy.Engine.Tweens;
 using GinRummy.Menus;
 using TamUiFramework;
 
@@ -9,15 +10,16 @@ namespace GinRummy.UI.Gallery;
 
 /// <summary>
 /// A window of the online build's main menu, opened over the real menu scene with made-up data:
-/// the leaderboard with a full list (an own row, rows without a name, long names) or an empty one,
-/// the friends' board, the friends window with a full, a short or an empty list (every third friend online), a friend request
-/// sliding in, the profile window and the guest's name and avatar window, the achievements with some progress, the news, or the settings screen.
+/// the leaderboard with a full list (an own row, rows without a name, long names) standing or scrolling
+/// steadily to its end, or an empty one, the friends' board, the friends window with a full, a short or
+/// an empty list (every third friend online), a friend request sliding in, the profile window and the guest's name and avatar window,
+/// the achievements with some progress or with none, the news, or the settings screen.
 /// </summary>
 public sealed class MenuPanelPage(MenuPanelPage.Panel panel) : SceneLayout
 {
     public enum Panel
     {
-        Leaderboard, LeaderboardEmpty, LeaderboardFriends, Profile, Achievements, News, Settings,
+        Leaderboard, LeaderboardEmpty, LeaderboardFriends, LeaderboardScroll, Profile, Achievements, AchievementsEmpty, News, Settings,
         Friends, FriendsShort, FriendsEmpty, FriendRequest, UpdateProfile,
     }
 
@@ -25,6 +27,10 @@ public sealed class MenuPanelPage(MenuPanelPage.Panel panel) : SceneLayout
 
     /// <summary>Seconds after the start when the window opens, once the main menu has slid in.</summary>
     public const float OpenDelay = 0.5f;
+
+    /// <summary>The scrolling board starts this long after its window opens, and takes <see cref="ScrollSeconds"/> to reach its end.</summary>
+    public const float ScrollDelay = 1f;
+    public const float ScrollSeconds = 6f;
 
     public override void Build(Scene scene)
     {
@@ -61,6 +67,12 @@ public sealed class MenuPanelPage(MenuPanelPage.Panel panel) : SceneLayout
             controller.ShowSettingsScreen();
             return;
         }
+        if (panel == Panel.AchievementsEmpty)
+        {
+            PlayFabManager.instance.achievements.progress.achievements.Clear();
+            controller.ShowWindow(UIWindows.AchievementsWindow);
+            return;
+        }
         if (panel == Panel.Achievements)
         {
             var handler = PlayFabManager.instance.achievements;
@@ -95,8 +107,7 @@ public sealed class MenuPanelPage(MenuPanelPage.Panel panel) : SceneLayout
             if (controller.profileWindowPlayerCoinsLabel != null) controller.profileWindowPlayerCoinsLabel.Text = CoinText.Format(12500);
             if (controller.profileWindowProfileLevelSlider != null) controller.profileWindowProfileLevelSlider.FillAmount = 0.62f;
             if (controller.profileWindowGamePlayedStatsLabel != null)
-                controller.profileWindowGamePlayedStatsLabel.Text =
-                    $"{Game.GetLocTxt(LKeys.GAMESPLAYED)}: 48   {Game.GetLocTxt(LKeys.GAMESWON)}: 27   {Game.GetLocTxt(LKeys.WINPERCENT)}: 56.25%   {Game.GetLocTxt(LKeys.LEADERBOARDRANK)}: #3";
+                controller.profileWindowGamePlayedStatsLabel.Text = IntroScreenUIController.StatisticsLine(48, 27, "#3");
             return;
         }
         if (panel is Panel.Friends or Panel.FriendsShort or Panel.FriendsEmpty)
@@ -122,8 +133,12 @@ public sealed class MenuPanelPage(MenuPanelPage.Panel panel) : SceneLayout
             return;
         }
         // A board already fetched shows at once; an empty one waits for its failed answer.
-        if (panel == Panel.Leaderboard) controller.leaderboardPanel?.globalLeaderboard.AddRange(Rows().Select(LeaderboardItem.From));
+        if (panel is Panel.Leaderboard or Panel.LeaderboardScroll)
+            controller.leaderboardPanel?.globalLeaderboard.AddRange(Rows().Select(LeaderboardItem.From));
         controller.ShowWindow(UIWindows.LeaderboardWindow);
+        if (panel == Panel.LeaderboardScroll && controller.leaderboardPanel?.globalLeaderboardScrollView is { } list)
+            controller.Invoke("ScrollGalleryBoard", () => Tween.Value(list.Node, 0, list.MaxOffset, ScrollSeconds, v => list.ScrollOffset = v)
+                .SetEase(Ease.Linear), ScrollDelay);
         if (panel == Panel.LeaderboardEmpty)
             controller.Invoke("FailGalleryBoard", () => controller.leaderboardPanel?.OnBoard(LeaderboardTab.Global, ok: false, []), 0.1f);
     }
