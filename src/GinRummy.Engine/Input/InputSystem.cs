@@ -50,6 +50,16 @@ public sealed class InputSystem
     public void PointerMove(Vector2 canvasPoint) => EnqueuePoint(InputKind.Move, canvasPoint);
     public void PointerUp(Vector2 canvasPoint) => EnqueuePoint(InputKind.Up, canvasPoint);
 
+    /// <summary>
+    /// Wheel or touchpad scrolling at the pointer, in notches (see <see cref="WheelEvent.Delta"/>). The list
+    /// under the pointer scrolls; a window over it that takes the pointer keeps the wheel from it.
+    /// </summary>
+    public void Wheel(Vector2 notches)
+    {
+        if (notches == Vector2.Zero || !float.IsFinite(notches.X) || !float.IsFinite(notches.Y)) return;
+        Enqueue(new QueuedInput(InputKind.Wheel) { Point = notches });
+    }
+
     /// <summary>The device back key (Escape on the desktop).</summary>
     public void Back() => Enqueue(new QueuedInput(InputKind.Back));
 
@@ -112,6 +122,7 @@ public sealed class InputSystem
             case InputKind.Down: _pointer.Down(input.Point); break;
             case InputKind.Move: _pointer.Move(input.Point); break;
             case InputKind.Up: _pointer.Up(input.Point); break;
+            case InputKind.Wheel: RouteWheel(input.Point); break;
             case InputKind.Back:
                 BackPressedThisFrame = true;
                 BackPressed?.Invoke();
@@ -122,6 +133,37 @@ public sealed class InputSystem
                 if (LiveFocusedField() == null) KeyPressed?.Invoke(input.Press);
                 break;
         }
+    }
+
+    private void RouteWheel(Vector2 notches)
+    {
+        var at = _pointer.Position;
+        var hit = HitTest(at);
+        if (SendWheel(new WheelEvent(at, notches, hit))) return;
+        // A wheel that only turns up and down still moves a row that only scrolls sideways.
+        if (notches.X == 0) SendWheel(new WheelEvent(at, new Vector2(notches.Y, 0), hit));
+    }
+
+    private static bool SendWheel(WheelEvent e)
+    {
+        for (var node = e.HitNode; node != null; node = node.Parent)
+        {
+            if (node.IsDestroyed) return false;
+            foreach (var b in node.Behaviours.ToArray())
+            {
+                if (b is not IWheelHandler handler || !b.IsActiveAndEnabled) continue;
+                try
+                {
+                    if (handler.OnWheel(e)) return true;
+                }
+                catch (Exception ex)
+                {
+                    Log.Error($"Wheel handler {b} failed: {ex}");
+                    return true;
+                }
+            }
+        }
+        return false;
     }
 
     private TextField? LiveFocusedField()
@@ -138,7 +180,7 @@ public sealed class InputSystem
         if (!inside) field.Unfocus();
     }
 
-    private enum InputKind { Down, Move, Up, Back, Text, Key, GameKey }
+    private enum InputKind { Down, Move, Up, Wheel, Back, Text, Key, GameKey }
 
     private readonly record struct QueuedInput(InputKind Kind)
     {

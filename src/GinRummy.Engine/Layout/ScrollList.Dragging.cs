@@ -29,6 +29,7 @@ public sealed partial class ScrollList : IBeginDragHandler, IDragHandler, IEndDr
     {
         if (!e.TryGetLocalPosition(Node, out var local)) return;
         _dragging = true;
+        _glide.Stop();
         _dragStartPointer = local;
         _dragStartOffset = _offset;
         _velocity = 0;
@@ -49,7 +50,8 @@ public sealed partial class ScrollList : IBeginDragHandler, IDragHandler, IEndDr
     {
         float dt = Host.Clock.UnscaledDeltaTime;
         if (dt <= 0) return;
-        if (_dragging)
+        if (Glide(dt)) _velocity = 0;
+        else if (_dragging)
         {
             float now = (_offset - _lastOffset) / dt;
             _velocity += (now - _velocity) * Math.Min(1, dt * 10);
@@ -69,6 +71,7 @@ public sealed partial class ScrollList : IBeginDragHandler, IDragHandler, IEndDr
     {
         _velocity = 0;
         _dragging = false;
+        _glide.Stop();
     }
 
     protected override void OnDisable() => StopMotion();
