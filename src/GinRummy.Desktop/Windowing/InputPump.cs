@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace GinRummy.Desktop.Windowing;
 
 /// <summary>
-/// Moves the window's mouse and keyboard events of one frame into the host's input queue. Every key
+/// Moves the window's mouse, wheel and keyboard events of one frame into the host's input queue. Every key
 /// press and typed character of the frame is taken from the window's queues, so presses shorter than
 /// a frame (fast typing, quick repeated Backspace) are never lost.
 /// </summary>
@@ -45,6 +45,10 @@ internal sealed class InputPump(IWindowInput window)
         }
         if (window.MousePressed) input.PointerDown(pointer);
         if (window.MouseReleased) input.PointerUp(pointer);
+        var wheel = window.WheelMove;
+        // Shift turns an up-and-down wheel sideways, as desktop programs do for horizontal lists.
+        if (window.ShiftDown && wheel.X == 0) wheel = new Vector2(wheel.Y, 0);
+        if (wheel != Vector2.Zero) input.Wheel(wheel);
 
         // Characters first: a frame holding "a" then Backspace was typed in that order far more often than not.
         _typed.Clear();
@@ -93,6 +97,8 @@ internal interface IWindowInput
     Vector2 MousePosition { get; }
     bool MousePressed { get; }
     bool MouseReleased { get; }
+    /// <summary>The wheel's (or touchpad's) scrolling this frame in notches: y positive away from the player, x positive to the left.</summary>
+    Vector2 WheelMove { get; }
     /// <summary>The next key pressed this frame, in order; <see cref="KeyboardKey.Null"/> once all are taken.</summary>
     KeyboardKey NextKey();
     /// <summary>The next character typed this frame, in order; 0 once all are taken.</summary>
@@ -108,6 +114,7 @@ internal sealed class RaylibWindowInput : IWindowInput
     public Vector2 MousePosition => Raylib.GetMousePosition();
     public bool MousePressed => Raylib.IsMouseButtonPressed(MouseButton.Left);
     public bool MouseReleased => Raylib.IsMouseButtonReleased(MouseButton.Left);
+    public Vector2 WheelMove => Raylib.GetMouseWheelMoveV();
     public KeyboardKey NextKey() => (KeyboardKey)Raylib.GetKeyPressed();
     public int NextChar() => Raylib.GetCharPressed();
     public bool Repeated(KeyboardKey key) => Raylib.IsKeyPressedRepeat(key);

@@ -3,6 +3,7 @@ using GinRummy.Desktop.Rendering;
 using GinRummy.Desktop.Windowing;
 using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Input;
+using GinRummy.Engine.Layout;
 using GinRummy.Engine.Scene;
 using Raylib_cs;
 
@@ -16,9 +17,10 @@ public sealed class InputPumpTests
         private readonly Queue<KeyboardKey> _keys = new(keys);
         private readonly Queue<int> _chars = new(Runes(typed));
 
-        public Vector2 MousePosition => new(100, 680);
+        public Vector2 MousePosition { get; init; } = new(100, 680);
         public bool MousePressed => false;
         public bool MouseReleased => false;
+        public Vector2 WheelMove { get; init; }
         public KeyboardKey NextKey() => _keys.Count > 0 ? _keys.Dequeue() : KeyboardKey.Null;
         public int NextChar() => _chars.Count > 0 ? _chars.Dequeue() : 0;
         public bool Repeated(KeyboardKey key) => repeated.Contains(key);
@@ -80,5 +82,37 @@ public sealed class InputPumpTests
         host.Frame();
 
         Assert.Equal(heard, string.Join(" ", keys));
+    }
+
+    private static ScrollList List(Node parent, ScrollAxis axis, Vector2 size)
+    {
+        var viewport = new Node("Viewport", parent) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, SizeDelta = size };
+        var list = viewport.AddBehaviour(new ScrollList { Axis = axis, ItemExtent = 100 });
+        list.RowFactory = () => new Node("Row");
+        list.ItemCount = 30;
+        return list;
+    }
+
+    [Theory]
+    // the window's wheel this frame, Shift held, how far the page and the sideways strip on it scrolled
+    [InlineData(0, -1, false, 200, 0)]
+    [InlineData(0, 2, false, 0, 0)]
+    [InlineData(0, -1, true, 0, 100)]
+    [InlineData(-1, 0, false, 0, 100)]
+    [InlineData(-1, 0, true, 0, 100)]
+    [InlineData(0, 0, true, 0, 0)]
+    public void TheWheelScrollsTheListUnderThePointerAndShiftTurnsItSideways(float x, float y, bool shift, float page, float strip)
+    {
+        using var host = new HeadlessHost(1);
+        var mapping = new ScreenMapping(host.CanvasSize, 1280, 720);
+        var pageList = List(host.Scenes.Persistent.Root, ScrollAxis.Vertical, new Vector2(400, 400));
+        var stripList = List(pageList.RowFor(0)!, ScrollAxis.Horizontal, new Vector2(200, 100));
+
+        var pointer = mapping.ToScreen(stripList.Node.WorldPosition + new Vector2(50, 50));
+        new InputPump(new Frame([], "") { MousePosition = pointer, WheelMove = new Vector2(x, y), Shift = shift }).Pump(host.Input, mapping);
+        host.Advance(1);
+
+        Assert.Equal(page, pageList.ScrollOffset);
+        Assert.Equal(strip, stripList.ScrollOffset);
     }
 }
