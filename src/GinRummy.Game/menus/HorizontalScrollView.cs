@@ -1,5 +1,6 @@
 using System.Numerics;
 using GinRummy.Engine.Input;
+using GinRummy.Engine.Layout;
 using GinRummy.Engine.Scene;
 
 namespace GinRummy.Menus;
@@ -8,8 +9,9 @@ namespace GinRummy.Menus;
 /// A sideways scrolling row: its viewport clips the content node, which the pointer drags left and
 /// right. The position runs from 0 (the start of the row in view) to 1 (its end in view).
 /// </summary>
-public sealed class HorizontalScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class HorizontalScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IWheelHandler
 {
+    private readonly WheelGlide _glide = new();
     private float _position;
     private float _dragStartOffset;
     private float _dragStartX;
@@ -34,12 +36,35 @@ public sealed class HorizontalScrollView : Behaviour, IBeginDragHandler, IDragHa
 
     protected override void Awake() => Node.ClipChildren = true;
 
+    protected override void Update()
+    {
+        float overhang = Overhang;
+        if (!_glide.IsGliding || overhang <= 0) return;
+        float before = _position * overhang;
+        float next = _glide.Step(before, Host.Clock.UnscaledDeltaTime);
+        horizontalNormalizedPosition = next / overhang;
+        // A row that shrank under the glide stops at its new end instead of pressing on.
+        if (_position * overhang == before) _glide.Stop();
+    }
+
     protected override void LateUpdate() => Place();
+
+    protected override void OnDisable() => _glide.Stop();
+
+    public bool OnWheel(WheelEvent e)
+    {
+        float overhang = Overhang;
+        if (e.Delta.X == 0 || !float.IsFinite(e.Delta.X) || overhang <= 0) return false;
+        if (_dragging) return true;
+        _glide.Push(_position * overhang, -e.Delta.X * Node.Size.X / 3, overhang);
+        return true;
+    }
 
     public void OnBeginDrag(PointerEvent e)
     {
         if (!e.TryGetLocalPosition(Node, out var local)) return;
         _dragging = true;
+        _glide.Stop();
         _dragStartX = local.X;
         _dragStartOffset = _position * Overhang;
     }

@@ -45,6 +45,24 @@ public sealed class AccountPanelTests : LoggedInMenuTest
     }
 
     [Fact]
+    public void TheWheelRunsAFullBoardToItsLastRowAndBack()
+    {
+        Service.Leaderboards[StatisticNames.HighScore] = Rows(100);
+        var board = OpenBoards();
+        var list = board.globalLeaderboardScrollView!;
+        int nodes = list.RowNodeCount;
+
+        Wheel(list.Node, new System.Numerics.Vector2(0, -1), 60);
+        Assert.Equal(list.MaxOffset, list.ScrollOffset);
+        Assert.Equal("100", list.RowFor(99)!.GetBehaviour<UILeaderboardItem>()!.standingLabel!.Text);
+        Assert.InRange(list.RowNodeCount, nodes, nodes + 1);
+
+        Wheel(list.Node, new System.Numerics.Vector2(0, 1), 60);
+        Assert.Equal(0, list.ScrollOffset);
+        Assert.Contains("Name 0", RowName(board, 0));
+    }
+
+    [Fact]
     public void TheTabsFetchEachBoardOnceWhileTheWindowStaysOpenAndAgainWhenItReopens()
     {
         Service.Leaderboards[StatisticNames.HighScore] = Rows(5);

@@ -141,6 +141,12 @@ public sealed class GuestLoginTests : MenuTest
         Assert.InRange(list.horizontalNormalizedPosition, 0.01f, IntroScreenUIController.AvatarListStart - 0.01f);
         Host.Advance(0.6);
         Assert.Equal(0f, list.horizontalNormalizedPosition);
+
+        // Whether the mouse turns its wheel up and down or sideways, the row runs to its end and back.
+        Wheel(list.Node, new System.Numerics.Vector2(0, -1), 30);
+        Assert.Equal(1f, list.horizontalNormalizedPosition);
+        Wheel(list.Node, new System.Numerics.Vector2(1, 0), 30);
+        Assert.Equal(0f, list.horizontalNormalizedPosition);
     }
 
     [Fact]

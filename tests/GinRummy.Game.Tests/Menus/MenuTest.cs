@@ -154,6 +154,19 @@ public abstract class MenuTest : IDisposable
 
     protected void Tap(UIButton? button) => Tap(button!.Node);
 
+    /// <summary>Turns the wheel over the middle of a node one frame at a time, then lets the list come to rest.</summary>
+    protected void Wheel(Node node, Vector2 notches, int frames)
+    {
+        var (min, size) = node.LocalRect;
+        Host.Input.PointerMove(Vector2.Transform(min + size / 2, node.WorldMatrix));
+        for (int i = 0; i < frames; i++)
+        {
+            Host.Input.Wheel(notches);
+            Host.Frame();
+        }
+        Host.Advance(1);
+    }
+
     /// <summary>Lets every transition finish.</summary>
     protected void Settle() => Host.Advance(1.5);
 
