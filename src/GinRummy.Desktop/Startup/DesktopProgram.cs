@@ -46,6 +46,8 @@ public static class DesktopProgram
             return ExitUsage;
         }
 
+        // Each run starts at the default level: a game run earlier in this process may have turned it down.
+        Log.MinimumLevel = LogLevel.Info;
         if (!DataFolders.TryFor(options.Profile, environment ?? Environment.GetEnvironmentVariable, out var folders, out var error))
         {
             Console.Error.WriteLine($"GinRummy: {error}");
