@@ -13,7 +13,7 @@ namespace GinRummy.RoomBench;
 /// tables, each held for --seconds after all its tables are seated, with think times of --think-ms
 /// 500-2000; with --until-p99-ms N the run ends after the first step whose p99 passes N ms. Prints per
 /// step the relay latency percentiles, the events relayed per second, the load average and, with
-/// --server-pid, the server's CPU (cores busy and per relayed event) and memory per connection.
+/// --server-pid, the server's CPU (cores busy and per relayed event), memory per connection and open files.
 /// --record FILE writes the tables' messages for a peer's load generator instead (see <see cref="TableScripts"/>).
 /// </summary>
 public static class Program
@@ -62,7 +62,7 @@ public static class Program
             "--think-ms", options.GetValueOrDefault("think-ms", "500-2000"),
         ])).ToList();
         double idleRss = pid is { } idle ? ServerRssMb(idle) : 0;
-        Console.WriteLine("tables,connections,events_per_s,p50_ms,p99_ms,max_ms,refused,server_cores,server_cpu_us_per_event,server_mb,server_kb_per_connection,load_1min");
+        Console.WriteLine("tables,connections,events_per_s,p50_ms,p99_ms,max_ms,refused,server_cores,server_cpu_us_per_event,server_mb,server_kb_per_connection,server_files,load_1min");
         try
         {
             foreach (int target in steps)
@@ -86,6 +86,7 @@ public static class Program
                     Number(cpu / elapsed, "F2"),
                     taken.Length == 0 ? "0" : Number(cpu.TotalMilliseconds * 1000 / taken.Length, "F1"),
                     Number(rss, "F0"), Number((rss - idleRss) * 1024 / (target * 2), "F1"),
+                    pid is { } id4 ? Directory.GetFileSystemEntries($"/proc/{id4}/fd").Length : 0,
                     File.ReadAllText("/proc/loadavg").Split(' ')[0]));
                 if (until is { } limit && p99 > limit) break;
             }

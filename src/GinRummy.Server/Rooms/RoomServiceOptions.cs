@@ -14,6 +14,12 @@ public sealed class RoomServiceOptions
     /// <summary>Connections this node serves at once.</summary>
     public int MaxConnections { get; set; } = 50_000;
 
+    /// <summary>Connections of any kind the web host holds at once; 0 sets it from the process's open-file limit.</summary>
+    public int ConnectionLimit { get; set; }
+
+    /// <summary>Open files kept for everything but connections (the database, the silo, the runtime's own) when the limit comes from the file limit.</summary>
+    public int ReservedFiles { get; set; } = 500;
+
     /// <summary>Room names, event names, property keys, application ids and versions.</summary>
     public int MaxNameLength { get; set; } = 64;
 
