@@ -21,7 +21,7 @@ public static class RoomServiceSetup
             hub.MaximumReceiveMessageSize = 4 * rooms.MaxPayloadLength + 4096;
             hub.KeepAliveInterval = rooms.KeepAlive;
             hub.ClientTimeoutInterval = rooms.ClientTimeout;
-        });
+        }).AddMessagePackProtocol();
         builder.Services.AddSingleton<RoomTraffic>();
         builder.Services.AddSingleton<RoomGateway>();
         builder.Services.AddScoped<RoomLedger>();
