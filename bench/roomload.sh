@@ -6,10 +6,11 @@
 # Usage: bench/roomload.sh [--peer] [--tables 1000,2000,4000] [--seconds 15] [--processes 4]
 #        [--until-p99-ms 20] [--think-ms 500-2000] [--keepalive-s 15] [--protocol messagepack|json]
 #        [--server-env "DOTNET_GCHeapCount=4 ..."] [--load-env "..."]   (environment of our server / of our load processes)
+#        [--slow-log FILE]   (our events slower than 20 ms, by arrival time)
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
 
-peer=0 tables=1000,2000,4000,6000,8000,9500 seconds=15 processes=4 until=20 think=500-2000 keepalive=15 server_env= load_env= protocol=messagepack
+peer=0 tables=1000,2000,4000,6000,8000,9500 seconds=15 processes=4 until=20 think=500-2000 keepalive=15 server_env= load_env= protocol=messagepack slow=()
 while [ $# -gt 0 ]; do
   case "$1" in
     --peer) peer=1; shift ;;
@@ -21,6 +22,7 @@ while [ $# -gt 0 ]; do
     --keepalive-s) keepalive=$2; shift 2 ;;
     --server-env) server_env=$2; shift 2 ;;
     --protocol) protocol=$2; shift 2 ;;
+    --slow-log) slow=(--slow-log "$2"); shift 2 ;;
     --load-env) load_env=$2; shift 2 ;;
     *) echo "unknown option $1" >&2; exit 2 ;;
   esac
@@ -59,7 +61,7 @@ env $server_env dotnet src/GinRummy.Server/bin/Release/net10.0/GinRummy.Server.d
   --GinRummy:Rooms:KeepAlive=00:00:$keepalive --Logging:LogLevel:Default=Warning >"$work/server.log" 2>&1 &
 server_pid=$!
 wait_for http://127.0.0.1:$port/api/v1/health
-"${bench[@]}" --server http://127.0.0.1:$port --server-pid "$server_pid" "${steps[@]}" --protocol "$protocol"
+"${bench[@]}" --server http://127.0.0.1:$port --server-pid "$server_pid" "${steps[@]}" --protocol "$protocol" "${slow[@]}"
 kill "$server_pid"; wait "$server_pid" 2>/dev/null || true; server_pid=
 echo "# $(uptime)"
 

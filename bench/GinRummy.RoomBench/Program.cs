@@ -15,7 +15,8 @@ namespace GinRummy.RoomBench;
 /// after the first step whose p99 passes N ms. Prints per step the relay latency percentiles, the events relayed per second, the load average and, with
 /// --server-pid, the server's CPU (cores busy and per relayed event), memory per connection and open files;
 /// and the share of the step that the most paused load process spent in its garbage collector's pauses,
-/// as an event that arrives during one is timed late.
+/// as an event that arrives during one is timed late. --slow-log FILE appends every event slower than
+/// 20 ms as a line "tables process arrival_unix_ms latency_us", to set beside the server's own counters.
 /// --record FILE writes the tables' messages for a peer's load generator instead (see <see cref="TableScripts"/>).
 /// </summary>
 public static class Program
@@ -36,7 +37,7 @@ public static class Program
         }
         if (!options.TryGetValue("server", out var serverText) || !Uri.TryCreate(serverText, UriKind.Absolute, out var server))
         {
-            Console.Error.WriteLine("usage: GinRummy.RoomBench --server http://127.0.0.1:5180 [--server-pid N] [--tables 100,500] [--seconds 20] [--think-ms 500-2000] [--processes 1] [--until-p99-ms 20] [--protocol messagepack|json]\n       GinRummy.RoomBench --record FILE [--tables 100] [--rounds 3]");
+            Console.Error.WriteLine("usage: GinRummy.RoomBench --server http://127.0.0.1:5180 [--server-pid N] [--tables 100,500] [--seconds 20] [--think-ms 500-2000] [--processes 1] [--until-p99-ms 20] [--protocol messagepack|json] [--slow-log FILE]\n       GinRummy.RoomBench --record FILE [--tables 100] [--rounds 3]");
             return 2;
         }
         var think = options.GetValueOrDefault("think-ms", "500-2000").Split('-').Select(t => TimeSpan.FromMilliseconds(double.Parse(t, CultureInfo.InvariantCulture))).ToArray();
@@ -56,6 +57,7 @@ public static class Program
         int processes = int.Parse(options.GetValueOrDefault("processes", "1"), CultureInfo.InvariantCulture);
         double? until = options.TryGetValue("until-p99-ms", out var u) ? double.Parse(u, CultureInfo.InvariantCulture) : null;
         int? pid = options.TryGetValue("server-pid", out var p) ? int.Parse(p, CultureInfo.InvariantCulture) : null;
+        var slowLog = options.GetValueOrDefault("slow-log");
         var version = "bench-" + Guid.NewGuid().ToString("N")[..8];
         var protocol = options.GetValueOrDefault("protocol", "messagepack");
         if (protocol is not ("messagepack" or "json"))
@@ -84,6 +86,10 @@ public static class Program
                 var takes = await Task.WhenAll(workers.Select((w, i) => w.TakeAsync(Path.Combine(Path.GetTempPath(), $"roombench-{Environment.ProcessId}-{i}.bin"))));
                 var elapsed = clock.Elapsed;
                 var cpu = pid is { } id2 ? ServerCpu(id2) - cpuBefore : TimeSpan.Zero;
+                if (slowLog is not null)
+                {
+                    await File.AppendAllLinesAsync(slowLog, takes.SelectMany((t, w) => t.Slow.Select(line => $"{target} {w} {line}")));
+                }
                 var taken = takes.SelectMany(t => t.Micros).ToArray();
                 Array.Sort(taken);
                 double rss = pid is { } id3 ? ServerRssMb(id3) : 0;

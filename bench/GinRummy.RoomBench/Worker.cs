@@ -6,8 +6,9 @@ namespace GinRummy.RoomBench;
 /// <summary>
 /// One load process. The run's process starts it with --worker and drives it by lines on its standard
 /// input: "seat N" (answered "seated N" once N tables play), "reset" (drops the latencies gathered so
-/// far), "take FILE" (writes them there as 64-bit microseconds, answered "taken COUNT REFUSED PAUSE_MS", the
-/// last being the time this process was paused by its garbage collector since the reset), "quit".
+/// far), "take FILE" (writes them there as 64-bit microseconds, and the slow ones to FILE.slow as lines of
+/// arrival in Unix milliseconds and microseconds; answered "taken COUNT REFUSED PAUSE_MS", the last being
+/// the time this process was paused by its garbage collector since the reset), "quit".
 /// </summary>
 public static class Worker
 {
@@ -30,8 +31,9 @@ public static class Worker
                     Console.WriteLine("ok");
                     break;
                 case "take":
-                    var taken = generator.Latencies.Take();
+                    var (taken, slow) = generator.Latencies.Take();
                     await File.WriteAllBytesAsync(parts[1], System.Runtime.InteropServices.MemoryMarshal.AsBytes(taken.AsSpan()).ToArray());
+                    await File.WriteAllLinesAsync(parts[1] + ".slow", slow.Select(e => FormattableString.Invariant($"{e.UnixMs} {e.Micros}")));
                     var paused = GC.GetTotalPauseDuration() - pausedBefore;
                     Console.WriteLine(FormattableString.Invariant($"taken {taken.Length} {generator.Latencies.RefusedCount} {paused.TotalMilliseconds:F0}"));
                     break;
@@ -74,13 +76,15 @@ public sealed class WorkerProcess : IAsyncDisposable
         return await _process.StandardOutput.ReadLineAsync() ?? throw new InvalidOperationException($"load process {_process.Id} ended");
     }
 
-    public async Task<(long[] Micros, long Refused, double PausedMs)> TakeAsync(string file)
+    public async Task<(long[] Micros, long Refused, double PausedMs, string[] Slow)> TakeAsync(string file)
     {
         var answer = (await AskAsync("take " + file)).Split(' ');
         var bytes = await File.ReadAllBytesAsync(file);
+        var slow = await File.ReadAllLinesAsync(file + ".slow");
         File.Delete(file);
+        File.Delete(file + ".slow");
         return (System.Runtime.InteropServices.MemoryMarshal.Cast<byte, long>(bytes).ToArray(), long.Parse(answer[2], CultureInfo.InvariantCulture),
-            double.Parse(answer[3], CultureInfo.InvariantCulture));
+            double.Parse(answer[3], CultureInfo.InvariantCulture), slow);
     }
 
     public async ValueTask DisposeAsync()

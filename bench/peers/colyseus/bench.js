@@ -163,8 +163,10 @@ async function worker() {
       for (let i = tables.length; i < Math.min(target, tables.length + 50); i++) {
         batch.push((async () => {
           const table = options.prefix + i;
-          const a = new Bot(await client.joinOrCreate('table', { table }));
-          const b = new Bot(await client.joinOrCreate('table', { table }));
+          // The second seat joins the first's room by its id: a join by the table's name makes the
+          // matchmaker look through every room, which slows seating more the more tables play.
+          const a = new Bot(await client.create('table', { table }));
+          const b = new Bot(await client.joinById(a.room.roomId));
           a.partner = b;
           b.partner = a;
           return [a, b];

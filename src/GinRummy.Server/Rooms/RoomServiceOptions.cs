@@ -17,8 +17,11 @@ public sealed class RoomServiceOptions
     /// <summary>Connections of any kind the web host holds at once; 0 sets it from the process's open-file limit.</summary>
     public int ConnectionLimit { get; set; }
 
-    /// <summary>Open files kept for everything but connections (the database, the silo, the runtime's own) when the limit comes from the file limit.</summary>
-    public int ReservedFiles { get; set; } = 500;
+    /// <summary>
+    /// Open files kept for everything but connections when the limit comes from the file limit: the
+    /// server holds some 470 others under full load (the assemblies it loaded, the database, the silo).
+    /// </summary>
+    public int ReservedFiles { get; set; } = 700;
 
     /// <summary>Room names, event names, property keys, application ids and versions.</summary>
     public int MaxNameLength { get; set; } = 64;
