@@ -4,11 +4,13 @@
 # off, logs at warnings), ramps bot tables through the steps until p99 relay latency passes the bound,
 # and prints both tables of figures with the load average before and after each.
 # Usage: bench/roomload.sh [--peer] [--tables 1000,2000,4000] [--seconds 15] [--processes 4]
-#        [--until-p99-ms 20] [--think-ms 500-2000] [--keepalive-s 15]
+#        [--until-p99-ms 20] [--think-ms 500-2000] [--keepalive-s 15] [--protocol messagepack|json]
+#        [--server-env "DOTNET_GCHeapCount=4 ..."] [--load-env "..."]   (environment of our server / of our load processes)
+#        [--slow-log FILE]   (our events slower than 20 ms, by arrival time)
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
 
-peer=0 tables=1000,2000,4000,6000,8000,9500 seconds=15 processes=4 until=20 think=500-2000 keepalive=15
+peer=0 tables=1000,2000,4000,6000,8000,9500 seconds=15 processes=4 until=20 think=500-2000 keepalive=15 server_env= load_env= protocol=messagepack slow=()
 while [ $# -gt 0 ]; do
   case "$1" in
     --peer) peer=1; shift ;;
@@ -18,6 +20,10 @@ while [ $# -gt 0 ]; do
     --until-p99-ms) until=$2; shift 2 ;;
     --think-ms) think=$2; shift 2 ;;
     --keepalive-s) keepalive=$2; shift 2 ;;
+    --server-env) server_env=$2; shift 2 ;;
+    --protocol) protocol=$2; shift 2 ;;
+    --slow-log) slow=(--slow-log "$2"); shift 2 ;;
+    --load-env) load_env=$2; shift 2 ;;
     *) echo "unknown option $1" >&2; exit 2 ;;
   esac
 done
@@ -45,17 +51,17 @@ wait_for() {
 
 dotnet build src/GinRummy.Server -c Release -v q -nologo >/dev/null
 dotnet build bench/GinRummy.RoomBench -c Release -v q -nologo >/dev/null
-bench=(dotnet bench/GinRummy.RoomBench/bin/Release/net10.0/GinRummy.RoomBench.dll)
+bench=(env $load_env dotnet bench/GinRummy.RoomBench/bin/Release/net10.0/GinRummy.RoomBench.dll)
 steps=(--tables "$tables" --seconds "$seconds" --processes "$processes" --until-p99-ms "$until" --think-ms "$think")
 
-echo "# room service (SignalR hub, Orleans grains, referee), keep-alive ${keepalive} s; $(uptime)"
+echo "# room service (SignalR hub, Orleans grains, referee), keep-alive ${keepalive} s, ${protocol} hub protocol, server env [${server_env}], load env [${load_env}]; $(uptime)"
 port=5391
-dotnet src/GinRummy.Server/bin/Release/net10.0/GinRummy.Server.dll --urls=http://127.0.0.1:$port \
+env $server_env dotnet src/GinRummy.Server/bin/Release/net10.0/GinRummy.Server.dll --urls=http://127.0.0.1:$port \
   --GinRummy:DataFolder="$work/server" --GinRummy:Limits:RequestsPerPlayer=0 --GinRummy:Limits:RequestsPerAddress=0 \
   --GinRummy:Rooms:KeepAlive=00:00:$keepalive --Logging:LogLevel:Default=Warning >"$work/server.log" 2>&1 &
 server_pid=$!
 wait_for http://127.0.0.1:$port/api/v1/health
-"${bench[@]}" --server http://127.0.0.1:$port --server-pid "$server_pid" "${steps[@]}"
+"${bench[@]}" --server http://127.0.0.1:$port --server-pid "$server_pid" "${steps[@]}" --protocol "$protocol" "${slow[@]}"
 kill "$server_pid"; wait "$server_pid" 2>/dev/null || true; server_pid=
 echo "# $(uptime)"
 

@@ -6,6 +6,7 @@ using GinRummy.Contracts.Rooms;
 using GinRummy.Contracts.Table;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace GinRummy.RoomBench;
 
@@ -30,13 +31,15 @@ public sealed class BotClient : IAsyncDisposable
 
     public BotClient? Partner { get; set; }
 
-    public static async Task<BotClient> ConnectAsync(HttpClient http, Loopback from, Uri server, string version, Latencies latencies)
+    public static async Task<BotClient> ConnectAsync(HttpClient http, Loopback from, Uri server, string version, string protocol, Latencies latencies)
     {
         var login = new DeviceLoginRequest("bench:" + Guid.NewGuid().ToString("N"), Convert.ToHexString(RandomNumberGenerator.GetBytes(24)), true);
         var answer = await http.PostAsJsonAsync("/api/v1/login/device", login);
         answer.EnsureSuccessStatusCode();
         var token = (await answer.Content.ReadFromJsonAsync<LoginAnswer>())!.SessionToken;
-        var hub = new HubConnectionBuilder()
+        var builder = new HubConnectionBuilder();
+        if (protocol == "messagepack") builder.AddMessagePackProtocol();
+        var hub = builder
             .WithUrl(new Uri(server, RoomHubRoutes.Hub), o =>
             {
                 o.AccessTokenProvider = () => Task.FromResult<string?>(token);

@@ -16,6 +16,9 @@ public sealed class Generator(Uri server, IPAddress source, string version, stri
 
     public TimeSpan MaxThink { get; init; } = TimeSpan.FromMilliseconds(2000);
 
+    /// <summary>The hub protocol the bots speak: "messagepack" or "json".</summary>
+    public string Protocol { get; init; } = "messagepack";
+
     public int Tables => _tables.Count;
 
     /// <summary>Seats tables until <paramref name="target"/> play, 50 being seated at a time.</summary>
@@ -26,8 +29,8 @@ public sealed class Generator(Uri server, IPAddress source, string version, stri
         {
             var batch = Enumerable.Range(_tables.Count, Math.Min(50, target - _tables.Count)).Select(async i =>
             {
-                var a = await BotClient.ConnectAsync(http, _from, server, version, Latencies);
-                var b = await BotClient.ConnectAsync(http, _from, server, version, Latencies);
+                var a = await BotClient.ConnectAsync(http, _from, server, version, Protocol, Latencies);
+                var b = await BotClient.ConnectAsync(http, _from, server, version, Protocol, Latencies);
                 await a.CreateAsync(prefix + i);
                 await b.JoinAsync(prefix + i);
                 a.Partner = b;

@@ -11,9 +11,12 @@ namespace GinRummy.RoomBench;
 /// by default), each from its own loopback source address (127.0.0.2, 127.0.0.3 …), as one process may
 /// hold only so many open connections and one address only so many ports. Steps of --tables 100,500,1000
 /// tables, each held for --seconds after all its tables are seated, with think times of --think-ms
-/// 500-2000; with --until-p99-ms N the run ends after the first step whose p99 passes N ms. Prints per
-/// step the relay latency percentiles, the events relayed per second, the load average and, with
-/// --server-pid, the server's CPU (cores busy and per relayed event) and memory per connection.
+/// 500-2000, over the --protocol messagepack (or json) hub protocol; with --until-p99-ms N the run ends
+/// after the first step whose p99 passes N ms. Prints per step the relay latency percentiles, the events relayed per second, the load average and, with
+/// --server-pid, the server's CPU (cores busy and per relayed event), memory per connection and open files;
+/// and the share of the step that the most paused load process spent in its garbage collector's pauses,
+/// as an event that arrives during one is timed late. --slow-log FILE appends every event slower than
+/// 20 ms as a line "tables process arrival_unix_ms latency_us", to set beside the server's own counters.
 /// --record FILE writes the tables' messages for a peer's load generator instead (see <see cref="TableScripts"/>).
 /// </summary>
 public static class Program
@@ -34,7 +37,7 @@ public static class Program
         }
         if (!options.TryGetValue("server", out var serverText) || !Uri.TryCreate(serverText, UriKind.Absolute, out var server))
         {
-            Console.Error.WriteLine("usage: GinRummy.RoomBench --server http://127.0.0.1:5180 [--server-pid N] [--tables 100,500] [--seconds 20] [--think-ms 500-2000] [--processes 1] [--until-p99-ms 20]\n       GinRummy.RoomBench --record FILE [--tables 100] [--rounds 3]");
+            Console.Error.WriteLine("usage: GinRummy.RoomBench --server http://127.0.0.1:5180 [--server-pid N] [--tables 100,500] [--seconds 20] [--think-ms 500-2000] [--processes 1] [--until-p99-ms 20] [--protocol messagepack|json] [--slow-log FILE]\n       GinRummy.RoomBench --record FILE [--tables 100] [--rounds 3]");
             return 2;
         }
         var think = options.GetValueOrDefault("think-ms", "500-2000").Split('-').Select(t => TimeSpan.FromMilliseconds(double.Parse(t, CultureInfo.InvariantCulture))).ToArray();
@@ -44,6 +47,7 @@ public static class Program
             {
                 MinThink = think[0],
                 MaxThink = think[1],
+                Protocol = options["protocol"],
             };
             return await Worker.RunAsync(generator);
         }
@@ -53,16 +57,23 @@ public static class Program
         int processes = int.Parse(options.GetValueOrDefault("processes", "1"), CultureInfo.InvariantCulture);
         double? until = options.TryGetValue("until-p99-ms", out var u) ? double.Parse(u, CultureInfo.InvariantCulture) : null;
         int? pid = options.TryGetValue("server-pid", out var p) ? int.Parse(p, CultureInfo.InvariantCulture) : null;
+        var slowLog = options.GetValueOrDefault("slow-log");
         var version = "bench-" + Guid.NewGuid().ToString("N")[..8];
+        var protocol = options.GetValueOrDefault("protocol", "messagepack");
+        if (protocol is not ("messagepack" or "json"))
+        {
+            Console.Error.WriteLine("--protocol is messagepack or json");
+            return 2;
+        }
 
         var workers = Enumerable.Range(0, processes).Select(w => new WorkerProcess(
         [
             "--worker", "--server", server.ToString(), "--source", $"127.0.0.{2 + w}", "--version", version,
             "--prefix", $"w{w}t", "--seed", (7 + w).ToString(CultureInfo.InvariantCulture),
-            "--think-ms", options.GetValueOrDefault("think-ms", "500-2000"),
+            "--think-ms", options.GetValueOrDefault("think-ms", "500-2000"), "--protocol", protocol,
         ])).ToList();
         double idleRss = pid is { } idle ? ServerRssMb(idle) : 0;
-        Console.WriteLine("tables,connections,events_per_s,p50_ms,p99_ms,max_ms,refused,server_cores,server_cpu_us_per_event,server_mb,server_kb_per_connection,load_1min");
+        Console.WriteLine("tables,connections,events_per_s,p50_ms,p99_ms,max_ms,refused,server_cores,server_cpu_us_per_event,server_mb,server_kb_per_connection,server_files,load_gc_pause_pct,load_1min");
         try
         {
             foreach (int target in steps)
@@ -75,6 +86,10 @@ public static class Program
                 var takes = await Task.WhenAll(workers.Select((w, i) => w.TakeAsync(Path.Combine(Path.GetTempPath(), $"roombench-{Environment.ProcessId}-{i}.bin"))));
                 var elapsed = clock.Elapsed;
                 var cpu = pid is { } id2 ? ServerCpu(id2) - cpuBefore : TimeSpan.Zero;
+                if (slowLog is not null)
+                {
+                    await File.AppendAllLinesAsync(slowLog, takes.SelectMany((t, w) => t.Slow.Select(line => $"{target} {w} {line}")));
+                }
                 var taken = takes.SelectMany(t => t.Micros).ToArray();
                 Array.Sort(taken);
                 double rss = pid is { } id3 ? ServerRssMb(id3) : 0;
@@ -86,6 +101,8 @@ public static class Program
                     Number(cpu / elapsed, "F2"),
                     taken.Length == 0 ? "0" : Number(cpu.TotalMilliseconds * 1000 / taken.Length, "F1"),
                     Number(rss, "F0"), Number((rss - idleRss) * 1024 / (target * 2), "F1"),
+                    pid is { } id4 ? Directory.GetFileSystemEntries($"/proc/{id4}/fd").Length : 0,
+                    Number(takes.Max(t => t.PausedMs) / elapsed.TotalMilliseconds * 100, "F2"),
                     File.ReadAllText("/proc/loadavg").Split(' ')[0]));
                 if (until is { } limit && p99 > limit) break;
             }

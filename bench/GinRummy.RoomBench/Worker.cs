@@ -6,13 +6,16 @@ namespace GinRummy.RoomBench;
 /// <summary>
 /// One load process. The run's process starts it with --worker and drives it by lines on its standard
 /// input: "seat N" (answered "seated N" once N tables play), "reset" (drops the latencies gathered so
-/// far), "take FILE" (writes them there as 64-bit microseconds, answered "taken COUNT REFUSED"), "quit".
+/// far), "take FILE" (writes them there as 64-bit microseconds, and the slow ones to FILE.slow as lines of
+/// arrival in Unix milliseconds and microseconds; answered "taken COUNT REFUSED PAUSE_MS", the last being
+/// the time this process was paused by its garbage collector since the reset), "quit".
 /// </summary>
 public static class Worker
 {
     public static async Task<int> RunAsync(Generator generator)
     {
         await using var _ = generator;
+        var pausedBefore = GC.GetTotalPauseDuration();
         while (await Console.In.ReadLineAsync() is { } line)
         {
             var parts = line.Split(' ', 2);
@@ -24,12 +27,15 @@ public static class Worker
                     break;
                 case "reset":
                     generator.Latencies.Take();
+                    pausedBefore = GC.GetTotalPauseDuration();
                     Console.WriteLine("ok");
                     break;
                 case "take":
-                    var taken = generator.Latencies.Take();
+                    var (taken, slow) = generator.Latencies.Take();
                     await File.WriteAllBytesAsync(parts[1], System.Runtime.InteropServices.MemoryMarshal.AsBytes(taken.AsSpan()).ToArray());
-                    Console.WriteLine($"taken {taken.Length} {generator.Latencies.RefusedCount}");
+                    await File.WriteAllLinesAsync(parts[1] + ".slow", slow.Select(e => FormattableString.Invariant($"{e.UnixMs} {e.Micros}")));
+                    var paused = GC.GetTotalPauseDuration() - pausedBefore;
+                    Console.WriteLine(FormattableString.Invariant($"taken {taken.Length} {generator.Latencies.RefusedCount} {paused.TotalMilliseconds:F0}"));
                     break;
                 case "quit":
                     return 0;
@@ -70,12 +76,15 @@ public sealed class WorkerProcess : IAsyncDisposable
         return await _process.StandardOutput.ReadLineAsync() ?? throw new InvalidOperationException($"load process {_process.Id} ended");
     }
 
-    public async Task<(long[] Micros, long Refused)> TakeAsync(string file)
+    public async Task<(long[] Micros, long Refused, double PausedMs, string[] Slow)> TakeAsync(string file)
     {
         var answer = (await AskAsync("take " + file)).Split(' ');
         var bytes = await File.ReadAllBytesAsync(file);
+        var slow = await File.ReadAllLinesAsync(file + ".slow");
         File.Delete(file);
-        return (System.Runtime.InteropServices.MemoryMarshal.Cast<byte, long>(bytes).ToArray(), long.Parse(answer[2], CultureInfo.InvariantCulture));
+        File.Delete(file + ".slow");
+        return (System.Runtime.InteropServices.MemoryMarshal.Cast<byte, long>(bytes).ToArray(), long.Parse(answer[2], CultureInfo.InvariantCulture),
+            double.Parse(answer[3], CultureInfo.InvariantCulture), slow);
     }
 
     public async ValueTask DisposeAsync()

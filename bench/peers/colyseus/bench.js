@@ -31,7 +31,7 @@ async function main() {
       '--think-ms', `${minThink}-${maxThink}`, '--prefix', `w${w}t`, '--seed', String(7 + w)])));
   }
   const idleRss = pid ? serverRssMb(pid) : 0;
-  console.log('tables,connections,events_per_s,p50_ms,p99_ms,max_ms,refused,server_cores,server_cpu_us_per_event,server_mb,server_kb_per_connection,load_1min');
+  console.log('tables,connections,events_per_s,p50_ms,p99_ms,max_ms,refused,server_cores,server_cpu_us_per_event,server_mb,server_kb_per_connection,server_files,load_1min');
   try {
     for (const target of steps) {
       await Promise.all(workers.map((w, i) => w.ask({ cmd: 'seat', tables: Math.floor(target / processes) + (i < target % processes ? 1 : 0) })));
@@ -50,6 +50,7 @@ async function main() {
         takes.reduce((sum, t) => sum + t.refused, 0),
         (cpu / elapsed).toFixed(2), taken.length === 0 ? '0' : (cpu * 1e6 / taken.length).toFixed(1),
         rss.toFixed(0), ((rss - idleRss) * 1024 / (target * 2)).toFixed(1),
+        pid ? fs.readdirSync(`/proc/${pid}/fd`).length : 0,
         fs.readFileSync('/proc/loadavg', 'utf8').split(' ')[0]].join(','));
       if (until !== undefined && p99 > until) break;
     }
@@ -162,8 +163,10 @@ async function worker() {
       for (let i = tables.length; i < Math.min(target, tables.length + 50); i++) {
         batch.push((async () => {
           const table = options.prefix + i;
-          const a = new Bot(await client.joinOrCreate('table', { table }));
-          const b = new Bot(await client.joinOrCreate('table', { table }));
+          // The second seat joins the first's room by its id: a join by the table's name makes the
+          // matchmaker look through every room, which slows seating more the more tables play.
+          const a = new Bot(await client.create('table', { table }));
+          const b = new Bot(await client.joinById(a.room.roomId));
           a.partner = b;
           b.partner = a;
           return [a, b];

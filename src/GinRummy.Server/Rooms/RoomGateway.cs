@@ -71,7 +71,13 @@ public sealed class RoomGateway(IHubContext<RoomHub> hub, RoomTraffic traffic, I
                 else
                 {
                     if (!_streams.TryGetValue(push.Stream, out var sequence)) _streams[push.Stream] = sequence = new Sequence();
-                    if (push.Seq < sequence.Next || !sequence.Early.TryAdd(push.Seq, push))
+                    if (push.Seq == sequence.Next && sequence.Early.Count == 0)
+                    {
+                        // Most reports come in order: they go straight on, without a stop among the early ones.
+                        sequence.Next++;
+                        _ready.Enqueue(push);
+                    }
+                    else if (push.Seq < sequence.Next || !sequence.Early.TryAdd(push.Seq, push))
                     {
                         traffic.Discard();
                         return;

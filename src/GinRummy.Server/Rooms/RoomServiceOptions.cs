@@ -14,6 +14,15 @@ public sealed class RoomServiceOptions
     /// <summary>Connections this node serves at once.</summary>
     public int MaxConnections { get; set; } = 50_000;
 
+    /// <summary>Connections of any kind the web host holds at once; 0 sets it from the process's open-file limit.</summary>
+    public int ConnectionLimit { get; set; }
+
+    /// <summary>
+    /// Open files kept for everything but connections when the limit comes from the file limit: the
+    /// server holds some 470 others under full load (the assemblies it loaded, the database, the silo).
+    /// </summary>
+    public int ReservedFiles { get; set; } = 700;
+
     /// <summary>Room names, event names, property keys, application ids and versions.</summary>
     public int MaxNameLength { get; set; } = 64;
 

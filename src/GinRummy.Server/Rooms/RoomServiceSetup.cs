@@ -13,12 +13,15 @@ public static class RoomServiceSetup
         var section = builder.Configuration.GetSection(RoomServiceOptions.Section);
         var rooms = section.Get<RoomServiceOptions>() ?? new RoomServiceOptions();
         builder.Services.Configure<RoomServiceOptions>(section);
+        builder.Services.AddSingleton(sp => new ConnectionBudget(ConnectionBudget.LimitFor(rooms), sp.GetRequiredService<ILogger<ConnectionBudget>>()));
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.ConfigureEndpointDefaults(
+            listen => listen.Use(listen.ApplicationServices.GetRequiredService<ConnectionBudget>().Guard)));
         builder.Services.AddSignalR(hub =>
         {
             hub.MaximumReceiveMessageSize = 4 * rooms.MaxPayloadLength + 4096;
             hub.KeepAliveInterval = rooms.KeepAlive;
             hub.ClientTimeoutInterval = rooms.ClientTimeout;
-        });
+        }).AddMessagePackProtocol();
         builder.Services.AddSingleton<RoomTraffic>();
         builder.Services.AddSingleton<RoomGateway>();
         builder.Services.AddScoped<RoomLedger>();

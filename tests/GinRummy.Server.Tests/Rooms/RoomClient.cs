@@ -3,6 +3,7 @@ using GinRummy.Contracts.Rooms;
 using GinRummy.Contracts.Table;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace GinRummy.Server.Tests.Rooms;
 
@@ -27,20 +28,22 @@ public sealed class RoomClient : IAsyncDisposable
 
     public int Actor { get; private set; }
 
-    /// <summary>A new player logged in over HTTP, connected to the hub and to the partition.</summary>
-    public static async Task<RoomClient> ConnectAsync(TestServer server, string version = "v1", string appId = "gin-rummy")
+    /// <summary>A new player logged in over HTTP, connected to the hub and to the partition, over JSON unless told MessagePack.</summary>
+    public static async Task<RoomClient> ConnectAsync(TestServer server, string version = "v1", string appId = "gin-rummy", bool messagePack = false)
     {
         var account = server.NewClient();
         await account.LoginAsync();
-        var client = await OpenAsync(server, account.Login!.SessionToken, account);
+        var client = await OpenAsync(server, account.Login!.SessionToken, account, messagePack);
         (await client.Hub.InvokeAsync<RoomReply>("Connect", appId, version)).ShouldBeOk();
         return client;
     }
 
     /// <summary>A connection with any token, not yet connected to a partition.</summary>
-    public static async Task<RoomClient> OpenAsync(TestServer server, string token, ApiClient? account = null)
+    public static async Task<RoomClient> OpenAsync(TestServer server, string token, ApiClient? account = null, bool messagePack = false)
     {
-        var hub = new HubConnectionBuilder()
+        var builder = new HubConnectionBuilder();
+        if (messagePack) builder.AddMessagePackProtocol();
+        var hub = builder
             .WithUrl(new Uri(server.Address, RoomHubRoutes.Hub), o =>
             {
                 o.AccessTokenProvider = () => Task.FromResult<string?>(token);

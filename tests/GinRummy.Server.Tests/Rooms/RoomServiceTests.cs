@@ -34,6 +34,33 @@ public sealed class RoomServiceTests(RoomServer fixture) : IClassFixture<RoomSer
     }
 
     [Fact]
+    public async Task PlayersOnEitherHubProtocolMeetAtOneTable()
+    {
+        var version = RoomServer.NewVersion();
+        await using var json = await ConnectAsync(version);
+        await using var binary = await RoomClient.ConnectAsync(Server, version, messagePack: true);
+        (await json.CreateAsync("table", properties: new() { ["RT"] = "knock", ["bet"] = "250" })).ShouldBeOk();
+        (await binary.JoinAsync("table")).ShouldBeOk();
+        (await binary.Hub.InvokeAsync<RoomReply>("SetPlayerProperties", new Dictionary<string, string> { ["avatar"] = "7" })).ShouldBeOk();
+        (await binary.SendAsync(Chat("from binary"))).ShouldBeOk();
+        (await json.SendAsync(Chat("from json"))).ShouldBeOk();
+
+        var joined = (await binary.NextAsync(RoomPushKind.JoinedRoom)).Room!;
+        Assert.Equal(("table", 2, 1, "250"), (joined.Name, joined.LocalActor, joined.MasterActor, joined.Properties["bet"]));
+        Assert.Equal([1, 2], joined.Players.Select(p => p.ActorNumber));
+        var properties = await json.NextAsync(RoomPushKind.PlayerProperties);
+        Assert.Equal((2, "7"), (properties.Player!.ActorNumber, properties.Properties!["avatar"]));
+        foreach (var player in new[] { json, binary })
+        {
+            Assert.Equal((2, "from binary"), Said(await player.NextEventAsync()));
+            Assert.Equal((1, "from json"), Said(await player.NextEventAsync()));
+        }
+        (await binary.JoinAsync("table")).ShouldBeRefused(RoomErrors.AlreadyInRoom);
+    }
+
+    private static (int Actor, string Text) Said(RoomPush push) => (push.Actor, ((OnPublishChatMessage)TableWire.Decode(push.Payload).Message!).Message);
+
+    [Fact]
     public async Task ATakenNameFailsTheCreationAndJoiningByNameSeatsTheNextActor()
     {
         var version = RoomServer.NewVersion();

@@ -6,6 +6,7 @@ using GinRummy.Engine.Logging;
 using GinRummy.Platform.Rooms;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace GinRummy.Desktop.Platform.Rooms;
 
@@ -69,7 +70,9 @@ public sealed partial class SignalRRoomClient : IRoomService
             Post(() => ConnectFailed?.Invoke(new RoomRefusal(RoomError.AlreadyConnected, "this client is already connected")));
             return;
         }
+        // MessagePack rather than JSON: the room service spends less on each message it relays.
         var hub = new HubConnectionBuilder()
+            .AddMessagePackProtocol()
             .WithUrl(_hubAddress, o =>
             {
                 o.AccessTokenProvider = () => Task.FromResult<string?>(_token());
