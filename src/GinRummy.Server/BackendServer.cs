@@ -47,7 +47,7 @@ public static class BackendServer
         builder.Services.AddHostedService(sp => sp.GetRequiredService<AccountWriter>());
         builder.Services.AddSingleton<TitleDataCache>();
         builder.Services.AddSingleton<TopPages>();
-        builder.Services.AddSingleton<ValueCounts>();
+        builder.Services.AddSingleton<RankIndex>();
         builder.Services.AddScoped<SessionStore>();
         builder.Services.AddScoped<PlayerInfoReader>();
         builder.Services.AddScoped<AccountService>();

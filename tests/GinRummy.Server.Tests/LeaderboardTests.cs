@@ -151,6 +151,8 @@ public sealed class LeaderboardTests
         server.Clock.Advance(TimeSpan.FromMinutes(1));
         await p[1].LoginAsync(p[1].DeviceId, p[1].DeviceSecret);
         Assert.Empty(await BoardAsync(p[1], "/api/v1/leaderboards/WeeklyLeaderboard/top"));
+        await p[0].LoginAsync(p[0].DeviceId, p[0].DeviceSecret);
+        Assert.Equal([(0, "P0", 0)], await BoardAsync(p[0], "/api/v1/leaderboards/WeeklyLeaderboard/around-player?max=3"));
         Assert.Equal([(0, "P0", 1)], await BoardAsync(p[1], "/api/v1/leaderboards/HighScoreLeaderboard/top"));
 
         await WinAsync(server, p[1]);
@@ -158,6 +160,8 @@ public sealed class LeaderboardTests
         Assert.Equal(week + 1, weekly.Version);
         Assert.Equal([(0, "P1", 1)], weekly.Leaderboard.Select(e => (e.Position, e.Profile.DisplayName, e.StatValue)));
         Assert.Equal([(0, "P0", 1), (1, "P1", 1)], await BoardAsync(p[1], "/api/v1/leaderboards/HighScoreLeaderboard/top"));
+        Assert.Equal([(0, "P1", 1), (1, "P0", 0)], await BoardAsync(p[0], "/api/v1/leaderboards/WeeklyLeaderboard/around-player?max=3"));
+        Assert.Equal([(0, "P0", 1), (1, "P1", 1)], await BoardAsync(p[0], "/api/v1/leaderboards/HighScoreLeaderboard/around-player?max=3"));
         var login = await server.NewClient().LoginAsync(p[0].DeviceId, p[0].DeviceSecret);
         Assert.Equal([(StatisticNames.HighScore, 1), (StatisticNames.Weekly, 0)], login.Player.Statistics.Select(s => (s.StatisticName, s.Value)));
     }
@@ -222,6 +226,50 @@ public sealed class LeaderboardTests
         server.Clock.Advance(TimeSpan.FromMilliseconds(1));
         Assert.Equal([(1, "P2", 2)], await BoardAsync(p[2], around));
         Assert.Equal([(0, "P0", 5), (1, "P2", 2), (2, "P1", 1)], await BoardAsync(p[1], "/api/v1/leaderboards/HighScoreLeaderboard/around-player?max=3"));
+    }
+
+    /// <summary>
+    /// Another node on the same database counts wins: this node's positions around the player follow
+    /// within the boards' age and not before, whether that node's stamps are later than this one's or
+    /// far behind them; the other node's own positions follow at once.
+    /// </summary>
+    [Theory]
+    [InlineData(Store.Sqlite, true), InlineData(Store.Sqlite, false)]
+    [OnPostgresWith(true), OnPostgresWith(false)]
+    public async Task AnotherNodesWinsMoveThePositionsAroundThePlayerWithinTheBoardsAge(Store store, bool otherClockLater)
+    {
+        await using var server = await TestServer.StartAsync(store);
+        await using var other = await TestServer.StartAsync(store, sharing: server);
+        (otherClockLater ? other : server).Clock.Advance(TimeSpan.FromHours(1));
+
+        var p = await PlayersAsync(server, 3);
+        await WinAsync(server, p[0]);
+        await WinAsync(server, p[0]);
+        await WinAsync(server, p[1]);
+        const string around = "/api/v1/leaderboards/HighScoreLeaderboard/around-player?max=3";
+        Assert.Equal([(0, "P0", 2), (1, "P1", 1), (2, "P2", 0)], await BoardAsync(p[2], around));
+
+        var elsewhere = other.NewClient();
+        await elsewhere.LoginAsync(p[2].DeviceId, p[2].DeviceSecret);
+        for (var win = 0; win < 3; win++)
+        {
+            await WinAsync(other, elsewhere);
+        }
+
+        Assert.Equal([(0, "P2", 3), (1, "P0", 2), (2, "P1", 1)], await BoardAsync(elsewhere, around));
+        Assert.Equal([(0, "P0", 2), (1, "P1", 1), (2, "P2", 0)], await BoardAsync(p[2], around));
+        server.Clock.Advance(Social.TopPages.MaxAge - TimeSpan.FromMilliseconds(1));
+        Assert.Equal([(0, "P0", 2), (1, "P1", 1), (2, "P2", 0)], await BoardAsync(p[2], around));
+        server.Clock.Advance(TimeSpan.FromMilliseconds(1));
+        Assert.Equal([(0, "P2", 3), (1, "P0", 2), (2, "P1", 1)], await BoardAsync(p[2], around));
+
+        // A win here after them ranks by this node's stamp among the other node's.
+        await WinAsync(server, p[1]);
+        await WinAsync(server, p[1]);
+        var expected = otherClockLater
+            ? new[] { (0, "P1", 3), (1, "P2", 3), (2, "P0", 2) }
+            : [(0, "P2", 3), (1, "P1", 3), (2, "P0", 2)];
+        Assert.Equal(expected, await BoardAsync(p[0], around));
     }
 
     /// <summary>The top page is answered from memory: it must still read exactly as the other boards' answers do.</summary>

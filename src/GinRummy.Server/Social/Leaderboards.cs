@@ -3,7 +3,7 @@ using GinRummy.Server.Accounts;
 using GinRummy.Server.Api;
 using GinRummy.Server.Storage;
 using System.Data.Common;
-using System.Globalization;
+using System.Collections.Immutable;
 using Microsoft.EntityFrameworkCore;
 
 namespace GinRummy.Server.Social;
@@ -12,25 +12,16 @@ namespace GinRummy.Server.Social;
 /// Rankings of one statistic's current version: higher values first, and of equal values the one
 /// reached first. Positions start at 0. A player without a value this version ranks after all who have one.
 /// </summary>
-public sealed class Leaderboards(BackendDb db, ReadConnections reads, WeekClock weeks, TopPages pages, ValueCounts counts)
+public sealed class Leaderboards(BackendDb db, ReadConnections reads, WeekClock weeks, TopPages pages, RankIndex ranks)
 {
     private const string Columns = "SELECT s.player_id, s.value, p.display_name, p.avatar_url FROM player_statistics s LEFT JOIN players p ON p.id = s.player_id";
     private const string OnBoard = " WHERE s.name = @p0 AND s.version = @p1";
 
     private const string TopSql = Columns + OnBoard + " ORDER BY s.value DESC, s.reached_at, s.player_id LIMIT @p2";
-    private const string BottomSql = Columns + OnBoard + " ORDER BY s.value, s.reached_at DESC, s.player_id DESC LIMIT @p2";
-    private const string OwnSql = "SELECT s.value, s.reached_at, p.display_name, p.avatar_url FROM player_statistics s LEFT JOIN players p ON p.id = s.player_id"
-        + " WHERE s.player_id = @p0 AND s.name = @p1 AND s.version = @p2";
-    private const string ProfileSql = "SELECT display_name, avatar_url FROM players WHERE id = @p0";
 
-    // Equal values and higher or lower ones are read apart, so that each read is one range of the ranking index.
-    // Counted as two plain ranges, which SQLite walks a third faster than one bounded by a row value.
-    private const string EqualAheadCountSql = "SELECT (SELECT COUNT(*) FROM player_statistics s" + OnBoard + " AND s.value = @p2 AND s.reached_at < @p3)"
-        + " + (SELECT COUNT(*) FROM player_statistics s" + OnBoard + " AND s.value = @p2 AND s.reached_at = @p3 AND s.player_id < @p4)";
-    private const string EqualAheadSql = Columns + OnBoard + " AND s.value = @p2 AND (s.reached_at, s.player_id) < (@p3, @p4) ORDER BY s.reached_at DESC, s.player_id DESC LIMIT @p5";
-    private const string HigherSql = Columns + OnBoard + " AND s.value > @p2 ORDER BY s.value, s.reached_at DESC, s.player_id DESC LIMIT @p3";
-    private const string EqualBehindSql = Columns + OnBoard + " AND s.value = @p2 AND (s.reached_at, s.player_id) > (@p3, @p4) ORDER BY s.reached_at, s.player_id LIMIT @p5";
-    private const string LowerSql = Columns + OnBoard + " AND s.value < @p2 ORDER BY s.value DESC, s.reached_at, s.player_id LIMIT @p3";
+    /// <summary>The names of up to a window's players, by as many parameters as there are players.</summary>
+    private static readonly ImmutableArray<string> ProfilesSql = [.. Enumerable.Range(0, BackendLimits.MaxLeaderboardResults + 1).Select(n =>
+        "SELECT id, display_name, avatar_url FROM players WHERE id IN (" + string.Join(", ", Enumerable.Range(0, n).Select(i => "@p" + i)) + ")")];
 
     /// <summary>The top of the board as the JSON of a <see cref="LeaderboardAnswer"/>.</summary>
     public Task<byte[]> TopJsonAsync(string name, int max, CancellationToken cancel)
@@ -46,63 +37,65 @@ public sealed class Leaderboards(BackendDb db, ReadConnections reads, WeekClock 
 
     /// <summary>
     /// The player's window of the ranking: as many rows before it as after (one more after for an
-    /// even size), moved in from the ends of the board. The rows are read at once; the players ahead
-    /// with a higher value are summed from <see cref="ValueCounts"/>, those with the same value counted.
+    /// even size), moved in from the ends of the board. A player without a value ranks after all who
+    /// have one and sees itself after the last of them. Positions and players come from the
+    /// <see cref="RankIndex"/>; only the names are read.
     /// </summary>
     public async Task<LeaderboardAnswer> AroundAsync(string playerId, string name, int max, CancellationToken cancel)
     {
         var version = Version(name, max);
+        var self = RankIndex.Key(playerId);
         await using var lease = await reads.RentAsync(cancel);
-        BoardRow? found = null;
-        long reachedAt = 0;
-        await using (var own = await lease.Command(OwnSql, playerId, name, version).ExecuteReaderAsync(cancel))
+        var (first, window) = await ranks.ReadAsync(lease, name, version, board => Window(board, self, max), cancel);
+
+        var ids = new object[window.Count];
+        for (var i = 0; i < ids.Length; i++)
         {
-            if (await own.ReadAsync(cancel))
+            ids[i] = RankIndex.PlayerId(window[i].Player);
+        }
+
+        var profiles = new Dictionary<string, (string DisplayName, string AvatarUrl)>(window.Count, StringComparer.Ordinal);
+        await using (var reader = await lease.Command(ProfilesSql[ids.Length], ids).ExecuteReaderAsync(cancel))
+        {
+            while (await reader.ReadAsync(cancel))
             {
-                found = new BoardRow(playerId, own.GetInt32(0), own.IsDBNull(2) ? "" : own.GetString(2), own.IsDBNull(3) ? "" : own.GetString(3));
-                reachedAt = own.GetInt64(1);
+                profiles[reader.GetString(0)] = (reader.GetString(1), reader.GetString(2));
             }
         }
 
-        if (found is not { } self)
+        var rows = new List<BoardRow>(window.Count);
+        for (var i = 0; i < window.Count; i++)
         {
-            return await WithoutValueAsync(lease, playerId, name, version, max, cancel);
+            var id = (string)ids[i];
+            var (displayName, avatarUrl) = profiles.GetValueOrDefault(id, ("", ""));
+            rows.Add(new BoardRow(id, window[i].Value, displayName, avatarUrl));
         }
 
-        var value = self.Value;
-        var board = await counts.GetAsync(lease, name, version, cancel);
-        var ahead = board.Above(value)
-            + Convert.ToInt32(await lease.Command(EqualAheadCountSql, name, version, value, reachedAt, playerId).ExecuteScalarAsync(cancel), CultureInfo.InvariantCulture);
-
-        // Nearest first on both sides; up to a whole window each, for a player near either end.
-        var before = await RowsAsync(lease.Command(EqualAheadSql, name, version, value, reachedAt, playerId, max - 1), max - 1, cancel);
-        if (before.Count < max - 1)
-        {
-            before.AddRange(await RowsAsync(lease.Command(HigherSql, name, version, value, max - 1 - before.Count), max - 1 - before.Count, cancel));
-        }
-
-        var after = await RowsAsync(lease.Command(EqualBehindSql, name, version, value, reachedAt, playerId, max - 1), max - 1, cancel);
-        if (after.Count < max - 1)
-        {
-            after.AddRange(await RowsAsync(lease.Command(LowerSql, name, version, value, max - 1 - after.Count), max - 1 - after.Count, cancel));
-        }
-
-        var takeBefore = Math.Min(before.Count, (max - 1) / 2);
-        var takeAfter = Math.Min(after.Count, max - 1 - takeBefore);
-        takeBefore = Math.Min(before.Count, max - 1 - takeAfter);
-        var rows = before.Take(takeBefore).Reverse().Append(self).Concat(after.Take(takeAfter)).ToList();
-        return Answer(name, version, rows, ahead - takeBefore);
+        return Answer(name, version, rows, first);
     }
 
-    /// <summary>A player without a value ranks after everyone who has one.</summary>
-    private async Task<LeaderboardAnswer> WithoutValueAsync(ReadConnections.Lease lease, string playerId, string name, int version, int max, CancellationToken cancel)
+    private static (int First, List<(ulong Player, int Value)> Rows) Window(RankBoard board, ulong self, int max)
     {
-        var total = (await counts.GetAsync(lease, name, version, cancel)).Total;
-        var tail = await RowsAsync(lease.Command(BottomSql, name, version, max - 1), max - 1, cancel);
-        tail.Reverse();
-        var self = await ProfileAsync(lease, playerId, cancel);
-        tail.Add(new BoardRow(playerId, 0, self.DisplayName, self.AvatarUrl));
-        return Answer(name, version, tail, total - (tail.Count - 1));
+        var rows = new List<(ulong Player, int Value)>(max);
+        if (!board.TryFind(self, out var position, out _))
+        {
+            var tail = Math.Min(max - 1, board.Count);
+            for (var at = board.Count - tail; at < board.Count; at++)
+            {
+                rows.Add(board.At(at));
+            }
+
+            rows.Add((self, 0));
+            return (board.Count - tail, rows);
+        }
+
+        var start = Math.Clamp(position - (max - 1) / 2, 0, Math.Max(0, board.Count - max));
+        for (var at = start; at < Math.Min(board.Count, start + max); at++)
+        {
+            rows.Add(board.At(at));
+        }
+
+        return (start, rows);
     }
 
     public async Task<LeaderboardAnswer> FriendsAroundAsync(string playerId, string name, int max, CancellationToken cancel)
@@ -135,12 +128,6 @@ public sealed class Leaderboards(BackendDb db, ReadConnections reads, WeekClock 
         }
 
         return rows;
-    }
-
-    private static async Task<(string DisplayName, string AvatarUrl)> ProfileAsync(ReadConnections.Lease lease, string playerId, CancellationToken cancel)
-    {
-        await using var reader = await lease.Command(ProfileSql, playerId).ExecuteReaderAsync(cancel);
-        return await reader.ReadAsync(cancel) ? (reader.GetString(0), reader.GetString(1)) : ("", "");
     }
 
     private static LeaderboardAnswer Answer(string name, int version, List<BoardRow> rows, int firstPosition) =>

@@ -59,6 +59,8 @@ public abstract class BackendDb(DbContextOptions options) : DbContext(options)
             e.HasIndex(s => new { s.Name, s.Version, s.Value, s.ReachedAt, s.PlayerId })
                 .IsDescending(false, false, true, false, false)
                 .HasDatabaseName("ix_player_statistics_ranking");
+            // The rows reached lately, which an in-memory ranking reads to catch up with other servers' wins.
+            e.HasIndex(s => new { s.Name, s.Version, s.ReachedAt }).HasDatabaseName("ix_player_statistics_reached");
         });
         model.Entity<StatisticValueCountRow>(e =>
         {

@@ -110,11 +110,26 @@ public sealed class ReadConnections : IAsyncDisposable
     {
         private readonly Dictionary<string, DbCommand> _commands = new(StringComparer.Ordinal);
 
+        private DbTransaction? _snapshot;
+
+        /// <summary>
+        /// Until the answer is disposed, this lease's commands read one snapshot of the database: on
+        /// SQLite a deferred transaction, which takes no write lock; on PostgreSQL a repeatable read.
+        /// </summary>
+        public async ValueTask<IAsyncDisposable> SnapshotAsync(CancellationToken cancel)
+        {
+            _snapshot = connection is SqliteConnection sqlite
+                ? sqlite.BeginTransaction(deferred: true)
+                : await connection.BeginTransactionAsync(System.Data.IsolationLevel.RepeatableRead, cancel);
+            return new SnapshotEnd(this);
+        }
+
         public DbCommand Command(string sql, params ReadOnlySpan<object> values)
         {
             if (!_commands.TryGetValue(sql, out var command))
             {
                 command = connection.CreateCommand();
+                command.Transaction = _snapshot;
                 command.CommandText = sql;
                 for (var i = 0; i < values.Length; i++)
                 {
@@ -134,6 +149,7 @@ public sealed class ReadConnections : IAsyncDisposable
                 return command;
             }
 
+            command.Transaction = _snapshot;
             for (var i = 0; i < values.Length; i++)
             {
                 command.Parameters[i].Value = values[i];
@@ -146,6 +162,19 @@ public sealed class ReadConnections : IAsyncDisposable
         {
             owner.Return(this);
             return ValueTask.CompletedTask;
+        }
+
+        /// <summary>Only read, so it is rolled back; the connection goes back without a transaction.</summary>
+        private sealed class SnapshotEnd(Lease lease) : IAsyncDisposable
+        {
+            public async ValueTask DisposeAsync()
+            {
+                if (lease._snapshot is { } snapshot)
+                {
+                    lease._snapshot = null;
+                    await snapshot.DisposeAsync();
+                }
+            }
         }
 
         internal void Close()

@@ -5,17 +5,17 @@ namespace GinRummy.Server.Storage;
 
 /// <summary>
 /// How SQLite connections are used. In WAL mode "NORMAL" synchronisation keeps the file consistent
-/// and syncs at checkpoints, not at every commit. The file is read through a memory map: every
-/// connection then shares the system's cache of it instead of copying pages into a small cache of its
-/// own with a system call each, which made a ranking read of a few thousand index entries cost a
-/// millisecond among a million players. And a context keeps its connection open from its first
+/// and syncs at checkpoints, not at every commit. The file is not read through a memory map: each
+/// checkpoint that grows the file makes every open connection map it again, and unmapping hundreds of
+/// megabytes many times a second (page tables torn down, every core's address cache flushed) cost
+/// the server more than its logins did. And a context keeps its connection open from its first
 /// query to the end of its request, instead of taking it from the SQLite pool and giving it back
 /// (through one lock) at every query; an open connection outside a statement holds no lock on the
 /// file. Going back to the context pool closes it.
 /// </summary>
 internal sealed class SqliteConnections : DbConnectionInterceptor
 {
-    internal const string Pragmas = "PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=30000; PRAGMA mmap_size=1073741824;";
+    internal const string Pragmas = "PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=30000; PRAGMA mmap_size=0;";
 
     public override void ConnectionOpened(DbConnection connection, ConnectionEndEventData eventData)
     {

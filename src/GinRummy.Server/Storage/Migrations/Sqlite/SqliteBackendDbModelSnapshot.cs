@@ -326,6 +326,9 @@ namespace GinRummy.Server.Storage.Migrations.Sqlite
 
                     b.HasKey("PlayerId", "Name", "Version");
 
+                    b.HasIndex("Name", "Version", "ReachedAt")
+                        .HasDatabaseName("ix_player_statistics_reached");
+
                     b.HasIndex("Name", "Version", "Value", "ReachedAt", "PlayerId")
                         .IsDescending(false, false, true, false, false)
                         .HasDatabaseName("ix_player_statistics_ranking");
