@@ -1,6 +1,7 @@
 using GinRummy.Account;
 using GinRummy.Menus;
 using TamUiFramework;
+using static GinRummy.Desktop.Tests.Online.FriendDevices;
 
 namespace GinRummy.Desktop.Tests.Online;
 
@@ -28,25 +29,6 @@ public sealed class FriendRequestsOverServiceTests
             "each lists the other");
         Assert.True(OnlineDevice.RunUntil([ann, bob], () => annNotices.Contains("Bob " + ann.Read(() => Game.GetLocTxt(LKeys.ACCEPTEDREQUEST))), realSeconds: 30),
             "the requester hears the answer");
-    }
-
-    private static void Returning(string name)
-    {
-        PlayerPreference.playerName = name;
-        PlayerPreference.isLoggedIn = true;
-        PlayerPreference.loginType = "Guest";
-    }
-
-    private static UIFriendRequestNotification Panel() =>
-        Engine.Hosting.GameHost.Current!.Scenes.Persistent.Root.GetBehaviourInChildren<UIFriendRequestNotification>()!;
-
-    private static string? NameOf(OnlineDevice viewer, string playerId)
-    {
-        string? name = null;
-        bool answered = false;
-        viewer.Act(() => PlayFabManager.instance.GetPlayerAccountInfo(playerId, (ok, profile) => (name, answered) = (ok ? profile!.DisplayName : null, true)));
-        OnlineDevice.RunUntil([viewer], () => answered, realSeconds: 10);
-        return name;
     }
 
     private static List<string> FriendIds(OnlineDevice device)

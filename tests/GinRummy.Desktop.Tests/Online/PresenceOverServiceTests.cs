@@ -1,6 +1,7 @@
 using GinRummy.Account;
 using GinRummy.Menus;
 using TamUiFramework;
+using static GinRummy.Desktop.Tests.Online.FriendDevices;
 
 namespace GinRummy.Desktop.Tests.Online;
 
@@ -41,24 +42,5 @@ public sealed class PresenceOverServiceTests
         {
             if (!annGone) ann.Dispose();
         }
-    }
-
-    private static void Returning(string name)
-    {
-        PlayerPreference.playerName = name;
-        PlayerPreference.isLoggedIn = true;
-        PlayerPreference.loginType = "Guest";
-    }
-
-    private static UIFriendRequestNotification Panel() =>
-        Engine.Hosting.GameHost.Current!.Scenes.Persistent.Root.GetBehaviourInChildren<UIFriendRequestNotification>()!;
-
-    private static string? NameOf(OnlineDevice viewer, string playerId)
-    {
-        string? name = null;
-        bool answered = false;
-        viewer.Act(() => PlayFabManager.instance.GetPlayerAccountInfo(playerId, (ok, profile) => (name, answered) = (ok ? profile!.DisplayName : null, true)));
-        OnlineDevice.RunUntil([viewer], () => answered, realSeconds: 10);
-        return name;
     }
 }
