@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using GinRummy.Engine.Logging;
 using GinRummy.Engine.Text;
 using Raylib_cs;
@@ -22,15 +23,17 @@ internal sealed class FontCache : IDisposable
     private const double CoarseStep = 1.1;
 
     private readonly FontFiles _files;
+    private readonly BuildMarks _marks;
     private readonly int[] _codePoints = GlyphSet.CodePoints.ToArray();
     private readonly Dictionary<(bool Bold, int Pixels), Entry> _atlases = new();
     private long _frame;
     private long _texels;
     private Font? _fallback;
 
-    public FontCache(FontFiles files)
+    public FontCache(FontFiles files, BuildMarks marks)
     {
         _files = files;
+        _marks = marks;
         AscentRatio = TrueTypeHeader.AscentRatio(files.Regular);
         BoldAscentRatio = TrueTypeHeader.AscentRatio(files.Bold);
     }
@@ -70,6 +73,7 @@ internal sealed class FontCache : IDisposable
         var key = (bold, Bucket(pixels));
         if (!_atlases.TryGetValue(key, out var entry))
         {
+            long started = Stopwatch.GetTimestamp();
             var font = Raylib.LoadFontEx(path, key.Item2, _codePoints, _codePoints.Length);
             bool loaded = Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
             if (loaded)
@@ -79,6 +83,7 @@ internal sealed class FontCache : IDisposable
                 entry = new Entry(font, Owned: true);
                 AtlasesBuilt++;
                 _texels += Texels(font);
+                if (_marks.Kept) _marks.Add("atlas", $"{(bold ? "bold" : "regular")} {key.Item2} px", started);
             }
             else
             {

@@ -34,12 +34,14 @@ internal sealed class NodeRenderer
     }
 
     /// <summary>
-    /// Paints, until <paramref name="deadline"/>, the sprites of the loaded scenes that no frame has shown
+    /// Completes the mipmaps of shown sprites, then paints, until <paramref name="deadline"/>, the sprites of the loaded scenes that no frame has shown
     /// yet (closed panels, the other screens), so that opening them later does not stall a frame; and
     /// keeps the textures of every sprite the scenes hold. Runs before drawing starts.
     /// </summary>
     public void PrepareAhead(IReadOnlyList<Scene> scenes, long deadline)
     {
+        // What is on screen already comes first: the mipmaps that its painting left for later.
+        _sprites.CompleteAhead(deadline);
         // Once every sprite the scenes hold is painted, the tree is walked again only now and then.
         if (--_framesToNextWalk > 0) return;
         bool allPainted = true;
