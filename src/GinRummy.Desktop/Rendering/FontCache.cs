@@ -26,6 +26,7 @@ internal sealed class FontCache : IDisposable
     private readonly BuildMarks _marks;
     private readonly int[] _codePoints = GlyphSet.CodePoints.ToArray();
     private readonly Dictionary<(bool Bold, int Pixels), Entry> _atlases = new();
+    private readonly Dictionary<(bool Bold, int Pixels, string Text), Font> _textAtlases = new();
     private long _frame;
     private long _texels;
     private Font? _fallback;
@@ -96,10 +97,37 @@ internal sealed class FontCache : IDisposable
         return entry.Font;
     }
 
-    /// <summary>Called between frames: releases the least recently used atlases while they are over the budget.</summary>
+    /// <summary>
+    /// The atlas to paint <paramref name="text"/> into a sprite with: the size's own when it is made, else one
+    /// of the text's characters alone, released at the end of the frame. Its glyphs are the same, made in a
+    /// fraction of the time, and a size that only a picture's text has gets no full atlas.
+    /// </summary>
+    public Font ForText(string text, float pixels, bool bold)
+    {
+        var path = bold ? _files.Bold : _files.Regular;
+        int size = Bucket(pixels);
+        if (path == null || _atlases.ContainsKey((bold, size)) || !GlyphSet.CanDraw(text, out _)) return Get(pixels, bold);
+        if (_textAtlases.TryGetValue((bold, size, text), out var made)) return made;
+        long started = Stopwatch.GetTimestamp();
+        var codePoints = text.Where(ch => ch != '\n' && ch != '\r').Distinct().Select(ch => (int)ch).ToArray();
+        var font = Raylib.LoadFontEx(path, size, codePoints, codePoints.Length);
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return Get(pixels, bold);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        WidenNoBreakSpace(font);
+        _textAtlases[(bold, size, text)] = font;
+        if (_marks.Kept) _marks.Add("text-atlas", $"{(bold ? "bold" : "regular")} {size} px \"{text}\"", started);
+        return font;
+    }
+
+    /// <summary>Called between frames: releases the atlases made for one picture's text, and the least recently used atlases while they are over the budget.</summary>
     public void EndFrame()
     {
         _frame++;
+        if (_textAtlases.Count > 0)
+        {
+            foreach (var font in _textAtlases.Values) Raylib.UnloadFont(font);
+            _textAtlases.Clear();
+        }
         if (_texels <= MaxTexels) return;
         foreach (var (key, entry) in _atlases.OrderBy(p => p.Value.LastUsed).ToArray())
         {
@@ -131,6 +159,8 @@ internal sealed class FontCache : IDisposable
         foreach (var entry in _atlases.Values)
             if (entry.Owned) Raylib.UnloadFont(entry.Font);
         _atlases.Clear();
+        foreach (var font in _textAtlases.Values) Raylib.UnloadFont(font);
+        _textAtlases.Clear();
     }
 
     private sealed record Entry(Font Font, bool Owned)
