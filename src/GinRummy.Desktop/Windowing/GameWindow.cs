@@ -218,7 +218,7 @@ internal sealed class GameWindow : IDisposable
         var scenes = host.Scenes.Loaded;
         _renderer.Prepare(scenes);
         // The first frame shows as soon as it can; later ones paint what is not shown yet while the frame is young.
-        if (_frames > 0) _renderer.PrepareAhead(scenes, start + AheadPaintingTicks);
+        if (_frames > 0) _renderer.PrepareAhead(scenes, mapping, start + AheadPaintingTicks);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RColor.Black);
         _renderer.Draw(scenes, mapping);
