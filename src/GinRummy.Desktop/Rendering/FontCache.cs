@@ -120,6 +120,9 @@ internal sealed class FontCache : IDisposable
         _wanted.Enqueue(key);
     }
 
+    /// <summary>The atlases wanted and not yet being made, first wanted first.</summary>
+    public IEnumerable<(bool Bold, int Pixels)> Wanted => _wanted;
+
     /// <summary>
     /// Uploads the atlas the worker has made, if it is done and the stopwatch is before <paramref name="deadline"/>,
     /// and sets the worker on the next one wanted.
@@ -127,7 +130,7 @@ internal sealed class FontCache : IDisposable
     public void CompleteAhead(long deadline)
     {
         if (_ahead is { IsCompleted: true } && Stopwatch.GetTimestamp() < deadline) FinishAhead();
-        while (_ahead == null && _wanted.Count > 0)
+        while (_ahead == null && _wanted.Count > 0 && Stopwatch.GetTimestamp() < deadline)
         {
             var key = _wanted.Dequeue();
             _wantedKeys.Remove(key);

@@ -15,8 +15,8 @@ internal readonly record struct SpriteTexture(Texture2D Texture, int Padding);
 /// with <see cref="BlendMode.AlphaPremultiply"/>. The transparent margin lets a turned sprite's
 /// edges blend into what lies beneath; mipmaps keep fine lines whole when drawn small.
 /// Sprites held by no loaded scene and not drawn for a while are released.
-/// A sprite wanted for the frame being drawn gets its mipmaps on a later frame, when there is time:
-/// making them costs as much as the painting, and until then it is drawn bilinear.
+/// A sprite gets its mipmaps on a later frame than its painting, when there is time: making them costs
+/// as much as the painting, and until then it is drawn bilinear.
 /// </summary>
 internal sealed class SpriteCache(FontCache fonts, BuildMarks marks) : IDisposable
 {
@@ -42,7 +42,7 @@ internal sealed class SpriteCache(FontCache fonts, BuildMarks marks) : IDisposab
             entry.LastUsed = _frame;
             return;
         }
-        _textures[sprite] = new Entry(Paint(sprite, mipmaps: false)) { LastUsed = _frame };
+        _textures[sprite] = new Entry(Paint(sprite, ahead: false)) { LastUsed = _frame };
         _withoutMipmaps.Enqueue(sprite);
     }
 
@@ -58,11 +58,12 @@ internal sealed class SpriteCache(FontCache fonts, BuildMarks marks) : IDisposab
             return true;
         }
         if (Stopwatch.GetTimestamp() >= deadline) return false;
-        _textures[sprite] = new Entry(Paint(sprite, mipmaps: true)) { LastUsed = _frame };
+        _textures[sprite] = new Entry(Paint(sprite, ahead: true)) { LastUsed = _frame };
+        _withoutMipmaps.Enqueue(sprite);
         return true;
     }
 
-    /// <summary>Makes the mipmaps that <see cref="Prepare"/> left out, while the stopwatch is before <paramref name="deadline"/>.</summary>
+    /// <summary>Makes the mipmaps that painting left out, while the stopwatch is before <paramref name="deadline"/>.</summary>
     public void CompleteAhead(long deadline)
     {
         while (_withoutMipmaps.Count > 0 && Stopwatch.GetTimestamp() < deadline)
@@ -92,7 +93,7 @@ internal sealed class SpriteCache(FontCache fonts, BuildMarks marks) : IDisposab
         }
     }
 
-    private RenderTexture2D? Paint(Sprite sprite, bool mipmaps)
+    private RenderTexture2D? Paint(Sprite sprite, bool ahead)
     {
         long started = Stopwatch.GetTimestamp();
         int w = Math.Min(sprite.Width, MaxSide), h = Math.Min(sprite.Height, MaxSide);
@@ -118,11 +119,8 @@ internal sealed class SpriteCache(FontCache fonts, BuildMarks marks) : IDisposab
         Rlgl.PopMatrix();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        var texture = target.Texture;
-        if (mipmaps) AddMipmaps(ref texture);
-        else Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        target.Texture = texture;
-        marks.Add(mipmaps ? "sprite" : "sprite-now", sprite.Name, started);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        marks.Add(ahead ? "sprite" : "sprite-now", sprite.Name, started);
         return target;
     }
 

@@ -219,6 +219,8 @@ internal sealed class GameWindow : IDisposable
         _renderer.Prepare(scenes);
         // The first frame shows as soon as it can; later ones paint what is not shown yet while the frame is young.
         if (_frames > 0) _renderer.PrepareAhead(scenes, mapping, start + AheadPaintingTicks);
+        // A screenshot shows every sprite as it looks once settled, whatever the machine's speed left for later.
+        if (capture) _sprites.CompleteAhead(long.MaxValue);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RColor.Black);
         _renderer.Draw(scenes, mapping);
