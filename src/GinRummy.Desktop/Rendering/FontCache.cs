@@ -20,6 +20,8 @@ internal sealed class FontCache : IDisposable
     public const int MaxPixels = 200;
     /// <summary>Atlas texels kept at most (two bytes each): far above what the screens of one window size use.</summary>
     public const long MaxTexels = 48L * 1024 * 1024;
+    /// <summary>Atlases are made ahead only below this, so that making them never pushes out an atlas in use.</summary>
+    public const long AheadTexels = MaxTexels * 3 / 4;
     /// <summary>Up to this size every pixel has its own atlas.</summary>
     public const int FinePixels = 24;
     private const double CoarseStep = 1.1;
@@ -114,7 +116,7 @@ internal sealed class FontCache : IDisposable
     /// <summary>Asks for the atlas that text of <paramref name="pixels"/> will need, to be made ahead when there is time.</summary>
     public void Want(float pixels, bool bold)
     {
-        if ((bold ? _files.Bold : _files.Regular) == null) return;
+        if ((bold ? _files.Bold : _files.Regular) == null || _texels >= AheadTexels) return;
         var key = (bold, Bucket(pixels));
         if (_atlases.ContainsKey(key) || !_wantedKeys.Add(key)) return;
         _wanted.Enqueue(key);
@@ -135,7 +137,7 @@ internal sealed class FontCache : IDisposable
             var key = _wanted.Dequeue();
             _wantedKeys.Remove(key);
             var path = key.Bold ? _files.Bold : _files.Regular;
-            if (path == null || _atlases.ContainsKey(key)) continue;
+            if (path == null || _atlases.ContainsKey(key) || _texels >= AheadTexels) continue;
             _aheadKey = key;
             _ahead = Task.Run(() => RasterisedAtlas.Make(path, key.Pixels, _codePoints));
         }
