@@ -147,7 +147,12 @@ internal sealed class FontCache : IDisposable
     {
         var made = _ahead!.Result;
         _ahead = null;
-        if (made == null || _atlases.ContainsKey(_aheadKey)) return;
+        if (made == null) return;
+        if (_atlases.ContainsKey(_aheadKey))
+        {
+            made.Discard();
+            return;
+        }
         long started = Stopwatch.GetTimestamp();
         var font = made.Upload();
         // An atlas that could not be uploaded is left to be made when it is needed, which reports the trouble.

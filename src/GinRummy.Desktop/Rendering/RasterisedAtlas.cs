@@ -54,6 +54,17 @@ internal sealed unsafe class RasterisedAtlas
         return new RasterisedAtlas(glyphs, recs, atlas, codePoints.Length, size);
     }
 
+    /// <summary>Frees what was made, for an atlas no longer wanted; on any thread, once.</summary>
+    public void Discard()
+    {
+        Raylib.UnloadImage(_atlas);
+        Raylib.UnloadFontData(_glyphs, _count);
+        Raylib.MemFree(_recs);
+        _glyphs = null;
+        _recs = null;
+        _atlas = default;
+    }
+
     /// <summary>Uploads the atlas and hands its glyphs to the font; on the window's thread, once.</summary>
     public Font Upload()
     {
