@@ -5,7 +5,9 @@ namespace GinRummy.Bench;
 /// <summary>
 /// Sums up a window's frame log (the game's <c>--frame-log FILE</c>): when the first frame was drawn,
 /// the longest frame after the first 20 s, the frames whose game work (update and draw, the present
-/// left out) took longer than a 60 Hz frame, and the bytes allocated per frame in steady state.
+/// left out) took longer than a 60 Hz frame, and the bytes allocated per frame in steady state; from the
+/// log's mark lines, what the start-up and the first frame spent their time on, and what was built after
+/// the first 20 s (every such sprite or atlas is a frame that waited for it).
 /// </summary>
 public static class FrameLogSummary
 {
@@ -19,7 +21,9 @@ public static class FrameLogSummary
             Console.Error.WriteLine("usage: GinRummy.Bench frames FILE (a log written by the game's --frame-log FILE)");
             return 2;
         }
-        var frames = File.ReadLines(args[0]).Skip(1).Select(Parse).Where(f => f != null).Select(f => f!.Value).ToList();
+        var lines = File.ReadLines(args[0]).Skip(1).ToList();
+        var frames = lines.Select(Parse).Where(f => f != null).Select(f => f!.Value).ToList();
+        var marks = lines.Select(ParseMark).Where(m => m != null).Select(m => m!.Value).ToList();
         if (frames.Count == 0)
         {
             Console.Error.WriteLine("The log holds no frames.");
@@ -39,6 +43,12 @@ public static class FrameLogSummary
         Console.WriteLine($"frame log {args[0]}: {frames.Count} frames over {seconds:F1} s");
         Console.WriteLine($"  window opened {opened.Seconds:F3} s after start; first frame shown {first.Seconds:F3} s after start,"
             + $" {(first.Seconds - opened.Seconds) * 1000:F0} ms after the window opened (the frame itself {Total(first):F1} ms)");
+        foreach (var (frame, title) in new[] { (0L, "start-up after the window opened"), (1L, "first frame") })
+        {
+            var done = marks.Where(m => m.Frame == frame).ToList();
+            if (done.Count > 0)
+                Console.WriteLine($"  {title}: " + string.Join(", ", done.Select(m => $"{m.Kind} {m.Name} {m.Milliseconds:F1} ms")));
+        }
         if (settled.Count == 0) return 0;
         Console.WriteLine($"  after {SettledSeconds} s: {settled.Count} frames; longest {Total(longest):F1} ms ({longest.Phase}, frame {longest.Number});"
             + $" longest game work {longestWork.Update + longestWork.Draw:F1} ms ({longestWork.Phase}, frame {longestWork.Number})");
@@ -47,6 +57,14 @@ public static class FrameLogSummary
             + $" collections {settled[^1].Collections - settled[0].Collections}");
         if (first.FontAtlases >= 0)
             Console.WriteLine($"  font atlases built: {frames[^1].FontAtlases} in all, {settled[^1].FontAtlases - settled[0].FontAtlases} after {SettledSeconds} s");
+        var late = marks.Where(m => m.Seconds >= first.Seconds + SettledSeconds).ToList();
+        if (marks.Count > 0)
+        {
+            Console.WriteLine($"  built after {SettledSeconds} s: " + (late.Count == 0 ? "nothing" : string.Join(", ",
+                late.GroupBy(m => m.Kind).Select(g => $"{g.Count()} {g.Key} ({g.Sum(m => m.Milliseconds):F0} ms)"))));
+            foreach (var m in late.OrderByDescending(m => m.Milliseconds).Take(12))
+                Console.WriteLine($"    {m.Seconds,9:F1} s  frame {m.Frame,7}  {m.Kind,-10} {m.Name} {m.Milliseconds:F1} ms");
+        }
         foreach (var phase in settled.GroupBy(f => f.Phase))
         {
             var b = phase.Select(f => (double)f.Allocated).Order().ToArray();
@@ -72,6 +90,18 @@ public static class FrameLogSummary
             ? new Frame(frame, seconds, c[2], update, draw, present, gc, allocated, atlases)
             : null;
     }
+
+    private static Mark? ParseMark(string line)
+    {
+        var c = line.Split('\t');
+        var inv = CultureInfo.InvariantCulture;
+        return c.Length == 6 && c[0] == "mark" && long.TryParse(c[1], inv, out long frame) && double.TryParse(c[2], inv, out double seconds)
+            && double.TryParse(c[5], inv, out double ms)
+            ? new Mark(frame, seconds, c[3], c[4], ms)
+            : null;
+    }
+
+    private readonly record struct Mark(long Frame, double Seconds, string Kind, string Name, double Milliseconds);
 
     private readonly record struct Frame(long Number, double Seconds, string Phase, double Update, double Draw, double Present,
         int Collections, long Allocated, int FontAtlases);

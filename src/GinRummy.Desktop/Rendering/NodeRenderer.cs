@@ -13,7 +13,13 @@ internal sealed class NodeRenderer
 {
     private const int FramesBetweenWalks = 30;
 
+    private const string SizeTag = "<size=";
+    private const int SwellSteps = 3;
+    private const float SwellFactor = 1.1f;
+
+    private readonly FontCache _fonts;
     private readonly SpriteCache _sprites;
+    private bool _wantedSmallSizes;
     private readonly BlendState _blend = new();
     private readonly ScissorStack _scissors = new();
     private readonly ImageRenderer _images;
@@ -22,6 +28,7 @@ internal sealed class NodeRenderer
 
     public NodeRenderer(FontCache fonts, SpriteCache sprites)
     {
+        _fonts = fonts;
         _sprites = sprites;
         _images = new ImageRenderer(sprites, _blend, _scissors);
         _labels = new LabelRenderer(fonts, _blend);
@@ -34,25 +41,62 @@ internal sealed class NodeRenderer
     }
 
     /// <summary>
-    /// Paints, until <paramref name="deadline"/>, the sprites of the loaded scenes that no frame has shown
-    /// yet (closed panels, the other screens), so that opening them later does not stall a frame; and
-    /// keeps the textures of every sprite the scenes hold. Runs before drawing starts.
+    /// Completes the mipmaps of shown sprites, then paints, until <paramref name="deadline"/>, the sprites of
+    /// the loaded scenes that no frame has shown yet (closed panels, the other screens), and asks for the
+    /// font atlases their labels will need, so that opening them later does not stall a frame; and keeps the
+    /// textures of every sprite the scenes hold. Runs before drawing starts.
     /// </summary>
-    public void PrepareAhead(IReadOnlyList<Scene> scenes, long deadline)
+    public void PrepareAhead(IReadOnlyList<Scene> scenes, ScreenMapping mapping, long deadline)
     {
+        // What is on screen already comes first: the mipmaps that its painting left for later.
+        _sprites.CompleteAhead(deadline);
+        _fonts.CompleteAhead(deadline);
+        if (!_wantedSmallSizes)
+        {
+            // Panels open from nothing, so their text passes through every small size on the way.
+            _wantedSmallSizes = true;
+            for (int px = FontCache.MinPixels; px <= FontCache.FinePixels; px++)
+            {
+                _fonts.Want(px, bold: true);
+                _fonts.Want(px, bold: false);
+            }
+        }
         // Once every sprite the scenes hold is painted, the tree is walked again only now and then.
         if (--_framesToNextWalk > 0) return;
+        float pixels = DrawTransform.VerticalScale(mapping.CanvasToScreen);
         bool allPainted = true;
-        for (int i = 0; i < scenes.Count; i++) allPainted &= PrepareAhead(scenes[i].Root, deadline);
+        for (int i = 0; i < scenes.Count; i++) allPainted &= PrepareAhead(scenes[i].Root, pixels, deadline);
         _framesToNextWalk = allPainted ? FramesBetweenWalks : 0;
     }
 
-    private bool PrepareAhead(Node node, long deadline)
+    /// <param name="pixels">Screen pixels per unit of the node's parent at rest; a node shrunk to nothing is taken at full size, as it shows once opened.</param>
+    private bool PrepareAhead(Node node, float pixels, long deadline)
     {
         if (node.IsDestroyed) return true;
+        float scale = MathF.Abs(node.LocalScale.Y);
+        if (scale > 1e-3f) pixels *= scale;
         bool allPainted = node.Graphic is not Image { Sprite: { } sprite } || _sprites.PrepareAhead(sprite, deadline);
-        foreach (var child in node.Children) allPainted &= PrepareAhead(child, deadline);
+        if (node.Graphic is Label { FontSize: > 0 } label) WantAtlases(label, pixels);
+        foreach (var child in node.Children) allPainted &= PrepareAhead(child, pixels, deadline);
         return allPainted;
+    }
+
+    /// <summary>The atlases of a label's size and of the sizes its text names, each with the two steps above it for a label that swells.</summary>
+    private void WantAtlases(Label label, float pixels)
+    {
+        WantSwelling(label.FontSize * pixels, label.Bold);
+        var text = label.Text;
+        for (int at = text.IndexOf(SizeTag, StringComparison.Ordinal); at >= 0; at = text.IndexOf(SizeTag, at + 1, StringComparison.Ordinal))
+        {
+            int from = at + SizeTag.Length, end = from;
+            while (end < text.Length && char.IsAsciiDigit(text[end])) end++;
+            if (end > from && int.TryParse(text.AsSpan(from, end - from), out int size)) WantSwelling(size * pixels, label.Bold);
+        }
+    }
+
+    private void WantSwelling(float pixels, bool bold)
+    {
+        for (int step = 0; step < SwellSteps; step++, pixels *= SwellFactor) _fonts.Want(pixels, bold);
     }
 
     public void Draw(IReadOnlyList<Scene> scenes, ScreenMapping mapping)

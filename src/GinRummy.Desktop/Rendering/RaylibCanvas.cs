@@ -76,13 +76,13 @@ internal sealed class RaylibCanvas(FontCache fonts, float width, float height) :
     public void DrawText(string text, float x, float y, float size, Color color)
     {
         if (string.IsNullOrEmpty(text) || !(size > 0)) return;
-        Raylib.DrawTextEx(fonts.Get(size, bold: false), text, new Vector2(x, y), size, 0, color.ToRaylib());
+        Raylib.DrawTextEx(fonts.ForText(text, size, bold: false), text, new Vector2(x, y), size, 0, color.ToRaylib());
     }
 
     public Vector2 MeasureText(string text, float size)
     {
         if (string.IsNullOrEmpty(text) || !(size > 0)) return Vector2.Zero;
-        return Raylib.MeasureTextEx(fonts.Get(size, bold: false), text, size, 0);
+        return Raylib.MeasureTextEx(fonts.ForText(text, size, bold: false), text, size, 0);
     }
 
     /// <summary>Raylib's roundness: the corner radius as a share of half the shorter side.</summary>

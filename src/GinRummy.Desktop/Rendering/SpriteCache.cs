@@ -15,8 +15,10 @@ internal readonly record struct SpriteTexture(Texture2D Texture, int Padding);
 /// with <see cref="BlendMode.AlphaPremultiply"/>. The transparent margin lets a turned sprite's
 /// edges blend into what lies beneath; mipmaps keep fine lines whole when drawn small.
 /// Sprites held by no loaded scene and not drawn for a while are released.
+/// A sprite gets its mipmaps on a later frame than its painting, when there is time: making them costs
+/// as much as the painting, and until then it is drawn bilinear.
 /// </summary>
-internal sealed class SpriteCache(FontCache fonts) : IDisposable
+internal sealed class SpriteCache(FontCache fonts, BuildMarks marks) : IDisposable
 {
     /// <summary>Frames a texture survives without being drawn (a minute at 60 frames a second).</summary>
     public const int IdleFrames = 3600;
@@ -24,6 +26,7 @@ internal sealed class SpriteCache(FontCache fonts) : IDisposable
     public const int Padding = 2;
 
     private readonly Dictionary<Sprite, Entry> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Queue<Sprite> _withoutMipmaps = new();
     private long _frame;
 
     public int Count => _textures.Count;
@@ -39,7 +42,8 @@ internal sealed class SpriteCache(FontCache fonts) : IDisposable
             entry.LastUsed = _frame;
             return;
         }
-        _textures[sprite] = new Entry(Paint(sprite)) { LastUsed = _frame };
+        _textures[sprite] = new Entry(Paint(sprite, ahead: false)) { LastUsed = _frame };
+        _withoutMipmaps.Enqueue(sprite);
     }
 
     /// <summary>
@@ -54,8 +58,24 @@ internal sealed class SpriteCache(FontCache fonts) : IDisposable
             return true;
         }
         if (Stopwatch.GetTimestamp() >= deadline) return false;
-        _textures[sprite] = new Entry(Paint(sprite)) { LastUsed = _frame };
+        _textures[sprite] = new Entry(Paint(sprite, ahead: true)) { LastUsed = _frame };
+        _withoutMipmaps.Enqueue(sprite);
         return true;
+    }
+
+    /// <summary>Makes the mipmaps that painting left out, while the stopwatch is before <paramref name="deadline"/>.</summary>
+    public void CompleteAhead(long deadline)
+    {
+        while (_withoutMipmaps.Count > 0 && Stopwatch.GetTimestamp() < deadline)
+        {
+            var sprite = _withoutMipmaps.Dequeue();
+            if (!_textures.TryGetValue(sprite, out var entry) || entry.Target is not { } target) continue;
+            long started = Stopwatch.GetTimestamp();
+            var texture = target.Texture;
+            AddMipmaps(ref texture);
+            entry.Target = target with { Texture = texture };
+            marks.Add("mipmaps", sprite.Name, started);
+        }
     }
 
     /// <summary>The painted texture; <see cref="Prepare"/> must have run for the sprite this frame.</summary>
@@ -73,8 +93,9 @@ internal sealed class SpriteCache(FontCache fonts) : IDisposable
         }
     }
 
-    private RenderTexture2D? Paint(Sprite sprite)
+    private RenderTexture2D? Paint(Sprite sprite, bool ahead)
     {
+        long started = Stopwatch.GetTimestamp();
         int w = Math.Min(sprite.Width, MaxSide), h = Math.Min(sprite.Height, MaxSide);
         var target = Raylib.LoadRenderTexture(w + 2 * Padding, h + 2 * Padding);
         if (!Raylib.IsRenderTextureValid(target))
@@ -98,11 +119,15 @@ internal sealed class SpriteCache(FontCache fonts) : IDisposable
         Rlgl.PopMatrix();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        var texture = target.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        target.Texture = texture;
-        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        marks.Add(ahead ? "sprite" : "sprite-now", sprite.Name, started);
         return target;
+    }
+
+    private static void AddMipmaps(ref Texture2D texture)
+    {
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
     }
 
     public void Dispose()
@@ -112,8 +137,9 @@ internal sealed class SpriteCache(FontCache fonts) : IDisposable
         _textures.Clear();
     }
 
-    private sealed record Entry(RenderTexture2D? Target)
+    private sealed class Entry(RenderTexture2D? target)
     {
+        public RenderTexture2D? Target { get; set; } = target;
         public long LastUsed { get; set; }
     }
 }

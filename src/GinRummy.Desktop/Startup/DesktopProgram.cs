@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using GinRummy.Desktop.Audio;
 using GinRummy.Desktop.Platform;
@@ -146,14 +147,18 @@ public static class DesktopProgram
     {
         using var window = GameWindow.TryOpen(options, host.Store);
         if (window == null) return ExitFailed;
+        long started = Stopwatch.GetTimestamp();
         using var audio = RaylibAudioOutput.TryOpen();
         if (audio != null)
         {
             host.Audio = audio;
             SoundResources.Prepare();
         }
+        window.MarkStartStep("audio", started);
+        started = Stopwatch.GetTimestamp();
         host.SetWindowSize(window.Width, window.Height);
         Start(host, options);
+        window.MarkStartStep("game set up", started);
         return window.Run(host, options, stop);
     }
 

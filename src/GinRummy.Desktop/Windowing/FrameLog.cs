@@ -8,13 +8,17 @@ namespace GinRummy.Desktop.Windowing;
 /// started, the active scene, the update, draw and present times in milliseconds, the collections so
 /// far, the bytes the main thread allocated in the frame and the font atlases made so far. Lines are formatted without garbage,
 /// so the log does not disturb the allocation it reports. Frame 0, phase <see cref="WindowOpened"/>,
-/// is the moment the window opened.
+/// is the moment the window opened. After a frame's line come its <see cref="Mark"/> lines, one per
+/// costly one-off piece of work it did: the word, the frame, the seconds since start when it ended, its
+/// kind, what it built and its milliseconds; frame 0's are the steps of the start-up.
 /// </summary>
 internal sealed class FrameLog : IDisposable
 {
     public const string Header = "frame\tseconds\tphase\tupdate_ms\tdraw_ms\tpresent_ms\tgc\tallocated_bytes\tfont_atlases";
 
     public const string WindowOpened = "window-opened";
+
+    public const string Mark = "mark";
 
     private readonly StreamWriter _writer;
     private readonly char[] _number = new char[32];
@@ -50,6 +54,20 @@ internal sealed class FrameLog : IDisposable
         Number(collections, null);
         Number(allocated, null);
         if (fontAtlases.TryFormat(_number, out int n, default, CultureInfo.InvariantCulture)) _writer.Write(_number, 0, n);
+        _writer.Write('\n');
+    }
+
+    public void WriteMark(long frame, double seconds, string kind, string name, double milliseconds)
+    {
+        _writer.Write(Mark);
+        _writer.Write('\t');
+        Number(frame, null);
+        Number(seconds, "F3");
+        _writer.Write(kind);
+        _writer.Write('\t');
+        _writer.Write(name);
+        _writer.Write('\t');
+        if (milliseconds.TryFormat(_number, out int n, "F3", CultureInfo.InvariantCulture)) _writer.Write(_number, 0, n);
         _writer.Write('\n');
     }
 

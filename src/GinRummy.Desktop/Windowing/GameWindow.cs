@@ -20,6 +20,7 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The longest frame the game is told about, so a stall does not jump animations to their end.</summary>
     public const double MaxFrameSeconds = 0.25;
 
+    private readonly BuildMarks _marks;
     private readonly FontCache _fonts;
     private readonly SpriteCache _sprites;
     private readonly NodeRenderer _renderer;
@@ -42,14 +43,16 @@ internal sealed class GameWindow : IDisposable
     private ScreenRect _placement;
     private bool _maximised;
 
-    private GameWindow(bool remembers, bool maximised)
+    private GameWindow(bool remembers, bool maximised, Task<FontFiles> fontFiles, bool logsFrames)
     {
         _remembers = remembers;
         _maximised = maximised;
         _placement = Placement();
         _opened = Stopwatch.GetTimestamp();
-        _fonts = new FontCache(FontFiles.Find());
-        _sprites = new SpriteCache(_fonts);
+        _marks = new BuildMarks(kept: logsFrames);
+        _fonts = new FontCache(fontFiles.Result, _marks);
+        _marks.Add("start", "font files", _opened);
+        _sprites = new SpriteCache(_fonts, _marks);
         _renderer = new NodeRenderer(_fonts, _sprites);
     }
 
@@ -72,6 +75,8 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(flags);
         bool remembers = options.Screenshot == null;
         var saved = remembers && !options.SizeGiven ? WindowPlacement.Read(store) : null;
+        // Asking fontconfig starts two processes: they run while the display sets up the window.
+        var fontFiles = Task.Run(FontFiles.Find);
         Raylib.InitWindow(saved?.Width ?? options.Width, saved?.Height ?? options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -86,7 +91,7 @@ internal sealed class GameWindow : IDisposable
         if (saved is { } rect) Restore(rect);
         bool maximised = saved != null && WindowPlacement.ReadMaximised(store);
         // The rectangle is taken before maximising: it is the size the window goes back to.
-        var window = new GameWindow(remembers, maximised);
+        var window = new GameWindow(remembers, maximised, fontFiles, logsFrames: options.FrameLog != null);
         if (maximised) Raylib.MaximizeWindow();
         return window;
     }
@@ -147,6 +152,9 @@ internal sealed class GameWindow : IDisposable
         WindowPlacement.Write(store, now);
     }
 
+    /// <summary>Notes a step of the start-up that ran since <paramref name="started"/> (a stopwatch reading), for the frame log.</summary>
+    public void MarkStartStep(string step, long started) => _marks.Add("start", step, started);
+
     /// <summary>Runs frames until the window closes, the game quits, <paramref name="stop"/> fires or <c>--at</c> is reached.</summary>
     public int Run(GameHost host, DesktopOptions options, CancellationToken stop)
     {
@@ -155,6 +163,7 @@ internal sealed class GameWindow : IDisposable
         long fixedFrames = options.At is { } at ? Math.Max(1, (long)Math.Round(at / HeadlessHost.FrameSeconds)) : long.MaxValue;
         if (options.FrameLog != null) _frameLog = FrameLog.TryOpen(options.FrameLog);
         _frameLog?.Write(0, SinceStart(_opened), FrameLog.WindowOpened, 0, 0, 0, GC.CollectionCount(0), 0, _fonts.AtlasesBuilt);
+        WriteMarks(0);
         var background = new System.Diagnostics.Stopwatch();
         DecideAntiAliasing(host.Store);
         if (_remembers) WindowPlacement.Write(host.Store, _placement);
@@ -209,7 +218,9 @@ internal sealed class GameWindow : IDisposable
         var scenes = host.Scenes.Loaded;
         _renderer.Prepare(scenes);
         // The first frame shows as soon as it can; later ones paint what is not shown yet while the frame is young.
-        if (_frames > 0) _renderer.PrepareAhead(scenes, start + AheadPaintingTicks);
+        if (_frames > 0) _renderer.PrepareAhead(scenes, mapping, start + AheadPaintingTicks);
+        // A screenshot shows every sprite as it looks once settled, whatever the machine's speed left for later.
+        if (capture) _sprites.CompleteAhead(long.MaxValue);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RColor.Black);
         _renderer.Draw(scenes, mapping);
@@ -231,7 +242,16 @@ internal sealed class GameWindow : IDisposable
         if (++_frames == 1) Log.Info($"The first frame was shown {Milliseconds(_opened, presented):F0} ms after the window opened.");
         _frameLog?.Write(_frames, SinceStart(presented), host.Scenes.Active?.Name ?? "-",
             updateMs, drawMs, presentMs, GC.CollectionCount(0), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, _fonts.AtlasesBuilt);
+        WriteMarks(_frames);
         return shot;
+    }
+
+    private void WriteMarks(long frame)
+    {
+        var marks = _marks.Pending;
+        for (int i = 0; i < marks.Count; i++)
+            _frameLog?.WriteMark(frame, SinceStart(marks[i].Ended), marks[i].Kind, marks[i].Name, marks[i].Milliseconds);
+        _marks.Clear();
     }
 
     private static unsafe int Save(Image image, string file)
