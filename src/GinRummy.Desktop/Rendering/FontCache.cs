@@ -68,6 +68,15 @@ internal sealed class FontCache : IDisposable
     /// A no-break space (between French digit groups) advances as far as a space: the loader gives a glyph
     /// without ink no width, and only the plain space is made an exception.
     /// </summary>
+    /// <summary>What every atlas this cache makes gets: smooth sampling, and a no-break space as wide as a space.</summary>
+    private static void Dress(Font font)
+    {
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        WidenNoBreakSpace(font);
+    }
+
+    private static string Describe(bool bold, int pixels) => $"{(bold ? "bold" : "regular")} {pixels} px";
+
     private static unsafe void WidenNoBreakSpace(Font font)
     {
         int space = Raylib.GetGlyphIndex(font, ' '), noBreak = Raylib.GetGlyphIndex(font, 0xA0);
@@ -91,7 +100,7 @@ internal sealed class FontCache : IDisposable
             {
                 Keep(key, font);
                 entry = _atlases[key];
-                if (_marks.Kept) _marks.Add("atlas", $"{(bold ? "bold" : "regular")} {key.Item2} px", started);
+                if (_marks.Kept) _marks.Add("atlas", Describe(bold, key.Item2), started);
             }
             else
             {
@@ -106,8 +115,7 @@ internal sealed class FontCache : IDisposable
 
     private void Keep((bool Bold, int Pixels) key, Font font)
     {
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        WidenNoBreakSpace(font);
+        Dress(font);
         _atlases[key] = new Entry(font, Owned: true) { LastUsed = _frame };
         AtlasesBuilt++;
         _texels += Texels(font);
@@ -162,7 +170,7 @@ internal sealed class FontCache : IDisposable
             return;
         }
         Keep(_aheadKey, font);
-        if (_marks.Kept) _marks.Add("atlas-ahead", $"{(_aheadKey.Bold ? "bold" : "regular")} {_aheadKey.Pixels} px", started);
+        if (_marks.Kept) _marks.Add("atlas-ahead", Describe(_aheadKey.Bold, _aheadKey.Pixels), started);
     }
 
     /// <summary>
@@ -180,10 +188,9 @@ internal sealed class FontCache : IDisposable
         var codePoints = text.Where(ch => ch != '\n' && ch != '\r').Distinct().Select(ch => (int)ch).ToArray();
         var font = Raylib.LoadFontEx(path, size, codePoints, codePoints.Length);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return Get(pixels, bold);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        WidenNoBreakSpace(font);
+        Dress(font);
         _textAtlases[(bold, size, text)] = font;
-        if (_marks.Kept) _marks.Add("text-atlas", $"{(bold ? "bold" : "regular")} {size} px \"{text}\"", started);
+        if (_marks.Kept) _marks.Add("text-atlas", $"{Describe(bold, size)} \"{text}\"", started);
         return font;
     }
 
