@@ -23,6 +23,10 @@ public sealed class UIFriendsPanel : Behaviour
     public Label? ownIdLabel { get; set; }
     public List<FriendItem> friends { get; } = new();
 
+    // A friend without a name keeps the stand-in it was first shown with while the window is open, so
+    // rows bound again (a presence change, a scroll) do not rename it.
+    private readonly Dictionary<FriendItem, string> _standInNames = new(ReferenceEqualityComparer.Instance);
+
     protected override void OnEnable()
     {
         friends.Clear();
@@ -36,6 +40,7 @@ public sealed class UIFriendsPanel : Behaviour
     {
         CancelInvoke(nameof(Fetch));
         FriendChannel.instance.presenceChanged -= OnPresenceChanged;
+        _standInNames.Clear();
     }
 
     private void OnPresenceChanged(PlayfabFriendData friend)
@@ -100,6 +105,16 @@ public sealed class UIFriendsPanel : Behaviour
         });
     }
 
+    private string StandInName(FriendItem item)
+    {
+        if (!_standInNames.TryGetValue(item, out var name))
+        {
+            name = "Player_" + Host.Random.Range(100, 999).ToString(CultureInfo.InvariantCulture);
+            _standInNames[item] = name;
+        }
+        return name;
+    }
+
     /// <summary>Takes a friend off this player's list.</summary>
     public void RemoveFriend(FriendItem item)
     {
@@ -129,7 +144,7 @@ public sealed class UIFriendsPanel : Behaviour
         if (!ReferenceEquals(row.item, item)) row.invited = false;
         row.item = item;
         row.panel = this;
-        string name = item.name.Length > 0 ? item.name : "Player_" + Host.Random.Range(100, 999).ToString(CultureInfo.InvariantCulture);
+        string name = item.name.Length > 0 ? item.name : StandInName(item);
         bool atTable = uiController?.GetScreen(UIScreens.GameplayScreen) is { } screen && screen.Node.ActiveInHierarchy;
         row.Show(name, AvatarPicture.ForReference(item.pictureURL), item.isOnline, atTable);
         if (!Platform.WebAddress.TryParse(item.pictureURL, out _)) return;

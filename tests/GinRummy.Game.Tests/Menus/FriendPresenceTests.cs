@@ -105,6 +105,26 @@ public sealed class FriendPresenceTests : LoggedInMenuTest
     }
 
     [Fact]
+    public void AnUnnamedFriendKeepsItsStandInNameWhileTheReportsChangeTheRows()
+    {
+        Service.Friends = [new PlayerProfileInfo(Ann, "Ann", "4"), new PlayerProfileInfo(Cid, "", "")];
+        FriendChannel.instance.UpdatePlayfabFriends();
+        Report(Ann);
+        Tap(Nodes.FriendsButton);
+        Settle();
+        var panel = Menu.friendsPanel!;
+        string Name() => panel.friendsPanelScrollView!.RowFor(1)!.GetBehaviour<UIFriendItem>()!.nameLabel!.Text;
+        var shown = Name();
+        Assert.Matches(@"^Player_[1-9]\d\d$", shown);
+
+        foreach (var online in new[] { new[] { Cid }, [Ann], [Ann, Cid], [] })
+        {
+            Report(online);
+            Assert.Equal(shown, Name());
+        }
+    }
+
+    [Fact]
     public void LoggingOutClosesThePresenceAndTheChannelAsksNoMore()
     {
         Report(Ann);
