@@ -17,6 +17,8 @@ public sealed class FriendRequestsOverServiceTests
         Assert.True(OnlineDevice.RunUntil([ann, bob], () => ann.LoggedIn && bob.LoggedIn, realSeconds: 60), "both log in");
         string annId = ann.PlayerId, bobId = bob.PlayerId;
         Assert.True(OnlineDevice.RunUntil([ann, bob], () => NameOf(bob, annId) == "Ann", realSeconds: 30), "the service knows the requester's name");
+        // The answer is announced by the name the service holds when the requester reads it, which the answerer's login sets.
+        Assert.True(OnlineDevice.RunUntil([ann, bob], () => NameOf(ann, bobId) == "Bob", realSeconds: 30), "the service knows the answerer's name");
         var annNotices = new List<string>();
         ann.Act(() => Game.onGameNotificationEvent += annNotices.Add);
 
