@@ -46,7 +46,8 @@ internal static class FriendsListLayout
         nodes.AddFriendButton = MenuWidgets.Button(panel, "AddFriendButton", LKeys.ADDFRIEND, ButtonColour.Green, 395, 200, 330, 100,
             friends.AddFriendById, 38);
 
-        var (well, list) = MenuWidgets.RowList<UIFriendItem>(panel, 0, -170, 1120, 560, RowHeight, MakeRow, friends.BindRow);
+        // The list ends clear of the panel's frame, as the other list windows' lists do.
+        var (well, list) = MenuWidgets.RowList<UIFriendItem>(panel, 0, -160, 1120, 540, RowHeight, MakeRow, friends.BindRow);
         friends.friendsPanelScrollView = list;
         TallWindow.Grow(frame, panel, well);
     }
