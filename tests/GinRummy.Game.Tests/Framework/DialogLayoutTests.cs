@@ -47,6 +47,23 @@ public sealed class DialogLayoutTests : UiTest
         Assert.Equal(TextPlaces.DialogWidth, Width(), 0.5f);
     }
 
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1080, 1920)]
+    public void TheDialogSlidesInFromAboveTheScreen(int width, int height)
+    {
+        Host.SetWindowSize(width, height);
+        Host.Frame();
+        var canvas = Host.CanvasSize;
+        bool OffScreen() => CanvasRect(Overlay.dialogPanel).Min.Y >= canvas.Y;
+
+        DialogBox.Show("Alert", "Body", "OK");
+        Host.Frames(2);
+        Assert.True(OffScreen(), $"The dialog starts at {CanvasRect(Overlay.dialogPanel)} on a screen {canvas}.");
+        Host.Advance(1);
+        Assert.False(OffScreen());
+    }
+
     private static (Vector2 Min, Vector2 Max) CanvasRect(Node node)
     {
         var (min, size) = node.LocalRect;
