@@ -91,7 +91,7 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
     private static void FriendsAreListed(Shot shot)
     {
         MenuWindowHeader(shot, 170, "friends");
-        Assert.True(shot.ShareAround(1360, 336, 400, 60, Shot.Green) > 0.4, "The add-friend button is missing.");
+        Assert.True(shot.ShareAround(1360, 361, 400, 60, Shot.Green) > 0.4, "The add-friend button is missing.");
         Assert.True(shot.DistinctColours(440, 460, 90, 480) > 300, "The rows have no pictures.");
         Assert.True(shot.Share(1260, 470, 220, 470, Shot.Red) > 0.15, "The rows have no remove buttons.");
     }
