@@ -44,6 +44,10 @@ public sealed class BadInputTests
             ("/api/v1/friend-requests", "{}"),
             ("/api/v1/friend-requests/answer", $$"""{"senderPlayFabId":"{{other.PlayerId}}","accept":"yes"}"""),
             ("/api/v1/friend-requests/answer", $$"""{"senderPlayFabId":"{{other.PlayerId}}"}"""),
+            ("/api/v1/friend-requests/replies/ack", $$"""{"replies":[{"playFabId":"{{other.PlayerId}}","answeredAt":"1"}]}"""),
+            ("/api/v1/friend-requests/replies/ack", $$"""{"replies":[{"playFabId":"{{other.PlayerId}}","answeredAt":1.5}]}"""),
+            ("/api/v1/friend-requests/replies/ack", $$"""{"replies":[{"playFabId":"{{other.PlayerId}}"}]}"""),
+            ("/api/v1/friend-requests/replies/ack", $$$"""{"replies":{"playFabId":"{{{other.PlayerId}}}","answeredAt":1}}"""),
         ];
         foreach (var (path, body) in cases)
         {

@@ -8,7 +8,7 @@ public sealed class FriendRequestTests
     private const string Requests = "/api/v1/friend-requests";
 
     [Theory, OnSqlite, OnPostgres]
-    public async Task AnAcceptedRequestMakesBothFriendsAndTheRequesterReadsTheReplyOnce(Store store)
+    public async Task AnAcceptedRequestMakesBothFriendsAndTheRequesterReadsTheReplyUntilItAcknowledgesIt(Store store)
     {
         await using var server = await TestServer.StartAsync(store);
         var ann = await LoggedInAsync(server, "Ann");
@@ -25,8 +25,12 @@ public sealed class FriendRequestTests
         Assert.Equal(["Bob"], await FriendNamesAsync(ann));
         Assert.Equal(["Ann"], await FriendNamesAsync(bob));
         Assert.Empty((await ReadAsync(bob)).Incoming);
-        Assert.Equal([new FriendRequestReply(bob.PlayerId, "Bob", true)], (await ReadAsync(ann)).Replies);
+        var answeredAt = server.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+        Assert.Equal([new FriendRequestReply(bob.PlayerId, "Bob", true, answeredAt)], (await ReadAsync(ann)).Replies);
+        Assert.Equal([new FriendRequestReply(bob.PlayerId, "Bob", true, answeredAt)], (await ReadAsync(ann)).Replies);
+        await AckAsync(ann, new FriendReplyKey(bob.PlayerId, answeredAt));
         Assert.Empty((await ReadAsync(ann)).Replies);
+        await AckAsync(ann, new FriendReplyKey(bob.PlayerId, answeredAt));
         (await bob.PostAsync(Requests + "/answer", new FriendRequestAnswerRequest(ann.PlayerId, true)))
             .ShouldBeRefused(HttpStatusCode.NotFound, ErrorCodes.NotFound);
     }
@@ -43,7 +47,7 @@ public sealed class FriendRequestTests
 
         Assert.Empty(await FriendNamesAsync(ann));
         Assert.Empty(await FriendNamesAsync(bob));
-        Assert.Equal([new FriendRequestReply(bob.PlayerId, "Bob", false)], (await ReadAsync(ann)).Replies);
+        Assert.Equal([new FriendRequestReply(bob.PlayerId, "Bob", false, server.Clock.GetUtcNow().ToUnixTimeMilliseconds())], (await ReadAsync(ann)).Replies);
         await SendAsync(ann, bob.PlayerId);
         Assert.Single((await ReadAsync(bob)).Incoming);
     }
@@ -91,6 +95,64 @@ public sealed class FriendRequestTests
     }
 
     [Theory, OnSqlite, OnPostgres]
+    public async Task AnAcknowledgementRemovesOnlyTheCallersOwnReplyOfTheTimeItNames(Store store)
+    {
+        await using var server = await TestServer.StartAsync(store);
+        var ann = await LoggedInAsync(server, "Ann");
+        var bob = await LoggedInAsync(server, "Bob");
+        var cid = await LoggedInAsync(server, "Cid");
+        await SendAsync(ann, bob.PlayerId);
+        await AnswerAsync(bob, ann.PlayerId, accept: false);
+        var rejected = (await ReadAsync(ann)).Replies.Single();
+        var rejectedKey = new FriendReplyKey(rejected.PlayFabId, rejected.AnsweredAt);
+
+        await AckAsync(cid, rejectedKey);
+        await AckAsync(bob, rejectedKey);
+        await AckAsync(bob, new FriendReplyKey(ann.PlayerId, rejected.AnsweredAt));
+        Assert.Equal([rejected], (await ReadAsync(ann)).Replies);
+
+        server.Clock.Advance(TimeSpan.FromSeconds(3));
+        await SendAsync(ann, bob.PlayerId);
+        await AnswerAsync(bob, ann.PlayerId, accept: true);
+        await AckAsync(ann, rejectedKey);
+        var accepted = (await ReadAsync(ann)).Replies.Single();
+        Assert.True(accepted.Accepted);
+        Assert.Equal(rejected.AnsweredAt + 3000, accepted.AnsweredAt);
+
+        await AckAsync(ann, new FriendReplyKey(bob.PlayerId, accepted.AnsweredAt), new FriendReplyKey(cid.PlayerId, accepted.AnsweredAt));
+        Assert.Empty((await ReadAsync(ann)).Replies);
+    }
+
+    [Theory, OnSqlite, OnPostgres]
+    public async Task AcknowledgementsOutOfShapeAreRefusedAndRemoveNothing(Store store)
+    {
+        await using var server = await TestServer.StartAsync(store);
+        var ann = await LoggedInAsync(server, "Ann");
+        var bob = await LoggedInAsync(server, "Bob");
+        await SendAsync(ann, bob.PlayerId);
+        await AnswerAsync(bob, ann.PlayerId, accept: true);
+        var reply = (await ReadAsync(ann)).Replies.Single();
+        var key = new FriendReplyKey(bob.PlayerId, reply.AnsweredAt);
+        (string Case, FriendReplyKey?[]? Keys)[] cases =
+        [
+            ("none", []),
+            ("no list", null),
+            ("more than one read holds", Enumerable.Repeat<FriendReplyKey?>(key, BackendLimits.MaxPendingFriendRequests + 1).ToArray()),
+            ("a malformed id beside a good key", [key, new FriendReplyKey("bob", reply.AnsweredAt)]),
+            ("an id in lower case", [new FriendReplyKey(bob.PlayerId.ToLowerInvariant(), reply.AnsweredAt)]),
+            ("a time before 1970", [new FriendReplyKey(bob.PlayerId, -1)]),
+            ("an empty key", [key, null]),
+        ];
+        foreach (var (name, keys) in cases)
+        {
+            var refusal = await ann.PostAsync(Requests + "/replies/ack", new { replies = keys });
+            Assert.True(refusal.Status == HttpStatusCode.BadRequest && refusal.Error?.Code is ErrorCodes.InvalidArgument or ErrorCodes.InvalidJson, $"{name}: {refusal.Body}");
+        }
+
+        Assert.Equal([reply], (await ReadAsync(ann)).Replies);
+    }
+
+    [Theory, OnSqlite, OnPostgres]
     public async Task RequestsWaitingForOnePlayerAreBounded(Store store)
     {
         await using var server = await TestServer.StartAsync(store);
@@ -116,6 +178,9 @@ public sealed class FriendRequestTests
 
     private static async Task AnswerAsync(ApiClient receiver, string sender, bool accept) =>
         (await receiver.PostAsync(Requests + "/answer", new FriendRequestAnswerRequest(sender, accept))).ShouldSucceed();
+
+    private static async Task AckAsync(ApiClient requester, params FriendReplyKey[] keys) =>
+        (await requester.PostAsync(Requests + "/replies/ack", new FriendRepliesAckRequest(keys))).ShouldSucceed();
 
     private static Task<FriendRequestsAnswer> ReadAsync(ApiClient client) => client.GetOkAsync<FriendRequestsAnswer>(Requests);
 

@@ -124,6 +124,35 @@ public static class BackendRules
         return null;
     }
 
+    /// <summary>An acknowledgement names at most one read's replies, each by a player id and a time.</summary>
+    public static string? FriendReplyKeys(IReadOnlyList<FriendReplyKey?>? keys)
+    {
+        if (keys is null || keys.Count == 0)
+        {
+            return "replies are missing";
+        }
+
+        if (keys.Count > BackendLimits.MaxPendingFriendRequests)
+        {
+            return $"at most {BackendLimits.MaxPendingFriendRequests} replies are acknowledged at once";
+        }
+
+        foreach (var key in keys)
+        {
+            if (key is null || key.AnsweredAt < 0)
+            {
+                return "a reply key is malformed";
+            }
+
+            if (PlayerId(key.PlayFabId, "playFabId") is { } problem)
+            {
+                return problem;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Player ids as the service makes them: 16 upper-case hexadecimal digits.</summary>
     public static bool IsPlayerId(string? value) =>
         value is { Length: 16 } && value.All(c => char.IsAsciiDigit(c) || c is >= 'A' and <= 'F');

@@ -43,6 +43,9 @@ public sealed class FriendChannel
 
     // Requests already raised, so a request that waits is announced once.
     private readonly HashSet<string> _announced = new(StringComparer.Ordinal);
+    // Replies handled whose acknowledgement has not been confirmed: the backend may deliver them again.
+    private readonly HashSet<FriendReplyKey> _handledReplies = new();
+    private readonly Dictionary<string, string> _standInNames = new(StringComparer.Ordinal);
     private FriendChannelPump? _pump;
     private bool _polling;
     private bool _asking;
@@ -74,7 +77,24 @@ public sealed class FriendChannel
         _pump = null;
         _refreshing = false;
         _announced.Clear();
+        _handledReplies.Clear();
+        _standInNames.Clear();
         playfabFriends.Clear();
+    }
+
+    /// <summary>
+    /// The name a player is shown by in rows and notices: its own, or for a player without one a
+    /// stand-in kept per player while the channel is open, so every row and notice calls it alike.
+    /// </summary>
+    public string ShownName(string playfabID, string name)
+    {
+        if (name.Length > 0) return name;
+        if (!_standInNames.TryGetValue(playfabID, out var standIn))
+        {
+            standIn = PlayerNames.StandIn(GameHost.Current!.Random);
+            _standInNames[playfabID] = standIn;
+        }
+        return standIn;
     }
 
     /// <summary>Tells the backend that this player is gone, as the game ends; the channel itself ends with the game.</summary>
@@ -141,14 +161,25 @@ public sealed class FriendChannel
         _polling = true;
         service.GetFriendRequests(r =>
         {
-            _polling = false;
-            if (!isOpen) return;
-            if (!r.Succeeded)
+            if (!isOpen || !r.Succeeded)
             {
-                Log.Info($"Friend requests could not be read: {r.Error!.Code} {r.Error.Message}");
+                _polling = false;
+                if (!r.Succeeded) Log.Info($"Friend requests could not be read: {r.Error!.Code} {r.Error.Message}");
                 return;
             }
-            Deliver(r.Value!);
+            var replies = Deliver(r.Value!);
+            if (replies.Count == 0)
+            {
+                _polling = false;
+                return;
+            }
+            // The next read waits for the acknowledgement, so once it is confirmed no read can hold these replies.
+            service.AcknowledgeFriendReplies(replies, a =>
+            {
+                _polling = false;
+                if (a.Succeeded) _handledReplies.ExceptWith(replies);
+                else Log.Info($"Friend request replies could not be acknowledged: {a.Error!.Code} {a.Error.Message}");
+            });
         });
     }
 
@@ -188,30 +219,36 @@ public sealed class FriendChannel
             friend.isOnline = isOnline;
             friend.presenceReported = true;
             if (!changed) continue;
-            Game.RaiseGameNotification(friend.playfabName + " " + Game.GetLocTxt(isOnline ? LKeys.ISONLINE : LKeys.WENTOFFILINE));
+            Game.RaiseGameNotification(ShownName(friend.playfabID, friend.playfabName) + " " + Game.GetLocTxt(isOnline ? LKeys.ISONLINE : LKeys.WENTOFFILINE));
             presenceChanged?.Invoke(friend);
         }
         // A friend the list does not hold yet (one who accepted since it was filled) is fetched with the list.
         if (online.Count > 0 && !_refreshing) UpdatePlayfabFriends();
     }
 
-    private void Deliver(FriendRequestsAnswer answer)
+    /// <summary>Raises the new requests and handles each reply once; answers the keys of all the replies read.</summary>
+    private List<FriendReplyKey> Deliver(FriendRequestsAnswer answer)
     {
         foreach (var request in answer.Incoming)
         {
             if (request.SenderPlayFabId == PlayerProfile.playFabID || !_announced.Add(request.SenderPlayFabId)) continue;
             Game.RaiseFriendRequest(RequestText(request.SenderPlayFabId, request.SenderName));
         }
+        var keys = new List<FriendReplyKey>(answer.Replies.Count);
         foreach (var reply in answer.Replies)
         {
-            if (reply.PlayFabId == PlayerProfile.playFabID) continue;
+            var key = new FriendReplyKey(reply.PlayFabId, reply.AnsweredAt);
+            keys.Add(key);
+            if (!_handledReplies.Add(key) || reply.PlayFabId == PlayerProfile.playFabID) continue;
+            string name = ShownName(reply.PlayFabId, reply.Name);
             if (reply.Accepted)
             {
                 PlayFabManager.instance.AddFriend(reply.PlayFabId);
-                Game.RaiseGameNotification(reply.Name + " " + Game.GetLocTxt(LKeys.ACCEPTEDREQUEST));
+                Game.RaiseGameNotification(name + " " + Game.GetLocTxt(LKeys.ACCEPTEDREQUEST));
             }
-            else Game.RaiseGameNotification(reply.Name + " " + Game.GetLocTxt(LKeys.REJECTEDREQUEST));
+            else Game.RaiseGameNotification(name + " " + Game.GetLocTxt(LKeys.REJECTEDREQUEST));
         }
+        return keys;
     }
 
     /// <summary>The text a friend request is announced with: the sender's id and name, keys unquoted.</summary>

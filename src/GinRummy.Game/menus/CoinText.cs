@@ -5,7 +5,7 @@ namespace GinRummy.Menus;
 
 /// <summary>
 /// Numbers as the whole game shows them, written as the player's language writes them: coin amounts with
-/// their digits grouped, and shares in percent.
+/// their digits grouped, shares in percent, and averages with one decimal.
 /// </summary>
 public static class CoinText
 {
@@ -24,6 +24,11 @@ public static class CoinText
     /// </summary>
     public static string Percent(double percent, LanguageCode language) =>
         percent.ToString("N2", NumbersOf(language)) + (language is LanguageCode.fr or LanguageCode.de or LanguageCode.es ? NoBreakSpace : "") + "%";
+
+    public static string OneDecimal(double value) => OneDecimal(value, Game.Localization.CurrentLanguage);
+
+    /// <summary>A figure with one decimal, "5.3" in English and "5,3" in the other languages.</summary>
+    public static string OneDecimal(double value, LanguageCode language) => value.ToString("0.0", NumbersOf(language));
 
     private static NumberFormatInfo NumbersOf(LanguageCode language)
     {

@@ -64,7 +64,7 @@ public sealed class StatisticsPanel : Behaviour
     private static string figures(LevelRecord record) =>
         string.Join("\n", new[] { record.matches, record.wins, record.gins, record.bigGins, record.undercuts, record.knocks }
             .Select(n => n.ToString(CultureInfo.InvariantCulture))
-            .Append(record.averageKnockDeadwood.ToString("0.0", CultureInfo.InvariantCulture))
+            .Append(CoinText.OneDecimal(record.averageKnockDeadwood))
             .Append(record.longestStreak.ToString(CultureInfo.InvariantCulture)));
 
     private void drawChart(IReadOnlyList<(int mine, int theirs)> matches)

@@ -73,7 +73,7 @@ public sealed partial class UIFriendRequestNotification : Behaviour
         UISound.Play(AudioClips.ButtonTap);
         Slide(new Vector2(0, hideYPosition), Vector2.Zero);
         // A sender whose name the backend did not have yet is named like any unnamed player.
-        if (name.Length == 0) name = "Player_" + Host.Random.Range(100, 999).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (name.Length == 0) name = id.Length > 0 ? FriendChannel.instance.ShownName(id, name) : PlayerNames.StandIn(Host.Random);
         if (statusLabel != null) statusLabel.Text = name + " " + Game.GetLocTxt(LKeys.SENDINGFREIENDREQUEST);
         yield return Wait.Until(() => respondedToButtons);
         yield return Wait.Seconds(AfterAnswerSeconds);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using GinRummy.Account;
 using GinRummy.Contracts.Backend;
 using GinRummy.Engine.Input;
@@ -23,10 +22,6 @@ public sealed class UIFriendsPanel : Behaviour
     public Label? ownIdLabel { get; set; }
     public List<FriendItem> friends { get; } = new();
 
-    // A friend without a name keeps the stand-in it was first shown with while the window is open, so
-    // rows bound again (a presence change, a scroll) do not rename it.
-    private readonly Dictionary<FriendItem, string> _standInNames = new(ReferenceEqualityComparer.Instance);
-
     protected override void OnEnable()
     {
         friends.Clear();
@@ -40,7 +35,6 @@ public sealed class UIFriendsPanel : Behaviour
     {
         CancelInvoke(nameof(Fetch));
         FriendChannel.instance.presenceChanged -= OnPresenceChanged;
-        _standInNames.Clear();
     }
 
     private void OnPresenceChanged(PlayfabFriendData friend)
@@ -105,16 +99,6 @@ public sealed class UIFriendsPanel : Behaviour
         });
     }
 
-    private string StandInName(FriendItem item)
-    {
-        if (!_standInNames.TryGetValue(item, out var name))
-        {
-            name = "Player_" + Host.Random.Range(100, 999).ToString(CultureInfo.InvariantCulture);
-            _standInNames[item] = name;
-        }
-        return name;
-    }
-
     /// <summary>Takes a friend off this player's list.</summary>
     public void RemoveFriend(FriendItem item)
     {
@@ -144,7 +128,8 @@ public sealed class UIFriendsPanel : Behaviour
         if (!ReferenceEquals(row.item, item)) row.invited = false;
         row.item = item;
         row.panel = this;
-        string name = item.name.Length > 0 ? item.name : StandInName(item);
+        // A friend without a name keeps one stand-in, in the rows as in the notices about it.
+        string name = FriendChannel.instance.ShownName(item.playfabID, item.name);
         bool atTable = uiController?.GetScreen(UIScreens.GameplayScreen) is { } screen && screen.Node.ActiveInHierarchy;
         row.Show(name, AvatarPicture.ForReference(item.pictureURL), item.isOnline, atTable);
         if (!Platform.WebAddress.TryParse(item.pictureURL, out _)) return;
@@ -199,7 +184,7 @@ public sealed class UIFriendItem : Behaviour
         challengeButton?.ChangeButtonState(ButtonState.Disabled);
         FriendChannel.instance.SendPrivateMessage(item.playfabID,
             "{ gameMode :modeName,roomName :\"roomName\",senderName :\"senderName\",senderID :\"senderID\"}|" + FriendChannel.ChallengeKind);
-        Game.RaiseGameNotification(Game.GetLocTxt(LKeys.INVITESENT) + " " + item.name);
+        Game.RaiseGameNotification(Game.GetLocTxt(LKeys.INVITESENT) + " " + FriendChannel.instance.ShownName(item.playfabID, item.name));
     }
 
     public void Remove()

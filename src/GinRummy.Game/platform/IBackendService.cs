@@ -57,8 +57,11 @@ public interface IBackendService
     /// <summary>Asks another player to become friends; asking again while the request waits changes nothing.</summary>
     void SendFriendRequest(string friendPlayFabId, Action<BackendResult> done);
 
-    /// <summary>The requests waiting for this player and the replies to its own requests, each reply delivered once.</summary>
+    /// <summary>The requests waiting for this player and the replies to its own requests, each reply read again until acknowledged.</summary>
     void GetFriendRequests(Action<BackendResult<FriendRequestsAnswer>> done);
+
+    /// <summary>Tells the backend these replies were handled, so it stops delivering them.</summary>
+    void AcknowledgeFriendReplies(IReadOnlyList<FriendReplyKey> replies, Action<BackendResult> done);
 
     /// <summary>Answers the waiting request of <paramref name="senderPlayFabId"/>; accepting makes both friends.</summary>
     void AnswerFriendRequest(string senderPlayFabId, bool accept, Action<BackendResult> done);

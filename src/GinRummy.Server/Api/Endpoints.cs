@@ -120,6 +120,12 @@ public static class Endpoints
             return Results.NoContent();
         });
 
+        api.MapPost("/friend-requests/replies/ack", async (HttpContext http, FriendRepliesAckRequest ack, FriendRequestsService requests, CancellationToken cancel) =>
+        {
+            await requests.AcknowledgeRepliesAsync(Caller.PlayerOf(http), ack, cancel);
+            return Results.NoContent();
+        });
+
         api.MapGet("/title-data", (TitleService title, CancellationToken cancel) => title.DataAsync(cancel));
 
         api.MapGet("/title-news", (int? count, TitleService title, CancellationToken cancel) => title.NewsAsync(count ?? 1, cancel));

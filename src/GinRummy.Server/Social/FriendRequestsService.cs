@@ -8,7 +8,7 @@ namespace GinRummy.Server.Social;
 /// <summary>
 /// Friend requests between players: one waits per pair until its receiver answers; an accepted one
 /// makes both players each other's friends, since the answer is the consent of both. The requester
-/// learns the answer once, on its next read.
+/// reads the answer until it acknowledges it, so an answer lost on its way is read again.
 /// </summary>
 public sealed class FriendRequestsService(BackendDb db, TimeProvider clock)
 {
@@ -45,7 +45,7 @@ public sealed class FriendRequestsService(BackendDb db, TimeProvider clock)
             cancel);
     }
 
-    /// <summary>The requests waiting for the player and the replies to its own requests; the replies are gone once read.</summary>
+    /// <summary>The requests waiting for the player and the replies to its own requests not yet acknowledged.</summary>
     public async Task<FriendRequestsAnswer> ReadAsync(string playerId, CancellationToken cancel)
     {
         var incoming = await db.FriendRequests.AsNoTracking().Where(r => r.ReceiverId == playerId)
@@ -58,15 +58,9 @@ public sealed class FriendRequestsService(BackendDb db, TimeProvider clock)
             .OrderBy(r => r.CreatedAt).ThenBy(r => r.AnswererId)
             .Take(BackendLimits.MaxPendingFriendRequests)
             .ToListAsync(cancel);
-        foreach (var reply in replies)
-        {
-            await db.FriendReplies.Where(r => r.RequesterId == playerId && r.AnswererId == reply.AnswererId && r.CreatedAt == reply.CreatedAt)
-                .ExecuteDeleteAsync(cancel);
-        }
-
         return new FriendRequestsAnswer(
             incoming.Select(r => new IncomingFriendRequest(r.SenderId, r.DisplayName)).ToList(),
-            replies.Select(r => new FriendRequestReply(r.AnswererId, r.DisplayName, r.Accepted)).ToList());
+            replies.Select(r => new FriendRequestReply(r.AnswererId, r.DisplayName, r.Accepted, r.CreatedAt)).ToList());
     }
 
     public async Task AnswerAsync(string playerId, FriendRequestAnswerRequest answer, CancellationToken cancel)
@@ -101,5 +95,20 @@ public sealed class FriendRequestsService(BackendDb db, TimeProvider clock)
         db.FriendReplies.Add(new FriendReplyRow { RequesterId = senderId, AnswererId = playerId, Accepted = accepted, CreatedAt = now });
         await db.SaveChangesAsync(cancel);
         await transaction.CommitAsync(cancel);
+    }
+
+    /// <summary>
+    /// Removes the player's own replies that the keys name. A key whose reply was replaced by a newer
+    /// answer of the same player names nothing, so the newer one is still delivered; acknowledging
+    /// twice changes nothing.
+    /// </summary>
+    public async Task AcknowledgeRepliesAsync(string playerId, FriendRepliesAckRequest ack, CancellationToken cancel)
+    {
+        Refused.Unless(BackendRules.FriendReplyKeys(ack.Replies));
+        foreach (var key in ack.Replies.Distinct())
+        {
+            await db.FriendReplies.Where(r => r.RequesterId == playerId && r.AnswererId == key.PlayFabId && r.CreatedAt == key.AnsweredAt)
+                .ExecuteDeleteAsync(cancel);
+        }
     }
 }

@@ -133,12 +133,14 @@ public sealed class HttpBackendClientTests
 
     public static TheoryData<string, bool> FriendRequestAnswers() => new()
     {
-        { $$"""{"incoming":[{"senderPlayFabId":"{{Other}}","senderName":"Bob"}],"replies":[{"playFabId":"{{Other}}","name":"","accepted":true}]}""", true },
+        { $$"""{"incoming":[{"senderPlayFabId":"{{Other}}","senderName":"Bob"}],"replies":[{"playFabId":"{{Other}}","name":"","accepted":true,"answeredAt":1766700000000}]}""", true },
         { """{"incoming":[],"replies":[]}""", true },
         { """{"incoming":[{"senderPlayFabId":"../x","senderName":"Bob"}],"replies":[]}""", false },
         { $$"""{"incoming":[{"senderPlayFabId":"{{Other}}","senderName":"<size=300>Bob"}],"replies":[]}""", false },
         { $$"""{"incoming":[{"senderPlayFabId":"{{Other}}","senderName":"{{new string('b', 40)}}"}],"replies":[]}""", false },
-        { $$"""{"incoming":[],"replies":[{"playFabId":"{{Other}}","name":"Bob","accepted":"yes"}]}""", false },
+        { $$"""{"incoming":[],"replies":[{"playFabId":"{{Other}}","name":"Bob","accepted":"yes","answeredAt":1}]}""", false },
+        { $$"""{"incoming":[],"replies":[{"playFabId":"{{Other}}","name":"Bob","accepted":true}]}""", false },
+        { $$"""{"incoming":[],"replies":[{"playFabId":"{{Other}}","name":"Bob","accepted":true,"answeredAt":-5}]}""", false },
         { """{"incoming":[null],"replies":[]}""", false },
         { """{"incoming":[]}""", false },
         { "{\"incoming\":[" + string.Join(",", Enumerable.Repeat($$"""{"senderPlayFabId":"{{Other}}","senderName":"Bob"}""", BackendLimits.MaxPendingFriendRequests + 1)) + "],\"replies\":[]}", false },

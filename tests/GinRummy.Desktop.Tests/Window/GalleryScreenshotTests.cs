@@ -91,7 +91,7 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
     private static void FriendsAreListed(Shot shot)
     {
         MenuWindowHeader(shot, 170, "friends");
-        Assert.True(shot.ShareAround(1360, 336, 400, 60, Shot.Green) > 0.4, "The add-friend button is missing.");
+        Assert.True(shot.ShareAround(1360, 361, 400, 60, Shot.Green) > 0.4, "The add-friend button is missing.");
         Assert.True(shot.DistinctColours(440, 460, 90, 480) > 300, "The rows have no pictures.");
         Assert.True(shot.Share(1260, 470, 220, 470, Shot.Red) > 0.15, "The rows have no remove buttons.");
     }
@@ -177,7 +177,7 @@ public sealed class GalleryScreenshotTests(GalleryShots shots) : IClassFixture<G
         Assert.True(shot.ShareAround(960, 237, 600, 40, Shot.Burgundy) > 0.3, "The statistics panel has no header.");
         Assert.True(shot.ShareAround(1230, 580, 560, 280, Shot.Green) > 0.05, "The chart has no bars of points for.");
         Assert.True(shot.ShareAround(1230, 580, 560, 280, Shot.Red) > 0.03, "The chart has no bars of points against.");
-        Assert.True(shot.Share(370, 450, 300, 260, p => Math.Min(p.R, Math.Min(p.G, p.B)) > 200) > 0.02, "The figures are missing.");
+        Assert.True(shot.Share(370, 500, 300, 260, p => Math.Min(p.R, Math.Min(p.G, p.B)) > 200) > 0.02, "The figures are missing.");
     }
 
     private static void CardsAreDrawn(Shot shot)

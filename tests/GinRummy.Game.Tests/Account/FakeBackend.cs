@@ -137,9 +137,12 @@ public sealed class FakeBackend : IBackendService
 
     public void RemoveFriend(string friendPlayFabId, Action<BackendResult> done) => Record($"remove friend {friendPlayFabId}", done);
 
-    /// <summary>What the next reads of the friend requests answer with; the replies are delivered once.</summary>
+    /// <summary>What the next reads of the friend requests answer with; a reply stays until acknowledged.</summary>
     public List<IncomingFriendRequest> IncomingFriendRequests { get; } = new();
     public List<FriendRequestReply> FriendRequestReplies { get; } = new();
+
+    /// <summary>How many acknowledgements of replies fail before one succeeds.</summary>
+    public int AckFailures { get; set; }
 
     public void SendFriendRequest(string friendPlayFabId, Action<BackendResult> done) => Record($"friend request {friendPlayFabId}", done);
 
@@ -147,8 +150,16 @@ public sealed class FakeBackend : IBackendService
     {
         Calls.Add("friend requests");
         var answer = new FriendRequestsAnswer(IncomingFriendRequests.ToList(), FriendRequestReplies.ToList());
-        FriendRequestReplies.Clear();
         Post(() => done(BackendResult<FriendRequestsAnswer>.Ok(answer)));
+    }
+
+    public void AcknowledgeFriendReplies(IReadOnlyList<FriendReplyKey> replies, Action<BackendResult> done)
+    {
+        Calls.Add("ack " + string.Join(" ", replies.Select(k => $"{k.PlayFabId}@{k.AnsweredAt}")));
+        bool fail = AckFailures > 0;
+        if (fail) AckFailures--;
+        else FriendRequestReplies.RemoveAll(r => replies.Contains(new FriendReplyKey(r.PlayFabId, r.AnsweredAt)));
+        Post(() => done(fail ? BackendResult.Fail(new BackendError(BackendErrorCodes.ServiceUnavailable, "lost")) : BackendResult.Ok()));
     }
 
     public void AnswerFriendRequest(string senderPlayFabId, bool accept, Action<BackendResult> done)

@@ -95,4 +95,26 @@ public sealed class DisplaySettingsTests : MenuTest
         Assert.Equal(AnimationSpeed.Normal, PlayerPreference.animationSpeed);
         Assert.False(Host.Store.HasKey(key));
     }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1080, 1920)]
+    public void EachChoicesCaptionKeepsClearOfItsButtons(int width, int height)
+    {
+        Host.SetWindowSize(width, height);
+        OpenSettings();
+        Host.Frame();
+
+        foreach (var name in new[] { "design", "size", "speed" })
+        {
+            var buttons = Setting(name).Buttons;
+            var caption = CanvasRect(buttons[0].Node.Parent!.Find("Caption")!);
+            foreach (var button in buttons.Select(b => CanvasRect(b.Node)))
+            {
+                bool overlap = caption.Min.X < button.Max.X && button.Min.X < caption.Max.X
+                    && caption.Min.Y < button.Max.Y && button.Min.Y < caption.Max.Y;
+                Assert.False(overlap, $"The {name} caption {caption} runs under a button {button}.");
+            }
+        }
+    }
 }

@@ -125,6 +125,26 @@ public sealed class FriendPresenceTests : LoggedInMenuTest
     }
 
     [Fact]
+    public void AnUnnamedFriendIsCalledByOneStandInNameInItsRowAndInEveryNoticeAboutIt()
+    {
+        Service.Friends = [new PlayerProfileInfo(Ann, "Ann", "4"), new PlayerProfileInfo(Cid, "", "")];
+        FriendChannel.instance.UpdatePlayfabFriends();
+        Report(Ann);
+        Report(Ann, Cid);
+        var name = Assert.Single(_notices)[..^(Text(LKeys.ISONLINE).Length + 1)];
+        Assert.Matches(@"^Player_[1-9]\d\d$", name);
+
+        Tap(Nodes.FriendsButton);
+        Settle();
+        var row = Menu.friendsPanel!.friendsPanelScrollView!.RowFor(1)!.GetBehaviour<UIFriendItem>()!;
+        Report(Ann);
+        row.ChallengeFriend();
+
+        Assert.Equal(name, row.nameLabel!.Text);
+        Assert.Equal([Online(name), Offline(name), Text(LKeys.INVITESENT) + " " + name], _notices);
+    }
+
+    [Fact]
     public void LoggingOutClosesThePresenceAndTheChannelAsksNoMore()
     {
         Report(Ann);

@@ -81,13 +81,43 @@ public sealed class FriendRequestPanelTests : LoggedInMenuTest
     [MemberData(nameof(Replies))]
     public void AReplyToOwnRequestIsToldAndAnAcceptedOneAddsTheFriendOnThisSideToo(bool accepted, string notice)
     {
-        Service.FriendRequestReplies.Add(new FriendRequestReply(Bob, "Bob", accepted));
+        Service.FriendRequestReplies.Add(new FriendRequestReply(Bob, "Bob", accepted, 1000));
         Poll();
         Poll();
 
         Assert.Equal([notice], _notices);
         Assert.Equal(accepted ? 1 : 0, Service.Calls.Count(c => c == $"add friend {Bob}"));
         Assert.False(PanelIsIn);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void AReplyReadAgainUntilItsAcknowledgementLandsIsHandledOnce(int lostAcknowledgements)
+    {
+        Service.AckFailures = lostAcknowledgements;
+        Service.FriendRequestReplies.Add(new FriendRequestReply(Bob, "Bob", true, 1000));
+        for (int i = 0; i < lostAcknowledgements + 3; i++) Poll();
+
+        Assert.Equal(["Bob accepted your friend request."], _notices);
+        Assert.Equal(1, Service.Calls.Count(c => c == $"add friend {Bob}"));
+        Assert.Equal(lostAcknowledgements + 1, Service.Calls.Count(c => c == $"ack {Bob}@1000"));
+        Assert.Empty(Service.FriendRequestReplies);
+    }
+
+    [Fact]
+    public void ALaterAnswerOfTheSamePlayerIsANewReplyAndAnUnnamedAnswererGetsAStandInName()
+    {
+        Service.FriendRequestReplies.Add(new FriendRequestReply(Bob, "", false, 1000));
+        Poll();
+        Service.FriendRequestReplies.Add(new FriendRequestReply(Bob, "", true, 2000));
+        Poll();
+        Poll();
+
+        Assert.Equal(2, _notices.Count);
+        Assert.Matches(@"^Player_[1-9]\d\d declined your friend request\.$", _notices[0]);
+        Assert.Equal(_notices[0].Split(' ')[0] + " accepted your friend request.", _notices[1]);
+        Assert.Equal([$"ack {Bob}@1000", $"ack {Bob}@2000"], Service.Calls.Where(c => c.StartsWith("ack ", StringComparison.Ordinal)));
     }
 
     [Fact]

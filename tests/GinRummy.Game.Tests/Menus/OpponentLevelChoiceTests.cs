@@ -78,5 +78,29 @@ public sealed class StatisticsPanelTests : MenuTest
         Assert.False(panel.Node.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1080, 1920)]
+    public void TheLevelHeadingStandsClearUnderTheHeaderAndThePanelSpansATallWindow(int width, int height)
+    {
+        Host.SetWindowSize(width, height);
+        OpenMainMenu();
+        Tap(Nodes.StatisticsButton!);
+        Host.Advance(1);
+        var stats = Nodes.StatisticsPanel!;
+        var header = CanvasRect(stats.Node.Find("Panel")!.Find("Title")!);
+        var heading = CanvasRect(stats.heading!.Node);
+        float headerHeight = header.Max.Y - header.Min.Y;
+
+        // A line closer than a quarter of the header's height reads as squeezed under it.
+        float gap = header.Min.Y - heading.Max.Y;
+        Assert.True(gap >= headerHeight / 4, $"The heading {heading} lies {gap:0} under the header {header}, {headerHeight:0} tall.");
+        var whole = CanvasRect(stats.Node.Find("Panel")!);
+        float share = (whole.Max.X - whole.Min.X) / Host.CanvasSize.X;
+        Assert.True(whole.Min.X >= 0 && whole.Max.X <= Host.CanvasSize.X, $"The panel {whole} reaches out of the screen.");
+        if (height > width) Assert.True(share >= 0.85f, $"The panel takes {share:P0} of a tall window's width.");
+    }
+
     private static float Points(GinRummy.Engine.Scene.Node bar) => MathF.Round(bar.SizeDelta.Y * 104 / StatisticsPanel.ChartHeight);
 }

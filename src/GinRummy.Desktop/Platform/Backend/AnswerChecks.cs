@@ -55,7 +55,7 @@ internal static class AnswerChecks
         a.Incoming is null || a.Replies is null ? "a list is missing"
         : a.Incoming.Count > BackendLimits.MaxPendingFriendRequests || a.Replies.Count > BackendLimits.MaxPendingFriendRequests ? "more requests than may wait"
         : All(a.Incoming, r => r is null ? "an empty request" : Id(r.SenderPlayFabId) ?? Name(r.SenderName))
-          ?? All(a.Replies, r => r is null ? "an empty reply" : Id(r.PlayFabId) ?? Name(r.Name));
+          ?? All(a.Replies, r => r is null ? "an empty reply" : r.AnsweredAt < 0 ? "a reply without its time" : Id(r.PlayFabId) ?? Name(r.Name));
 
     public static string? Presence(PresenceAnswer a) =>
         a.OnlineFriends is null ? "a list is missing"

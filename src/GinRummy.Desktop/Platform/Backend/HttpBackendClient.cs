@@ -160,6 +160,9 @@ internal sealed partial class HttpBackendClient : IBackendService, IDisposable
     public void GetFriendRequests(Action<BackendResult<FriendRequestsAnswer>> done) =>
         Call<FriendRequestsAnswer>(HttpMethod.Get, "friend-requests", null, AnswerChecks.FriendRequests, done);
 
+    public void AcknowledgeFriendReplies(IReadOnlyList<FriendReplyKey> replies, Action<BackendResult> done) =>
+        Send(HttpMethod.Post, "friend-requests/replies/ack", new FriendRepliesAckRequest(replies), expectBody: false, needsSession: true, (r, _) => done(r));
+
     public void AnswerFriendRequest(string senderPlayFabId, bool accept, Action<BackendResult> done) =>
         Send(HttpMethod.Post, "friend-requests/answer", new FriendRequestAnswerRequest(senderPlayFabId, accept), expectBody: false, needsSession: true, (r, _) => done(r));
 

@@ -25,10 +25,10 @@ internal static class FriendsListLayout
         var friends = panel.AddBehaviour(new UIFriendsPanel { uiController = controller });
         controller.friendsPanel = friends;
 
-        var own = MenuWidgets.Placed(panel, "OwnId", 0, 290, 1120, 56);
+        var own = MenuWidgets.Placed(panel, "OwnId", 0, 262, 1120, 56);
         friends.ownIdLabel = MenuWidgets.Text(own, "", 34, MenuColours.SoftText);
 
-        var box = MenuWidgets.Well(panel, "FriendIdField", -175, 200, 770, 100, 30);
+        var box = MenuWidgets.Well(panel, "FriendIdField", -175, 175, 770, 100, 30);
         var text = new Node("Text", box).Stretch();
         text.SizeDelta = new Vector2(-40, -20);
         text.AddBehaviour(new Label { FontSize = 40, Align = TextAlign.Left, WordWrap = false, AutoSize = true, MinFontSize = 20 });
@@ -43,10 +43,11 @@ internal static class FriendsListLayout
         friends.friendIdField = field;
         nodes.FriendIdField = field;
         // Its right end lines up with the list's, as the field's left end does.
-        nodes.AddFriendButton = MenuWidgets.Button(panel, "AddFriendButton", LKeys.ADDFRIEND, ButtonColour.Green, 395, 200, 330, 100,
+        nodes.AddFriendButton = MenuWidgets.Button(panel, "AddFriendButton", LKeys.ADDFRIEND, ButtonColour.Green, 395, 175, 330, 100,
             friends.AddFriendById, 38);
 
-        var (well, list) = MenuWidgets.RowList<UIFriendItem>(panel, 0, -170, 1120, 560, RowHeight, MakeRow, friends.BindRow);
+        // Under the header a clear gap, and the list ends clear of the panel's frame, as the other list windows' lists do.
+        var (well, list) = MenuWidgets.RowList<UIFriendItem>(panel, 0, -165, 1120, 530, RowHeight, MakeRow, friends.BindRow);
         friends.friendsPanelScrollView = list;
         TallWindow.Grow(frame, panel, well);
     }

@@ -22,21 +22,22 @@ internal static class LeaderboardWindowLayout
         var board = panel.AddBehaviour(new UILeaderboardPanel { uiController = controller });
         controller.leaderboardPanel = board;
 
-        nodes.GlobalBoardTab = MenuWidgets.Button(panel, "GlobalTab", LKeys.GLOBAL, ButtonColour.Blue, -375, 262, 350, 96, board.ShowGlobalLeaderboard, 40);
-        nodes.WeeklyBoardTab = MenuWidgets.Button(panel, "WeeklyTab", LKeys.WEEKLY, ButtonColour.Blue, 0, 262, 350, 96, board.ShowWeeklyLeaderboard, 40);
-        nodes.FriendsBoardTab = MenuWidgets.Button(panel, "FriendsTab", LKeys.FRIENDS, ButtonColour.Blue, 375, 262, 350, 96, board.ShowFriendsLeaderboard, 40);
+        nodes.GlobalBoardTab = MenuWidgets.Button(panel, "GlobalTab", LKeys.GLOBAL, ButtonColour.Blue, -375, 240, 350, 96, board.ShowGlobalLeaderboard, 40);
+        nodes.WeeklyBoardTab = MenuWidgets.Button(panel, "WeeklyTab", LKeys.WEEKLY, ButtonColour.Blue, 0, 240, 350, 96, board.ShowWeeklyLeaderboard, 40);
+        nodes.FriendsBoardTab = MenuWidgets.Button(panel, "FriendsTab", LKeys.FRIENDS, ButtonColour.Blue, 375, 240, 350, 96, board.ShowFriendsLeaderboard, 40);
         board.globalLeaderboardArrow = Mark(panel, "GlobalArrow", -375);
         board.weeklyLeaderboardArrow = Mark(panel, "WeeklyArrow", 0);
         board.friendsLeaderboardArrow = Mark(panel, "FriendsArrow", 375);
 
-        var (well, list) = MenuWidgets.RowList<UILeaderboardItem>(panel, 0, -135, 1120, 600, RowHeight, MakeRow, board.BindRow);
+        // The tabs stand a clear gap under the header, the list under their marks; its foot stays where it was.
+        var (well, list) = MenuWidgets.RowList<UILeaderboardItem>(panel, 0, -145, 1120, 580, RowHeight, MakeRow, board.BindRow);
         board.globalLeaderboardScrollView = list;
         TallWindow.Grow(frame, panel, well);
     }
 
     private static Node Mark(Node panel, string name, float x)
     {
-        var mark = MenuWidgets.Placed(panel, name, x, 200, 260, 10);
+        var mark = MenuWidgets.Placed(panel, name, x, 178, 260, 10);
         mark.AddBehaviour(new Image { Color = Palette.GoldLight, Shape = ImageShape.RoundedRect, CornerRadius = 5, RaycastTarget = false });
         return mark;
     }

@@ -36,7 +36,8 @@ internal static class NewsAndAchievementsLayout
         MenuWidgets.CloseButton(panel, () => controller.HideWindow(UIWindows.AchievementsWindow));
         var achievements = panel.AddBehaviour(new UIAchievementsPanel { uiController = controller });
         controller.achievementsPanel = achievements;
-        var (rows, list) = MenuWidgets.RowList<UIAchievementItem>(panel, 0, -60, 1120, 760, AchievementRowHeight, MakeRow, achievements.BindRow);
+        // The list starts as far under the header as the news window's title does, so its first row is not read as part of it.
+        var (rows, list) = MenuWidgets.RowList<UIAchievementItem>(panel, 0, -71, 1120, 706, AchievementRowHeight, MakeRow, achievements.BindRow);
         achievements.achivementsPanelScrollView = list;
         TallWindow.Grow(frame, panel, rows);
     }

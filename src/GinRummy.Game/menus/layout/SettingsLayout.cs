@@ -114,8 +114,8 @@ internal static partial class SettingsLayout
     {
         Grid([.. switches], 2, 760, 410, 130, new Vector2(700, 120));
         choices[0].Lay(0, 150, 1460, 300, 260, stacked: false);
-        choices[1].Lay(-380, 20, 700, 300, 160, stacked: false);
-        choices[2].Lay(380, 20, 700, 300, 160, stacked: false);
+        choices[1].Lay(-380, 20, 700, 270, 160, stacked: false);
+        choices[2].Lay(380, 20, 700, 270, 160, stacked: false);
         caption.AnchoredPosition = new Vector2(0, -62);
         Grid(languages, 3, 480, -135, 110, LanguageSize);
         Grid(actions, 3, 480, -375, 118, ActionSize);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using GinRummy.Engine.Tweens;
 
 namespace TamUiFramework;
@@ -6,7 +5,6 @@ namespace TamUiFramework;
 public sealed partial class Dialog
 {
     private const float AutoCloseDelay = 2f;
-    private static readonly Vector2 PanelStart = new(0, 1000);
 
     /// <summary>
     /// A one-button dialog; an auto-closing one has no button and goes away after 2 s without an answer
@@ -139,7 +137,7 @@ public sealed partial class Dialog
         dialogScreen.FadeTo(1f, TWEENSPEED, Ease.OutCirc).From(0f).OnStart(() =>
         {
             dialogScreen.SetActive(true);
-            dialogPanel.AnchoredPosition = PanelStart;
+            dialogPanel.AnchoredPosition = DialogAnimations.Above(dialogPanel);
             dialogPanel.SetActive(true);
             dialogPanelAnimator.Play(DialogAnimations.PanelEntry);
         });

@@ -19,6 +19,9 @@ public static class DialogOverlayLayout
     /// <summary>How far the panel picture reaches past the panel: its frame is drawn inside a shadow margin.</summary>
     private const int PanelShadow = 22;
     private const int PanelFrameWidth = 6;
+    /// <summary>The dialog's scale on a screen taller than wide, the one windows take there, so a dialog over a window matches it.</summary>
+    public const float TallScale = 1.5f;
+    private const float TallMargin = 30;
 
     public static Node Build()
     {
@@ -64,7 +67,10 @@ public static class DialogOverlayLayout
         screen.EnsureFadeGroup();
         UiNodes.Stretched(screen, "Backdrop").Fill(OverlayPalette.Backdrop);
 
-        var panel = UiNodes.Placed(screen, "DialogPanel", 0, 0, PanelSize.X, PanelSize.Y);
+        // The panel's own position is its entry animation's, so the scale for a tall screen is its holder's.
+        var place = UiNodes.Stretched(screen, "DialogPlace");
+        place.AddBehaviour(new TallScreenScale { TallScale = TallScale, Width = PanelSize.X + 2 * (PanelShadow + TallMargin) });
+        var panel = UiNodes.Placed(place, "DialogPanel", 0, 0, PanelSize.X, PanelSize.Y);
         var frame = UiNodes.Stretched(panel, "Frame").Stretch(-PanelShadow);
         frame.AddBehaviour(new Image
         {
