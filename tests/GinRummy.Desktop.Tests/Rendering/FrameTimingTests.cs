@@ -47,16 +47,16 @@ public sealed class FrameTimingTests
         {
             using (var log = FrameLog.TryOpen(file)!)
             {
-                log.Write(1, 0.5, "Boot", 1.25, 2.5, 16.125, 0, 1024, 2);
+                log.Write(1, 0.5, "Boot", 1.25, 2.5, 16.125, 0, 1024, 2, 14, 6.5);
                 log.WriteMark(1, 0.49, "sprite-now", "ui/logo", 12.5);
                 log.WriteMark(1, 0.495, "atlas", "bold 29 px", 3.25);
-                log.Write(2, 0.5167, "MainMenu", 0.1, 0.2, 0.3, 3, 0, 5);
+                log.Write(2, 0.5167, "MainMenu", 0.1, 0.2, 0.3, 3, 0, 5, 0, 0);
             }
 
             Assert.Equal(
-                [FrameLog.Header, "1\t0.500\tBoot\t1.250\t2.500\t16.125\t0\t1024\t2",
+                [FrameLog.Header, "1\t0.500\tBoot\t1.250\t2.500\t16.125\t0\t1024\t2\t14\t6.500",
                     "mark\t1\t0.490\tsprite-now\tui/logo\t12.500", "mark\t1\t0.495\tatlas\tbold 29 px\t3.250",
-                    "2\t0.517\tMainMenu\t0.100\t0.200\t0.300\t3\t0\t5"],
+                    "2\t0.517\tMainMenu\t0.100\t0.200\t0.300\t3\t0\t5\t0\t0.000"],
                 File.ReadAllLines(file));
         }
         finally
