@@ -2,6 +2,7 @@ using System.Diagnostics;
 using GinRummy.Account;
 using GinRummy.Desktop.Rendering;
 using GinRummy.Desktop.Startup;
+using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Logging;
 using GinRummy.Engine.Storage;
@@ -222,7 +223,7 @@ internal sealed class GameWindow : IDisposable
         var scenes = host.Scenes.Loaded;
         _renderer.Prepare(scenes);
         // The first frame shows as soon as it can; later ones paint what is not shown yet while the frame is young.
-        if (_frames > 0) _renderer.PrepareAhead(scenes, mapping, start + AheadPaintingTicks);
+        if (_frames > 0) _renderer.PrepareAhead(scenes, host.Features.Get<SpritesAhead>().Wanted, mapping, start + AheadPaintingTicks);
         // A screenshot shows every sprite as it looks once settled, whatever the machine's speed left for later.
         if (capture) _sprites.CompleteAhead(long.MaxValue);
         Raylib.BeginDrawing();
