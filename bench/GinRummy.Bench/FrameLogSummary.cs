@@ -8,7 +8,8 @@ namespace GinRummy.Bench;
 /// left out) took longer than a 60 Hz frame, and the bytes allocated per frame in steady state; from the
 /// log's mark lines, what the start-up and the first frame spent their time on, and what was built after
 /// the first 20 s (every such sprite or atlas is a frame that waited for it); and for each frame over
-/// the budget after 20 s, how much of it the runtime spent compiling methods and what it built.
+/// the budget after 20 s, how much of it the runtime spent compiling methods, how much processor time the
+/// main thread had in it (a frame far longer than its processor time waited rather than worked) and what it built.
 /// </summary>
 public static class FrameLogSummary
 {
@@ -56,6 +57,10 @@ public static class FrameLogSummary
         Console.WriteLine($"  after {SettledSeconds} s: {settled.Count} frames; longest {Total(longest):F1} ms ({longest.Phase}, frame {longest.Number});"
             + $" longest game work {longestWork.Update + longestWork.Draw:F1} ms ({longestWork.Phase}, frame {longestWork.Number})");
         Console.WriteLine($"  frames over {FrameBudgetMs:F1} ms of game work (update + draw): {overBudget}");
+        var timed = settled.Where(f => f.Update + f.Draw > FrameBudgetMs && !double.IsNaN(f.WorkCpu)).ToList();
+        if (timed.Count > 0)
+            Console.WriteLine($"    of which the main thread used the processor over {FrameBudgetMs:F1} ms: {timed.Count(f => f.WorkCpu > FrameBudgetMs)};"
+                + " the rest waited (for the processor on a loaded machine, or for the driver)");
         Console.WriteLine($"  allocated per frame: median {bytes[bytes.Length / 2]:F0} B, mean {bytes.Average():F0} B, max {bytes[^1]:F0} B;"
             + $" collections {settled[^1].Collections - settled[0].Collections}");
         if (first.FontAtlases >= 0)
@@ -101,6 +106,7 @@ public static class FrameLogSummary
             int lo = UpperBound(ends, frames[i - 1].Seconds), hi = UpperBound(ends, f.Seconds);
             var during = byEnd[lo..hi];
             string jit = f.JitMethods >= 0 ? $"; compiled {f.JitMethods} methods in {f.JitMs:F1} ms" : "";
+            if (!double.IsNaN(f.WorkCpu)) jit += $"; processor {f.WorkCpu:F1} ms";
             Console.WriteLine($"    long frame {f.Number} at {f.Seconds:F1} s ({f.Phase}): update {f.Update:F1} ms, draw {f.Draw:F1} ms{jit}");
             foreach (var kind in during.GroupBy(m => m.Kind))
                 Console.WriteLine($"      {kind.Count()} {kind.Key} ({kind.Sum(m => m.Milliseconds):F1} ms): "
@@ -124,11 +130,12 @@ public static class FrameLogSummary
         int atlases = c.Length > 8 && int.TryParse(c[8], inv, out int a) ? a : -1;
         long jitMethods = c.Length > 10 && long.TryParse(c[9], inv, out long j) ? j : -1;
         double jitMs = c.Length > 10 && double.TryParse(c[10], inv, out double jm) ? jm : 0;
+        double workCpu = c.Length > 11 && double.TryParse(c[11], inv, out double cpu) ? cpu : double.NaN;
         return long.TryParse(c[0], inv, out long frame) && double.TryParse(c[1], inv, out double seconds)
             && double.TryParse(c[3], inv, out double update) && double.TryParse(c[4], inv, out double draw)
             && double.TryParse(c[5], inv, out double present) && int.TryParse(c[6], inv, out int gc)
             && long.TryParse(c[7], inv, out long allocated)
-            ? new Frame(frame, seconds, c[2], update, draw, present, gc, allocated, atlases, jitMethods, jitMs)
+            ? new Frame(frame, seconds, c[2], update, draw, present, gc, allocated, atlases, jitMethods, jitMs, workCpu)
             : null;
     }
 
@@ -145,5 +152,5 @@ public static class FrameLogSummary
     private readonly record struct Mark(long Frame, double Seconds, string Kind, string Name, double Milliseconds);
 
     private readonly record struct Frame(long Number, double Seconds, string Phase, double Update, double Draw, double Present,
-        int Collections, long Allocated, int FontAtlases, long JitMethods, double JitMs);
+        int Collections, long Allocated, int FontAtlases, long JitMethods, double JitMs, double WorkCpu);
 }

@@ -167,7 +167,7 @@ internal sealed class GameWindow : IDisposable
         if (options.FrameLog != null) _frameLog = FrameLog.TryOpen(options.FrameLog);
         _jitBefore = JitWatch.SoFar();
         _frameLog?.Write(0, SinceStart(_opened), FrameLog.WindowOpened, 0, 0, 0, GC.CollectionCount(0), 0, _fonts.AtlasesBuilt, _jitBefore.Methods,
-            _jitBefore.Milliseconds);
+            _jitBefore.Milliseconds, ThreadClock.Milliseconds());
         WriteMarks(0);
         var background = new System.Diagnostics.Stopwatch();
         DecideAntiAliasing(host.Store);
@@ -206,6 +206,7 @@ internal sealed class GameWindow : IDisposable
     private Image? Frame(GameHost host, double dt, bool capture)
     {
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        double cpuBefore = _frameLog != null ? ThreadClock.Milliseconds() : 0;
         long start = Stopwatch.GetTimestamp();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         if ((width, height) != _size)
@@ -238,6 +239,7 @@ internal sealed class GameWindow : IDisposable
             shot = Raylib.LoadImageFromScreen();
         }
         long drawn = Stopwatch.GetTimestamp();
+        double workCpuMs = _frameLog != null ? ThreadClock.Milliseconds() - cpuBefore : 0;
         Raylib.EndDrawing();
         _fonts.EndFrame();
         _sprites.EndFrame();
@@ -250,7 +252,7 @@ internal sealed class GameWindow : IDisposable
             var jit = JitWatch.SoFar();
             _frameLog.Write(_frames, SinceStart(presented), host.Scenes.Active?.Name ?? "-", updateMs, drawMs, presentMs, GC.CollectionCount(0),
                 GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, _fonts.AtlasesBuilt, jit.Methods - _jitBefore.Methods,
-                jit.Milliseconds - _jitBefore.Milliseconds);
+                jit.Milliseconds - _jitBefore.Milliseconds, workCpuMs);
             _jitBefore = jit;
             // Names come from the runtime's events, whose session is started once the first frame is out.
             _jit ??= new JitWatch();
