@@ -1,9 +1,11 @@
 using GinRummy.Account;
+using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Hosting;
 using GinRummy.Menus;
 using GinRummy.Rewards;
 using GinRummy.Table;
 using GinRummy.Table.UI;
+using GinRummy.UI.Art;
 using TamUiFramework;
 
 namespace GinRummy;
@@ -42,6 +44,9 @@ public static class GameSetup
         ConnectRecord();
         host.Scenes.LoadNow(BootScene);
         AdsManager.Create();
+        // A table seats the computer with a portrait drawn at random, and boards show others by theirs:
+        // the window keeps every guest portrait painted rather than painting one as its table opens.
+        host.Features.Get<SpritesAhead>().Want("guest portraits", AvatarArt.Names.Select(GameArt.Get));
     }
 
     /// <summary>The player's record follows the build's game mode and the platform's network, rings on coin changes and counts achievements.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Input;
 using GinRummy.Engine.Scene;
 using Image = GinRummy.Engine.Scene.Image;
@@ -42,11 +43,12 @@ internal sealed class NodeRenderer
 
     /// <summary>
     /// Completes the mipmaps of shown sprites, then paints, until <paramref name="deadline"/>, the sprites of
-    /// the loaded scenes that no frame has shown yet (closed panels, the other screens), and asks for the
-    /// font atlases their labels will need, so that opening them later does not stall a frame; and keeps the
-    /// textures of every sprite the scenes hold. Runs before drawing starts.
+    /// the loaded scenes that no frame has shown yet (closed panels, the other screens) and after them the
+    /// sprites the game wants for screens not built yet (<paramref name="wanted"/>), and asks for the
+    /// font atlases the scenes' labels will need, so that opening them later does not stall a frame; and keeps the
+    /// textures of every sprite the scenes hold or the game wants. Runs before drawing starts.
     /// </summary>
-    public void PrepareAhead(IReadOnlyList<Scene> scenes, ScreenMapping mapping, long deadline)
+    public void PrepareAhead(IReadOnlyList<Scene> scenes, IReadOnlyList<Sprite> wanted, ScreenMapping mapping, long deadline)
     {
         // What is on screen already comes first: the mipmaps that its painting left for later.
         _sprites.CompleteAhead(deadline);
@@ -66,6 +68,7 @@ internal sealed class NodeRenderer
         float pixels = DrawTransform.VerticalScale(mapping.CanvasToScreen);
         bool allPainted = true;
         for (int i = 0; i < scenes.Count; i++) allPainted &= PrepareAhead(scenes[i].Root, pixels, deadline);
+        for (int i = 0; i < wanted.Count; i++) allPainted &= _sprites.PrepareAhead(wanted[i], deadline);
         _framesToNextWalk = allPainted ? FramesBetweenWalks : 0;
     }
 

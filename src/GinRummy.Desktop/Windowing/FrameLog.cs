@@ -6,15 +6,17 @@ namespace GinRummy.Desktop.Windowing;
 /// <summary>
 /// One tab-separated line per window frame, for measuring: the frame, the seconds since the program
 /// started, the active scene, the update, draw and present times in milliseconds, the collections so
-/// far, the bytes the main thread allocated in the frame and the font atlases made so far. Lines are formatted without garbage,
+/// far, the bytes the main thread allocated in the frame, the font atlases made so far, and the methods the
+/// runtime compiled on the main thread in the frame with their milliseconds, and the processor time the main thread
+/// used for the update and draw (NaN where the system cannot tell). Lines are formatted without garbage,
 /// so the log does not disturb the allocation it reports. Frame 0, phase <see cref="WindowOpened"/>,
-/// is the moment the window opened. After a frame's line come its <see cref="Mark"/> lines, one per
+/// is the moment the window opened, with the compilation and processor time so far. After a frame's line come its <see cref="Mark"/> lines, one per
 /// costly one-off piece of work it did: the word, the frame, the seconds since start when it ended, its
 /// kind, what it built and its milliseconds; frame 0's are the steps of the start-up.
 /// </summary>
 internal sealed class FrameLog : IDisposable
 {
-    public const string Header = "frame\tseconds\tphase\tupdate_ms\tdraw_ms\tpresent_ms\tgc\tallocated_bytes\tfont_atlases";
+    public const string Header = "frame\tseconds\tphase\tupdate_ms\tdraw_ms\tpresent_ms\tgc\tallocated_bytes\tfont_atlases\tjit_methods\tjit_ms\twork_cpu_ms";
 
     public const string WindowOpened = "window-opened";
 
@@ -42,7 +44,7 @@ internal sealed class FrameLog : IDisposable
     }
 
     public void Write(long frame, double seconds, string phase, double updateMs, double drawMs, double presentMs, int collections, long allocated,
-        int fontAtlases)
+        int fontAtlases, long jitMethods, double jitMs, double workCpuMs)
     {
         Number(frame, null);
         Number(seconds, "F3");
@@ -53,7 +55,10 @@ internal sealed class FrameLog : IDisposable
         Number(presentMs, "F3");
         Number(collections, null);
         Number(allocated, null);
-        if (fontAtlases.TryFormat(_number, out int n, default, CultureInfo.InvariantCulture)) _writer.Write(_number, 0, n);
+        Number(fontAtlases, null);
+        Number(jitMethods, null);
+        Number(jitMs, "F3");
+        if (workCpuMs.TryFormat(_number, out int n, "F3", CultureInfo.InvariantCulture)) _writer.Write(_number, 0, n);
         _writer.Write('\n');
     }
 

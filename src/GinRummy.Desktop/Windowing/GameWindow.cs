@@ -2,6 +2,7 @@ using System.Diagnostics;
 using GinRummy.Account;
 using GinRummy.Desktop.Rendering;
 using GinRummy.Desktop.Startup;
+using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Logging;
 using GinRummy.Engine.Storage;
@@ -32,6 +33,8 @@ internal sealed class GameWindow : IDisposable
     private readonly FrameTimes _times = new();
     private readonly FrameOverlay _overlay = new();
     private FrameLog? _frameLog;
+    private JitWatch? _jit;
+    private (long Methods, double Milliseconds) _jitBefore;
     private readonly long _opened;
     /// <summary>The process's start on the stopwatch's scale, so the log's times include the start-up.</summary>
     private readonly long _processStarted = Stopwatch.GetTimestamp()
@@ -162,7 +165,9 @@ internal sealed class GameWindow : IDisposable
         bool fixedStep = options.Screenshot != null;
         long fixedFrames = options.At is { } at ? Math.Max(1, (long)Math.Round(at / HeadlessHost.FrameSeconds)) : long.MaxValue;
         if (options.FrameLog != null) _frameLog = FrameLog.TryOpen(options.FrameLog);
-        _frameLog?.Write(0, SinceStart(_opened), FrameLog.WindowOpened, 0, 0, 0, GC.CollectionCount(0), 0, _fonts.AtlasesBuilt);
+        _jitBefore = JitWatch.SoFar();
+        _frameLog?.Write(0, SinceStart(_opened), FrameLog.WindowOpened, 0, 0, 0, GC.CollectionCount(0), 0, _fonts.AtlasesBuilt, _jitBefore.Methods,
+            _jitBefore.Milliseconds, ThreadClock.Milliseconds());
         WriteMarks(0);
         var background = new System.Diagnostics.Stopwatch();
         DecideAntiAliasing(host.Store);
@@ -201,6 +206,7 @@ internal sealed class GameWindow : IDisposable
     private Image? Frame(GameHost host, double dt, bool capture)
     {
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        double cpuBefore = _frameLog != null ? ThreadClock.Milliseconds() : 0;
         long start = Stopwatch.GetTimestamp();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         if ((width, height) != _size)
@@ -218,7 +224,7 @@ internal sealed class GameWindow : IDisposable
         var scenes = host.Scenes.Loaded;
         _renderer.Prepare(scenes);
         // The first frame shows as soon as it can; later ones paint what is not shown yet while the frame is young.
-        if (_frames > 0) _renderer.PrepareAhead(scenes, mapping, start + AheadPaintingTicks);
+        if (_frames > 0) _renderer.PrepareAhead(scenes, host.Features.Get<SpritesAhead>().Wanted, mapping, start + AheadPaintingTicks);
         // A screenshot shows every sprite as it looks once settled, whatever the machine's speed left for later.
         if (capture) _sprites.CompleteAhead(long.MaxValue);
         Raylib.BeginDrawing();
@@ -233,6 +239,7 @@ internal sealed class GameWindow : IDisposable
             shot = Raylib.LoadImageFromScreen();
         }
         long drawn = Stopwatch.GetTimestamp();
+        double workCpuMs = _frameLog != null ? ThreadClock.Milliseconds() - cpuBefore : 0;
         Raylib.EndDrawing();
         _fonts.EndFrame();
         _sprites.EndFrame();
@@ -240,8 +247,17 @@ internal sealed class GameWindow : IDisposable
         double updateMs = Milliseconds(start, updated), drawMs = Milliseconds(updated, drawn), presentMs = Milliseconds(drawn, presented);
         _times.Record(presented, updateMs, drawMs, presentMs);
         if (++_frames == 1) Log.Info($"The first frame was shown {Milliseconds(_opened, presented):F0} ms after the window opened.");
-        _frameLog?.Write(_frames, SinceStart(presented), host.Scenes.Active?.Name ?? "-",
-            updateMs, drawMs, presentMs, GC.CollectionCount(0), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, _fonts.AtlasesBuilt);
+        if (_frameLog != null)
+        {
+            var jit = JitWatch.SoFar();
+            _frameLog.Write(_frames, SinceStart(presented), host.Scenes.Active?.Name ?? "-", updateMs, drawMs, presentMs, GC.CollectionCount(0),
+                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, _fonts.AtlasesBuilt, jit.Methods - _jitBefore.Methods,
+                jit.Milliseconds - _jitBefore.Milliseconds, workCpuMs);
+            _jitBefore = jit;
+            // Names come from the runtime's events, whose session is started once the first frame is out.
+            _jit ??= new JitWatch();
+            _jit.DrainInto(_marks);
+        }
         WriteMarks(_frames);
         return shot;
     }
@@ -294,6 +310,7 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        _jit?.Dispose();
         _frameLog?.Dispose();
         _sprites.Dispose();
         _fonts.Dispose();

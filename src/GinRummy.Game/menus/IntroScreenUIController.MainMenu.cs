@@ -70,12 +70,19 @@ public sealed partial class IntroScreenUIController
 
     private void OnPictureChanged(Sprite? picture)
     {
-        if (picture != null && mainMenuProfileImage != null) mainMenuProfileImage.Sprite = picture;
+        if (picture != null && mainMenuProfileImage != null) ShowHeaderPicture(picture);
     }
 
     private void RefreshHeaderPicture()
     {
-        if (mainMenuProfileImage != null) mainMenuProfileImage.Sprite = AvatarPicture.ForLocalPlayer();
+        if (mainMenuProfileImage != null) ShowHeaderPicture(AvatarPicture.ForLocalPlayer());
+    }
+
+    /// <summary>The menu is built anew each visit: the window keeps the player's picture painted in between.</summary>
+    private void ShowHeaderPicture(Sprite picture)
+    {
+        mainMenuProfileImage!.Sprite = picture;
+        Host.Features.Get<SpritesAhead>().Want("player picture", [picture]);
     }
 
     private void OnXPChanged(int xp) => RefreshLevel();

@@ -36,7 +36,7 @@ public sealed class AheadAtlasTests
         new Node("Text", panel).AddBehaviour(new Label { Text = text, FontSize = fontSize, Bold = closed });
 
         // A deadline already past: the wants are collected and nothing is made.
-        renderer.PrepareAhead([scene], Window, deadline: 0);
+        renderer.PrepareAhead([scene], [], Window, deadline: 0);
 
         var wanted = fonts.Wanted.ToList();
         Assert.Equal(pixels.Select(p => (closed, p)), wanted.Where(w => w.Pixels > FontCache.FinePixels));

@@ -47,22 +47,48 @@ public sealed class FrameTimingTests
         {
             using (var log = FrameLog.TryOpen(file)!)
             {
-                log.Write(1, 0.5, "Boot", 1.25, 2.5, 16.125, 0, 1024, 2);
+                log.Write(1, 0.5, "Boot", 1.25, 2.5, 16.125, 0, 1024, 2, 14, 6.5, 3.75);
                 log.WriteMark(1, 0.49, "sprite-now", "ui/logo", 12.5);
                 log.WriteMark(1, 0.495, "atlas", "bold 29 px", 3.25);
-                log.Write(2, 0.5167, "MainMenu", 0.1, 0.2, 0.3, 3, 0, 5);
+                log.Write(2, 0.5167, "MainMenu", 0.1, 0.2, 0.3, 3, 0, 5, 0, 0, double.NaN);
             }
 
             Assert.Equal(
-                [FrameLog.Header, "1\t0.500\tBoot\t1.250\t2.500\t16.125\t0\t1024\t2",
+                [FrameLog.Header, "1\t0.500\tBoot\t1.250\t2.500\t16.125\t0\t1024\t2\t14\t6.500\t3.750",
                     "mark\t1\t0.490\tsprite-now\tui/logo\t12.500", "mark\t1\t0.495\tatlas\tbold 29 px\t3.250",
-                    "2\t0.517\tMainMenu\t0.100\t0.200\t0.300\t3\t0\t5"],
+                    "2\t0.517\tMainMenu\t0.100\t0.200\t0.300\t3\t0\t5\t0\t0.000\tNaN"],
                 File.ReadAllLines(file));
         }
         finally
         {
             File.Delete(file);
         }
+    }
+
+    [Fact]
+    public void TheThreadClockCountsTheCallingThreadsWorkAndNotItsWaitWhileAnotherThreadWorks()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        // Reading the stopwatch over and over is the work: it is not a wait.
+        static double Spin(TimeSpan length)
+        {
+            double started = ThreadClock.Milliseconds();
+            var watch = Stopwatch.StartNew();
+            while (watch.Elapsed < length)
+            {
+            }
+            return ThreadClock.Milliseconds() - started;
+        }
+
+        Assert.True(Spin(TimeSpan.FromMilliseconds(40)) > 0);
+        double other = 0;
+        double before = ThreadClock.Milliseconds();
+        var worker = new Thread(() => other = Spin(TimeSpan.FromMilliseconds(60)));
+        worker.Start();
+        worker.Join();
+        double waited = ThreadClock.Milliseconds() - before;
+
+        Assert.True(other > waited, $"the waiting thread used {waited:F1} ms, the working one {other:F1} ms");
     }
 
     [Fact]

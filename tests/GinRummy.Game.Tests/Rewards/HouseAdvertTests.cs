@@ -1,3 +1,5 @@
+using GinRummy.Engine.Graphics;
+using GinRummy.Engine.Scene;
 using GinRummy.Account;
 using GinRummy.Platform;
 using GinRummy.Platform.House;
@@ -143,6 +145,40 @@ public sealed class HouseAdvertTests : RewardsTest
         view.closeButton.TriggerClick();
         Assert.False(view.IsOpen);
         Assert.NotSame(first, ads.interstitial);
+    }
+
+    [Fact]
+    public void EveryPictureAnAdvertShowsWasInTheStageBeforeOrIsWantedAheadSoTheWindowHasItPainted()
+    {
+        // The window paints ahead every picture the stage holds, shown or not.
+        var built = Pictures(_stage.Node, hidden: true).ToHashSet();
+        var wanted = Host.Features.Get<SpritesAhead>().Wanted;
+        var ads = Start(100, 0);
+        var shown = new HashSet<Sprite>();
+        // The creatives take turns across the views, so two rounds put each creative in each view.
+        for (int round = 0; round < 2 * HouseCreatives.All.Count; round++)
+        {
+            ads.ShowInterstitial(false);
+            ads.ShowRewardVideo(Record);
+            shown.UnionWith(Pictures(_stage.Node, hidden: false));
+            Host.Advance(HouseInterstitialView.CloseDelay + 0.1);
+            _stage.Interstitial.closeButton.TriggerClick();
+            Host.Advance(HouseVideoView.Length + 0.1);
+            Video.closeButton.TriggerClick();
+            Host.Advance(_stage.LoadSeconds + 1);
+        }
+
+        Assert.All(shown, s => Assert.True(built.Contains(s) || wanted.Contains(s), $"{s.Name} is painted only when it shows"));
+        Assert.Contains(shown, s => s.Name.StartsWith("house/icon/", StringComparison.Ordinal));
+    }
+
+    private static IEnumerable<Sprite> Pictures(Node node, bool hidden)
+    {
+        if (!hidden && !node.ActiveSelf) yield break;
+        if (node.Graphic is Image { Sprite: { } sprite }) yield return sprite;
+        foreach (var child in node.Children)
+            foreach (var picture in Pictures(child, hidden))
+                yield return picture;
     }
 
     [Fact]

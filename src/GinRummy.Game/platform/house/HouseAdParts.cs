@@ -32,10 +32,22 @@ internal static class HouseAdParts
 
     public static void Dress((Image Picture, Label Caption) button, HouseCreative creative)
     {
-        var size = button.Picture.Node.Size;
-        button.Picture.Sprite = UiArt.Button(creative.Button, (int)size.X, (int)size.Y);
+        button.Picture.Sprite = ButtonPicture(button.Picture, creative);
         button.Caption.Text = Game.GetLocTxt(creative.Action).ToUpperInvariant();
     }
+
+    private static Sprite ButtonPicture(Image picture, HouseCreative creative)
+    {
+        var size = picture.Node.Size;
+        return UiArt.Button(creative.Button, (int)size.X, (int)size.Y);
+    }
+
+    /// <summary>
+    /// The pictures a view shows only once an advert fills it: every creative's icon and, where the view has
+    /// one, its action button at that button's size.
+    /// </summary>
+    public static IEnumerable<Sprite> PicturesToCome(Image? action) =>
+        HouseCreatives.All.SelectMany(c => action == null ? [c.Icon()] : new[] { c.Icon(), ButtonPicture(action, c) });
 
     /// <summary>A round close button; the click comes through the button's usual release delay.</summary>
     public static UIButton CloseButton(Node parent, float x, float y, float ax, float ay, Action onClose)

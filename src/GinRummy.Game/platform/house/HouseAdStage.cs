@@ -1,3 +1,4 @@
+using GinRummy.Engine.Graphics;
 using GinRummy.Engine.Hosting;
 using GinRummy.Engine.Scene;
 using TamUiFramework;
@@ -47,6 +48,8 @@ public sealed class HouseAdStage : Behaviour
         Banner = HouseBannerView.Build(Node);
         Interstitial = HouseInterstitialView.Build(Node);
         Video = HouseVideoView.Build(Node);
+        Host.Features.Get<SpritesAhead>().Want("house adverts", HouseAdParts.PicturesToCome(Banner.ActionPicture)
+            .Concat(HouseAdParts.PicturesToCome(Interstitial.ActionPicture)).Concat(HouseAdParts.PicturesToCome(null)));
     }
 
     /// <summary>

@@ -19,6 +19,7 @@ internal sealed class HouseBannerView : Behaviour
     private (Image Picture, Label Caption) _action;
 
     public HouseCreative? creative { get; private set; }
+    internal Image ActionPicture => _action.Picture;
 
     public static HouseBannerView Build(Node stage)
     {

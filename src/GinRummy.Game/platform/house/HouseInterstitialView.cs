@@ -33,6 +33,7 @@ internal sealed class HouseInterstitialView : Behaviour
     public bool IsOpen => Node.ActiveSelf;
     public bool CanClose => _close.Node.ActiveSelf;
     public HouseCreative? creative { get; private set; }
+    internal Image ActionPicture => _action.Picture;
     internal UIButton closeButton => _close;
 
     public static HouseInterstitialView Build(Node stage)
