@@ -18,6 +18,8 @@ internal static class MainMenuLayout
     private static readonly Vector2 WideDesign = new(1700, 790);
     private static readonly Vector2 TallDesign = new(1100, 1700);
     private static readonly Vector2 TileSize = new(460, 520);
+    // The frame's shadow, rim and inner line take about 40 px of each side; a long name keeps clear of them.
+    private const float CaptionInset = 60;
     private const float LevelButtonPopIn = 0.3f;
 
     public static void Build(IntroScreenUIController controller, IntroSceneEx tableChoice, Node screens, MenuNodes nodes)
@@ -86,7 +88,7 @@ internal static class MainMenuLayout
     {
         var tile = MenuWidgets.Placed(body, name, 0, 0, TileSize.X, TileSize.Y);
         MenuWidgets.Picture(tile, UiArt.DialogPanel((int)TileSize.X, (int)TileSize.Y));
-        var caption = MenuWidgets.Placed(tile, "Title", 0, 190, 380, 70);
+        var caption = MenuWidgets.Placed(tile, "Title", 0, 190, TileSize.X - 2 * CaptionInset, 70);
         MenuWidgets.ShadowedLocText(caption, title, 48, MenuColours.Title);
 
         var art = MenuWidgets.Placed(tile, "Picture", 0, 40, 340, 200);
