@@ -69,6 +69,27 @@ public sealed class HudTests : TableUiTest
     }
 
     [Theory]
+    [InlineData(1920, 1080, false)]
+    [InlineData(1080, 1920, true)]
+    public void ThePausePanelSpansATallWindowAndKeepsItsSizeOnAWideOne(int width, int height, bool tall)
+    {
+        Host.SetWindowSize(width, height);
+        Hud.TogglePauseScreen();
+        Host.Advance(1);
+        var panel = Hud.toggleMusicTickMark!;
+        while (panel.Name != "Panel") panel = panel.Parent!;
+
+        var corners = new[] { panel.LocalRect.Min, panel.LocalRect.Min + panel.LocalRect.Size }
+            .Select(c => System.Numerics.Vector2.Transform(c, panel.WorldMatrix)).ToArray();
+        float span = MathF.Abs(corners[1].X - corners[0].X);
+        var canvas = Host.CanvasSize;
+        Assert.True(MathF.Min(corners[0].X, corners[1].X) >= 0 && MathF.Max(corners[0].X, corners[1].X) <= canvas.X,
+            $"The pause panel {corners[0]}..{corners[1]} reaches out of the screen {canvas}.");
+        if (tall) Assert.True(span / canvas.X >= 0.6f, $"The pause panel takes {span / canvas.X:P0} of a tall window's width.");
+        else Assert.Equal(920, span, 0.5f);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void TheSoundSwitchesFlipTheStoredPreferencesAndTheTicksShowThem(bool music)

@@ -13,6 +13,7 @@ internal static class HudPauseScreen
     private const int PanelWidth = 920;
     private const int PanelHeight = 860;
     private const int HeaderHeight = 116;
+    private const int TallMargin = 30;
 
     public sealed class Parts(UIScreen screen, Node musicTick, Node sfxTick, UIButton music, UIButton sfx, UIButton resume,
         UIButton rules, UIButton howTo, UIButton quit)
@@ -40,6 +41,7 @@ internal static class HudPauseScreen
 
         var panel = Placed(node, "Panel", 0, 0, PanelWidth, PanelHeight);
         Picture(panel, UiArt.WindowPanel(PanelWidth, PanelHeight, HeaderHeight));
+        panel.AddBehaviour(new TallScreenScale { TallScale = DialogOverlayLayout.TallScale, Width = PanelWidth + 2 * TallMargin });
         Localized(Placed(panel, "Title", 0, PanelHeight / 2f - UiArt.WindowHeaderInset - HeaderHeight / 2f, PanelWidth - 120, HeaderHeight - 24), LKeys.GAMEPAUSED, 56,
             Color.White, bold: true);
 
