@@ -30,6 +30,8 @@ public sealed partial class GameScene
             : PVT_TABLE_MODE == PvtTableMode.Create ? LKeys.CREATINGROOM
             : LKeys.JOININGROOM;
         showProgressOverlay(Game.GetLocTxt(key));
+        // No seat is taken until the room fills: the panels show as their seats are filled, not as blank plates.
+        foreach (var panel in mPlayerProfiles) panel.GetBehaviour<Profile>()?.hideProfile();
         mPhotonMgr?.init();
     }
 

@@ -55,10 +55,14 @@ public sealed class MatchmakingTests
     }
 
     [Fact]
-    public void AStakeAnnouncedBeforeTheOpponentCameReachesIt()
+    public void AStakeAnnouncedBeforeTheOpponentCameReachesItAndThePanelsShowOnceTheSeatsAreTaken()
     {
         using var kit = new PeerTableKit();
+        Assert.True(kit.Until(() => kit.GameClient.InRoom));
+        // Waiting for the opponent shows no seat's panel, and both once the game starts.
+        Assert.All(kit.Table.mPlayerProfiles, panel => Assert.False(panel.GetBehaviour<Profile>()!.isShown));
         kit.MeetAndDeal();
+        Assert.All(kit.Table.mPlayers, seat => Assert.True(seat.mProfile!.isShown));
 
         var stake = kit.Received.Select(e => TableWire.Decode(e.Payload).Message).OfType<OnPublishBetAmount>().Single();
         Assert.Equal(new OnPublishBetAmount(PeerTableKit.Stake, PeerTableKit.GamePlayer), stake);
