@@ -6,7 +6,7 @@ using Npgsql;
 namespace GinRummy.Server.Storage;
 
 /// <summary>
-/// Connections for the few reads every player makes (login, sessions, rankings), run as plain
+/// Connections for the few statements every player makes (login, sessions, rankings), run as plain
 /// parameterised statements that stay prepared. On SQLite this keeps its own open connections, each
 /// with its prepared commands, and hands them out without a lock; the pools of SQLite and of the
 /// database contexts each take one and open, close and prepare again for every request, which under
@@ -110,7 +110,9 @@ public sealed class ReadConnections : IAsyncDisposable
     {
         private readonly Dictionary<string, DbCommand> _commands = new(StringComparer.Ordinal);
 
-        private DbTransaction? _snapshot;
+        private DbTransaction? _transaction;
+
+        public bool IsPostgres => owner.IsPostgres;
 
         /// <summary>
         /// Until the answer is disposed, this lease's commands read one snapshot of the database: on
@@ -118,18 +120,34 @@ public sealed class ReadConnections : IAsyncDisposable
         /// </summary>
         public async ValueTask<IAsyncDisposable> SnapshotAsync(CancellationToken cancel)
         {
-            _snapshot = connection is SqliteConnection sqlite
+            _transaction = connection is SqliteConnection sqlite
                 ? sqlite.BeginTransaction(deferred: true)
                 : await connection.BeginTransactionAsync(System.Data.IsolationLevel.RepeatableRead, cancel);
-            return new SnapshotEnd(this);
+            return new TransactionEnd(this);
         }
+
+        /// <summary>
+        /// Until the answer is disposed, this lease's commands write in one transaction, which
+        /// <see cref="CommitAsync"/> commits; on SQLite it takes the write lock at its start, so it
+        /// never has to give way halfway to another writer.
+        /// </summary>
+        public async ValueTask<IAsyncDisposable> WriteAsync(CancellationToken cancel)
+        {
+            _transaction = connection is SqliteConnection sqlite
+                ? sqlite.BeginTransaction(deferred: false)
+                : await connection.BeginTransactionAsync(cancel);
+            return new TransactionEnd(this);
+        }
+
+        public Task CommitAsync(CancellationToken cancel) =>
+            (_transaction ?? throw new InvalidOperationException("no transaction to commit")).CommitAsync(cancel);
 
         public DbCommand Command(string sql, params ReadOnlySpan<object> values)
         {
             if (!_commands.TryGetValue(sql, out var command))
             {
                 command = connection.CreateCommand();
-                command.Transaction = _snapshot;
+                command.Transaction = _transaction;
                 command.CommandText = sql;
                 for (var i = 0; i < values.Length; i++)
                 {
@@ -149,7 +167,7 @@ public sealed class ReadConnections : IAsyncDisposable
                 return command;
             }
 
-            command.Transaction = _snapshot;
+            command.Transaction = _transaction;
             for (var i = 0; i < values.Length; i++)
             {
                 command.Parameters[i].Value = values[i];
@@ -164,15 +182,15 @@ public sealed class ReadConnections : IAsyncDisposable
             return ValueTask.CompletedTask;
         }
 
-        /// <summary>Only read, so it is rolled back; the connection goes back without a transaction.</summary>
-        private sealed class SnapshotEnd(Lease lease) : IAsyncDisposable
+        /// <summary>A transaction not committed by then is rolled back; the connection goes back without one.</summary>
+        private sealed class TransactionEnd(Lease lease) : IAsyncDisposable
         {
             public async ValueTask DisposeAsync()
             {
-                if (lease._snapshot is { } snapshot)
+                if (lease._transaction is { } transaction)
                 {
-                    lease._snapshot = null;
-                    await snapshot.DisposeAsync();
+                    lease._transaction = null;
+                    await transaction.DisposeAsync();
                 }
             }
         }
