@@ -1,3 +1,4 @@
+using System.Diagnostics.Metrics;
 using GinRummy.Server.Storage;
 
 namespace GinRummy.Server.Accounts;
@@ -9,8 +10,8 @@ namespace GinRummy.Server.Accounts;
 /// device never has two accounts; whoever is given an account still has to show its secret, and
 /// its session is not stored here.
 /// </summary>
-public sealed class AccountWriter(ReadConnections connections, ILogger<AccountWriter> log)
-    : BatchWriter<(PlayerRow Player, SessionRow Session), (PlayerRow Player, bool Created)>(log, maxBatch: 256, writers: connections.IsPostgres ? 4 : 1)
+public sealed class AccountWriter(ReadConnections connections, ILogger<AccountWriter> log, IMeterFactory meters)
+    : BatchWriter<(PlayerRow Player, SessionRow Session), (PlayerRow Player, bool Created)>(log, meters, maxBatch: 256, writers: connections.IsPostgres ? 4 : 1)
 {
     /// <summary>A device that has an account already is passed over; the devices whose accounts were made are answered.</summary>
     private static readonly RowInsert<PlayerRow> Insert = new("players", " ON CONFLICT (device_id) DO NOTHING RETURNING device_id",

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Diagnostics.Metrics;
 using System.Threading.Channels;
 
 namespace GinRummy.Server.Accounts;
@@ -9,17 +11,39 @@ namespace GinRummy.Server.Accounts;
 /// gathers and starts while earlier ones commit: a database that commits side by side, unlike
 /// SQLite's single writer, then makes a caller wait for fewer commits in a row. Each caller is
 /// answered only once its batch has committed, or with the failure of its batch.
+/// <para>
+/// The meter <see cref="MeterName"/> tells where a caller's wait goes: in the queue until its batch
+/// starts, or in writing the batch (each by the writer's name, for example to dotnet-counters).
+/// </para>
 /// </summary>
-public abstract class BatchWriter<TItem, TResult>(ILogger log, int maxBatch, int writers = 1) : BackgroundService
+public abstract class BatchWriter<TItem, TResult> : BackgroundService
 {
+    public const string MeterName = "GinRummy.Server.Batches";
+
     private readonly Channel<Pending> _queue = Channel.CreateUnbounded<Pending>(new UnboundedChannelOptions { SingleReader = true });
 
-    private readonly SemaphoreSlim _free = new(writers, writers);
+    private readonly ILogger _log;
+    private readonly int _maxBatch;
+    private readonly SemaphoreSlim _free;
+    private readonly KeyValuePair<string, object?> _writer;
+    private readonly Histogram<double> _queueWait;
+    private readonly Histogram<double> _writeTime;
+    private readonly Histogram<int> _size;
+
+    protected BatchWriter(ILogger log, IMeterFactory meters, int maxBatch, int writers = 1)
+    {
+        (_log, _maxBatch, _free) = (log, maxBatch, new SemaphoreSlim(writers, writers));
+        _writer = new("writer", GetType().Name);
+        var meter = meters.Create(MeterName);
+        _queueWait = meter.CreateHistogram<double>("ginrummy.batch.queue_wait", "ms", "From a row's arrival to the start of its batch's write");
+        _writeTime = meter.CreateHistogram<double>("ginrummy.batch.write_time", "ms", "Writing and committing one batch");
+        _size = meter.CreateHistogram<int>("ginrummy.batch.size", "{row}", "Rows in one batch");
+    }
 
     protected Task<TResult> EnqueueAsync(TItem item)
     {
         var done = new TaskCompletionSource<TResult>(TaskCreationOptions.RunContinuationsAsynchronously);
-        if (!_queue.Writer.TryWrite(new Pending(item, done)))
+        if (!_queue.Writer.TryWrite(new Pending(item, done, Stopwatch.GetTimestamp())))
         {
             done.SetException(Stopping());
         }
@@ -38,8 +62,8 @@ public abstract class BatchWriter<TItem, TResult>(ILogger log, int maxBatch, int
             while (await _queue.Reader.WaitToReadAsync(stoppingToken))
             {
                 await _free.WaitAsync(stoppingToken);
-                var batch = new List<Pending>(maxBatch);
-                while (batch.Count < maxBatch && _queue.Reader.TryRead(out var item))
+                var batch = new List<Pending>(_maxBatch);
+                while (batch.Count < _maxBatch && _queue.Reader.TryRead(out var item))
                 {
                     batch.Add(item);
                 }
@@ -61,9 +85,20 @@ public abstract class BatchWriter<TItem, TResult>(ILogger log, int maxBatch, int
 
     private async Task WriteBatchAsync(List<Pending> batch, CancellationToken stoppingToken)
     {
+        var started = Stopwatch.GetTimestamp();
+        if (_queueWait.Enabled)
+        {
+            foreach (var pending in batch)
+            {
+                _queueWait.Record(Stopwatch.GetElapsedTime(pending.Queued, started).TotalMilliseconds, _writer);
+            }
+        }
+
+        _size.Record(batch.Count, _writer);
         try
         {
             await WriteAsync(batch, stoppingToken);
+            _writeTime.Record(Stopwatch.GetElapsedTime(started).TotalMilliseconds, _writer);
         }
         catch (OperationCanceledException) when (stoppingToken.IsCancellationRequested)
         {
@@ -74,7 +109,7 @@ public abstract class BatchWriter<TItem, TResult>(ILogger log, int maxBatch, int
         }
         catch (Exception e)
         {
-            log.LogWarning("writing a batch of {Count} failed: {Reason}", batch.Count, e.Message);
+            _log.LogWarning("writing a batch of {Count} failed: {Reason}", batch.Count, e.Message);
             foreach (var pending in batch)
             {
                 pending.Done.TrySetException(e);
@@ -88,5 +123,5 @@ public abstract class BatchWriter<TItem, TResult>(ILogger log, int maxBatch, int
 
     private static InvalidOperationException Stopping() => new("the service is stopping");
 
-    protected readonly record struct Pending(TItem Item, TaskCompletionSource<TResult> Done);
+    protected readonly record struct Pending(TItem Item, TaskCompletionSource<TResult> Done, long Queued);
 }

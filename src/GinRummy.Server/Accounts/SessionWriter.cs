@@ -1,3 +1,4 @@
+using System.Diagnostics.Metrics;
 using GinRummy.Server.Storage;
 
 namespace GinRummy.Server.Accounts;
@@ -7,8 +8,8 @@ namespace GinRummy.Server.Accounts;
 /// session is committed, so any server on the database takes its token at once. Expired sessions
 /// are removed along the way, at most once every few minutes.
 /// </summary>
-public sealed class SessionWriter(ReadConnections connections, TimeProvider clock, ILogger<SessionWriter> log)
-    : BatchWriter<SessionRow, bool>(log, maxBatch: 512, writers: connections.IsPostgres ? 4 : 1)
+public sealed class SessionWriter(ReadConnections connections, TimeProvider clock, ILogger<SessionWriter> log, IMeterFactory meters)
+    : BatchWriter<SessionRow, bool>(log, meters, maxBatch: 512, writers: connections.IsPostgres ? 4 : 1)
 {
     public static readonly RowInsert<SessionRow> Insert = new("sessions", "",
         RowInsert<SessionRow>.Of("token_hash", "bytea", s => s.TokenHash),
