@@ -11,7 +11,8 @@ namespace GinRummy.Server.Storage;
 /// with its prepared commands, and hands them out without a lock; the pools of SQLite and of the
 /// database contexts each take one and open, close and prepare again for every request, which under
 /// many clients cost more than the queries. On PostgreSQL it is the one connection pool the contexts
-/// use too, which prepares a statement the second time a connection runs it.
+/// use too, which prepares a statement the second time a connection runs it. Its SQLite connections
+/// leave checkpoints to <see cref="SqliteCheckpoints"/>.
 /// </summary>
 public sealed class ReadConnections : IAsyncDisposable
 {
@@ -55,7 +56,7 @@ public sealed class ReadConnections : IAsyncDisposable
         connection.Open();
         using (var pragmas = connection.CreateCommand())
         {
-            pragmas.CommandText = SqliteConnections.Pragmas;
+            pragmas.CommandText = SqliteConnections.Pragmas + " PRAGMA wal_autocheckpoint=0;";
             pragmas.ExecuteNonQuery();
         }
 
