@@ -22,6 +22,12 @@ public sealed class ReadConnections : IAsyncDisposable
     private readonly string? _sqlite;
     private readonly NpgsqlDataSource? _postgres;
     private readonly ConcurrentQueue<Lease> _idle = new();
+
+    /// <summary>
+    /// SQLite has one writer: this process's writers take turns here, where the next is let in the
+    /// moment the last is done, rather than at SQLite's busy handler, which sleeps and tries again.
+    /// </summary>
+    private readonly SemaphoreSlim _sqliteWriter = new(1, 1);
     private int _idleCount;
     private bool _disposed;
 
@@ -124,7 +130,7 @@ public sealed class ReadConnections : IAsyncDisposable
             _transaction = connection is SqliteConnection sqlite
                 ? sqlite.BeginTransaction(deferred: true)
                 : await connection.BeginTransactionAsync(System.Data.IsolationLevel.RepeatableRead, cancel);
-            return new TransactionEnd(this);
+            return new TransactionEnd(this, null);
         }
 
         /// <summary>
@@ -134,10 +140,24 @@ public sealed class ReadConnections : IAsyncDisposable
         /// </summary>
         public async ValueTask<IAsyncDisposable> WriteAsync(CancellationToken cancel)
         {
-            _transaction = connection is SqliteConnection sqlite
-                ? sqlite.BeginTransaction(deferred: false)
-                : await connection.BeginTransactionAsync(cancel);
-            return new TransactionEnd(this);
+            if (connection is not SqliteConnection sqlite)
+            {
+                _transaction = await connection.BeginTransactionAsync(cancel);
+                return new TransactionEnd(this, null);
+            }
+
+            await owner._sqliteWriter.WaitAsync(cancel);
+            try
+            {
+                _transaction = sqlite.BeginTransaction(deferred: false);
+            }
+            catch
+            {
+                owner._sqliteWriter.Release();
+                throw;
+            }
+
+            return new TransactionEnd(this, owner._sqliteWriter);
         }
 
         public Task CommitAsync(CancellationToken cancel) =>
@@ -184,14 +204,21 @@ public sealed class ReadConnections : IAsyncDisposable
         }
 
         /// <summary>A transaction not committed by then is rolled back; the connection goes back without one.</summary>
-        private sealed class TransactionEnd(Lease lease) : IAsyncDisposable
+        private sealed class TransactionEnd(Lease lease, SemaphoreSlim? turn) : IAsyncDisposable
         {
             public async ValueTask DisposeAsync()
             {
-                if (lease._transaction is { } transaction)
+                try
                 {
-                    lease._transaction = null;
-                    await transaction.DisposeAsync();
+                    if (lease._transaction is { } transaction)
+                    {
+                        lease._transaction = null;
+                        await transaction.DisposeAsync();
+                    }
+                }
+                finally
+                {
+                    turn?.Release();
                 }
             }
         }
