@@ -42,7 +42,7 @@ public sealed class AccountWriter(ReadConnections connections, ILogger<AccountWr
         }
 
         var existing = new Dictionary<string, PlayerRow>(StringComparer.Ordinal);
-        await using (var lease = await connections.RentAsync(cancel))
+        await using (var lease = await connections.RentWriterAsync(cancel))
         await using (await lease.WriteAsync(cancel))
         {
             // In one order of devices, so that two batches meeting on PostgreSQL wait for each other instead of deadlocking.

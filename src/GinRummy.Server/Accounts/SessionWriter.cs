@@ -27,7 +27,7 @@ public sealed class SessionWriter(ReadConnections connections, TimeProvider cloc
 
     protected override async Task WriteAsync(IReadOnlyList<Pending> batch, CancellationToken cancel)
     {
-        await using var lease = await connections.RentAsync(cancel);
+        await using var lease = await connections.RentWriterAsync(cancel);
         await using (await lease.WriteAsync(cancel))
         {
             await Insert.InsertAsync(lease, batch.Select(b => b.Item).ToList(), cancel);

@@ -27,7 +27,14 @@ public sealed class ReadConnections : IAsyncDisposable
     /// SQLite has one writer: this process's writers take turns here, where the next is let in the
     /// moment the last is done, rather than at SQLite's busy handler, which sleeps and tries again.
     /// </summary>
-    private readonly SemaphoreSlim _sqliteWriter = new(1, 1);
+    private readonly SemaphoreSlim _sqliteTurn = new(1, 1);
+
+    /// <summary>
+    /// The one SQLite connection the batch writers share, with a page cache large enough to hold
+    /// the indexes they insert into at random (a session's token hash): with the default two
+    /// megabytes nearly every row of a batch read its pages from the file again.
+    /// </summary>
+    private Lease? _sqliteWriter;
     private int _idleCount;
     private bool _disposed;
 
@@ -58,19 +65,51 @@ public sealed class ReadConnections : IAsyncDisposable
             return lease;
         }
 
-        var connection = new SqliteConnection(_sqlite);
-        connection.Open();
-        using (var pragmas = connection.CreateCommand())
+        return new Lease(this, OpenSqlite(""));
+    }
+
+    /// <summary>
+    /// A connection for a batch writer: on SQLite the shared writer's, once the writer before has
+    /// given it back; on PostgreSQL one of the pool like any other.
+    /// </summary>
+    public async ValueTask<Lease> RentWriterAsync(CancellationToken cancel)
+    {
+        if (_postgres is not null)
         {
-            pragmas.CommandText = SqliteConnections.Pragmas + " PRAGMA wal_autocheckpoint=0;";
-            pragmas.ExecuteNonQuery();
+            return await RentAsync(cancel);
         }
 
-        return new Lease(this, connection);
+        await _sqliteTurn.WaitAsync(cancel);
+        try
+        {
+            ObjectDisposedException.ThrowIf(Volatile.Read(ref _disposed), this);
+            return _sqliteWriter ??= new Lease(this, OpenSqlite(" PRAGMA cache_size=-65536;"), isWriter: true);
+        }
+        catch
+        {
+            _sqliteTurn.Release();
+            throw;
+        }
+    }
+
+    private SqliteConnection OpenSqlite(string pragmas)
+    {
+        var connection = new SqliteConnection(_sqlite);
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = SqliteConnections.Pragmas + " PRAGMA wal_autocheckpoint=0;" + pragmas;
+        command.ExecuteNonQuery();
+        return connection;
     }
 
     private void Return(Lease lease)
     {
+        if (lease.IsWriter)
+        {
+            _sqliteTurn.Release();
+            return;
+        }
+
         if (_postgres is null && !Volatile.Read(ref _disposed))
         {
             if (Interlocked.Increment(ref _idleCount) <= IdleSqlite)
@@ -102,6 +141,11 @@ public sealed class ReadConnections : IAsyncDisposable
     {
         Volatile.Write(ref _disposed, true);
         CloseIdle();
+        if (_sqliteWriter is { } writer)
+        {
+            await _sqliteTurn.WaitAsync();
+            writer.Close();
+        }
 
         if (_postgres is not null)
         {
@@ -113,8 +157,10 @@ public sealed class ReadConnections : IAsyncDisposable
     /// One connection with its commands. A command is made and prepared the first time its text is
     /// asked for on this connection; its parameters are <c>@p0</c>, <c>@p1</c>... in the order given.
     /// </summary>
-    public sealed class Lease(ReadConnections owner, DbConnection connection) : IAsyncDisposable
+    public sealed class Lease(ReadConnections owner, DbConnection connection, bool isWriter = false) : IAsyncDisposable
     {
+        internal bool IsWriter => isWriter;
+
         private readonly Dictionary<string, DbCommand> _commands = new(StringComparer.Ordinal);
 
         private DbTransaction? _transaction;
@@ -130,7 +176,7 @@ public sealed class ReadConnections : IAsyncDisposable
             _transaction = connection is SqliteConnection sqlite
                 ? sqlite.BeginTransaction(deferred: true)
                 : await connection.BeginTransactionAsync(System.Data.IsolationLevel.RepeatableRead, cancel);
-            return new TransactionEnd(this, null);
+            return new TransactionEnd(this);
         }
 
         /// <summary>
@@ -143,21 +189,11 @@ public sealed class ReadConnections : IAsyncDisposable
             if (connection is not SqliteConnection sqlite)
             {
                 _transaction = await connection.BeginTransactionAsync(cancel);
-                return new TransactionEnd(this, null);
+                return new TransactionEnd(this);
             }
 
-            await owner._sqliteWriter.WaitAsync(cancel);
-            try
-            {
-                _transaction = sqlite.BeginTransaction(deferred: false);
-            }
-            catch
-            {
-                owner._sqliteWriter.Release();
-                throw;
-            }
-
-            return new TransactionEnd(this, owner._sqliteWriter);
+            _transaction = sqlite.BeginTransaction(deferred: false);
+            return new TransactionEnd(this);
         }
 
         public Task CommitAsync(CancellationToken cancel) =>
@@ -204,21 +240,14 @@ public sealed class ReadConnections : IAsyncDisposable
         }
 
         /// <summary>A transaction not committed by then is rolled back; the connection goes back without one.</summary>
-        private sealed class TransactionEnd(Lease lease, SemaphoreSlim? turn) : IAsyncDisposable
+        private sealed class TransactionEnd(Lease lease) : IAsyncDisposable
         {
             public async ValueTask DisposeAsync()
             {
-                try
+                if (lease._transaction is { } transaction)
                 {
-                    if (lease._transaction is { } transaction)
-                    {
-                        lease._transaction = null;
-                        await transaction.DisposeAsync();
-                    }
-                }
-                finally
-                {
-                    turn?.Release();
+                    lease._transaction = null;
+                    await transaction.DisposeAsync();
                 }
             }
         }
