@@ -105,4 +105,36 @@ public sealed class SessionTests
         (await client.GetAsync("/api/v1/currency")).ShouldSucceed();
         Assert.Equal(server.Clock.GetUtcNow() + TimeSpan.FromHours(24), await StoredExpiryAsync());
     }
+
+    /// <summary>
+    /// Cluster nodes share the sessions: a token is good on another server of the database as soon as
+    /// the login that made it has answered, for a new account's session and a returning device's,
+    /// with many logins at once so that they are written in batches.
+    /// </summary>
+    [Theory]
+    [InlineData(Store.Sqlite, true)]
+    [InlineData(Store.Sqlite, false)]
+    [OnPostgresWith(true)]
+    [OnPostgresWith(false)]
+    public async Task ALoginsTokenWorksOnAnotherServerOfTheDatabaseOnceAnswered(Store store, bool newDevices)
+    {
+        await using var first = await TestServer.StartAsync(store);
+        await using var second = await TestServer.StartAsync(store, sharing: first);
+        var clients = Enumerable.Range(0, 40).Select(_ => first.NewClient()).ToArray();
+        if (!newDevices)
+        {
+            await Task.WhenAll(clients.Select(c => c.LoginAsync()));
+        }
+
+        var players = await Task.WhenAll(clients.Select(async client =>
+        {
+            var login = await client.LoginAsync(newDevices ? null : client.DeviceId, newDevices ? null : client.DeviceSecret);
+            using var http = second.NewHttpClient();
+            http.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", login.SessionToken);
+            return (Login: login.Player.PlayFabId, Session: (await new ApiClient(http).GetOkAsync<PlayerInfo>("/api/v1/player")).PlayFabId);
+        }));
+
+        Assert.All(players, p => Assert.Equal(p.Login, p.Session));
+        Assert.Equal(clients.Length * (newDevices ? 1 : 2), await first.ReadStoreAsync(db => db.Sessions.CountAsync()));
+    }
 }

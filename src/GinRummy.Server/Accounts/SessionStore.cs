@@ -1,13 +1,15 @@
 using GinRummy.Server.Storage;
-using Microsoft.EntityFrameworkCore;
 using Microsoft.Extensions.Options;
 
 namespace GinRummy.Server.Accounts;
 
 /// <summary>Sessions by the hash of their token; a session's expiry moves forward as it is used.</summary>
-public sealed class SessionStore(BackendDb db, ReadConnections reads, SessionWriter writer, SessionCache cache, TimeProvider clock, IOptions<ServerOptions> options)
+public sealed class SessionStore(ReadConnections reads, SessionWriter writer, SessionCache cache, TimeProvider clock, IOptions<ServerOptions> options)
 {
     private const string LiveSessionSql = "SELECT player_id, expires_at FROM sessions WHERE token_hash = @p0 AND expires_at > @p1";
+
+    /// <summary>Never moves an expiry back, so of two servers extending one session at once the later expiry stays.</summary>
+    private const string ExtendSql = "UPDATE sessions SET expires_at = @p1 WHERE token_hash = @p0 AND expires_at < @p1";
 
     /// <summary>Use within this much of the last extension does not write again.</summary>
     private static readonly TimeSpan ExtensionStep = TimeSpan.FromMinutes(1);
@@ -72,7 +74,11 @@ public sealed class SessionStore(BackendDb db, ReadConnections reads, SessionWri
         var extended = now + (long)Lifetime.TotalMilliseconds;
         if (extended - session.ExpiresAt >= (long)ExtensionStep.TotalMilliseconds)
         {
-            await db.Sessions.Where(s => s.TokenHash == hash).ExecuteUpdateAsync(u => u.SetProperty(s => s.ExpiresAt, extended), cancel);
+            await using (var lease = await reads.RentAsync(cancel))
+            {
+                await lease.Command(ExtendSql, hash, extended).ExecuteNonQueryAsync(cancel);
+            }
+
             cache.Remember(key, session.PlayerId, extended);
         }
 

@@ -16,7 +16,7 @@ public sealed class SessionAuth(RequestDelegate next)
 
     public static string? PlayerOrNull(HttpContext context) => context.Items[PlayerKey] as string;
 
-    public async Task InvokeAsync(HttpContext context, SessionStore sessions)
+    public async Task InvokeAsync(HttpContext context)
     {
         if (context.GetEndpoint() is null || IsOpen(context.Request.Path))
         {
@@ -26,8 +26,9 @@ public sealed class SessionAuth(RequestDelegate next)
 
         var header = context.Request.Headers.Authorization.ToString();
         const string scheme = "Bearer ";
+        // The session store is made only for a call that needs it, not for every login and health check.
         var player = header.StartsWith(scheme, StringComparison.OrdinalIgnoreCase)
-            ? await sessions.PlayerForAsync(header[scheme.Length..].Trim(), context.RequestAborted)
+            ? await context.RequestServices.GetRequiredService<SessionStore>().PlayerForAsync(header[scheme.Length..].Trim(), context.RequestAborted)
             : null;
         if (player is null)
         {

@@ -27,12 +27,12 @@ public sealed class Leaderboards(BackendDb db, ReadConnections reads, WeekClock 
     public Task<byte[]> TopJsonAsync(string name, int max, CancellationToken cancel)
     {
         var version = Version(name, max);
-        return pages.GetAsync(name, version, max, async () =>
+        return pages.GetAsync(name, version, max, async shared =>
         {
-            await using var lease = await reads.RentAsync(cancel);
-            var rows = await RowsAsync(lease.Command(TopSql, name, version, max), max, cancel);
+            await using var lease = await reads.RentAsync(shared);
+            var rows = await RowsAsync(lease.Command(TopSql, name, version, max), max, shared);
             return Answer(name, version, rows, 0);
-        });
+        }, cancel);
     }
 
     /// <summary>
@@ -45,8 +45,7 @@ public sealed class Leaderboards(BackendDb db, ReadConnections reads, WeekClock 
     {
         var version = Version(name, max);
         var self = RankIndex.Key(playerId);
-        await using var lease = await reads.RentAsync(cancel);
-        var (first, window) = await ranks.ReadAsync(lease, name, version, board => Window(board, self, max), cancel);
+        var (first, window) = await ranks.ReadAsync(name, version, board => Window(board, self, max), cancel);
 
         var ids = new object[window.Count];
         for (var i = 0; i < ids.Length; i++)
@@ -55,6 +54,7 @@ public sealed class Leaderboards(BackendDb db, ReadConnections reads, WeekClock 
         }
 
         var profiles = new Dictionary<string, (string DisplayName, string AvatarUrl)>(window.Count, StringComparer.Ordinal);
+        await using (var lease = await reads.RentAsync(cancel))
         await using (var reader = await lease.Command(ProfilesSql[ids.Length], ids).ExecuteReaderAsync(cancel))
         {
             while (await reader.ReadAsync(cancel))

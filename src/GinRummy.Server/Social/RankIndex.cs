@@ -18,7 +18,7 @@ namespace GinRummy.Server.Social;
 /// value set by hand), the whole board is read again. Both reads of a refresh see one snapshot.
 /// </para>
 /// </summary>
-public sealed class RankIndex(TimeProvider clock, TopPages pages)
+public sealed class RankIndex(TimeProvider clock, TopPages pages, ReadConnections reads, ILogger<RankIndex> log)
 {
     /// <summary>How far before the latest reach already read a refresh looks again: a win is stamped before it commits.</summary>
     public static readonly TimeSpan Overlap = TimeSpan.FromSeconds(10);
@@ -29,33 +29,70 @@ public sealed class RankIndex(TimeProvider clock, TopPages pages)
 
     private readonly ConcurrentDictionary<string, Slot> _slots = new(StringComparer.Ordinal);
 
-    /// <summary>Runs <paramref name="read"/> on the board of <paramref name="name"/>'s <paramref name="version"/>, brought up to date first when due.</summary>
-    public async ValueTask<T> ReadAsync<T>(ReadConnections.Lease lease, string name, int version, Func<RankBoard, T> read, CancellationToken cancel)
+    /// <summary>
+    /// Runs <paramref name="read"/> on the board of <paramref name="name"/>'s <paramref name="version"/>,
+    /// brought up to date first when due. A board past half its age is brought up to date behind the
+    /// callers' backs while they still read it, so that under steady reading nobody waits for its expiry.
+    /// </summary>
+    public async ValueTask<T> ReadAsync<T>(string name, int version, Func<RankBoard, T> read, CancellationToken cancel)
     {
         var slot = _slots.GetOrAdd(name, _ => new Slot());
-        if (!slot.IsCurrent(version, pages.Generation, clock.GetUtcNow()))
+        var (fresh, aging) = slot.Age(version, pages.Generation, clock.GetUtcNow());
+        if (!fresh)
         {
             await slot.Gate.WaitAsync(cancel);
             try
             {
-                // The generation is taken before reading, so a board read across a change is never kept as current.
-                var generation = pages.Generation;
-                var now = clock.GetUtcNow();
-                if (!slot.IsCurrent(version, generation, now))
-                {
-                    await RefreshAsync(lease, slot, name, version, cancel);
-                    slot.Checked(version, generation, now);
-                }
+                await RefreshIfDueAsync(slot, name, version, cancel);
             }
             finally
             {
                 slot.Gate.Release();
             }
         }
+        else if (aging && slot.Gate.Wait(0))
+        {
+            // On the pool: SQLite's reads finish synchronously, and this caller is answered from the board as it is.
+            _ = Task.Run(() => RefreshAheadAsync(slot, name, version), CancellationToken.None);
+        }
 
         lock (slot)
         {
             return read(slot.Board);
+        }
+    }
+
+    /// <summary>Under the slot's gate. The generation is taken before reading, so a board read across a change is never kept as current.</summary>
+    private async Task RefreshIfDueAsync(Slot slot, string name, int version, CancellationToken cancel)
+    {
+        var generation = pages.Generation;
+        var now = clock.GetUtcNow();
+        if (!slot.Age(version, generation, now).Fresh)
+        {
+            await using var lease = await reads.RentAsync(cancel);
+            await RefreshAsync(lease, slot, name, version, cancel);
+            slot.Checked(version, generation, now);
+        }
+    }
+
+    /// <summary>Holds the gate it was given; a failure is left to the caller who finds the board expired, which refreshes it again.</summary>
+    private async Task RefreshAheadAsync(Slot slot, string name, int version)
+    {
+        try
+        {
+            var generation = pages.Generation;
+            var now = clock.GetUtcNow();
+            await using var lease = await reads.RentAsync(CancellationToken.None);
+            await RefreshAsync(lease, slot, name, version, CancellationToken.None);
+            slot.Checked(version, generation, now);
+        }
+        catch (Exception e)
+        {
+            log.LogWarning("reading the {Board} board ahead failed: {Reason}", name, e.Message);
+        }
+        finally
+        {
+            slot.Gate.Release();
         }
     }
 
@@ -154,11 +191,11 @@ public sealed class RankIndex(TimeProvider clock, TopPages pages)
         private long _generation = -1;
         private DateTimeOffset _checkedAt;
 
-        public bool IsCurrent(int version, long generation, DateTimeOffset now)
+        public (bool Fresh, bool Aging) Age(int version, long generation, DateTimeOffset now)
         {
             lock (this)
             {
-                return Version == version && _generation == generation && now >= _checkedAt && now - _checkedAt < TopPages.MaxAge;
+                return Version == version && _generation == generation ? TopPages.Age(_checkedAt, now) : (false, false);
             }
         }
 

@@ -38,6 +38,7 @@ public static class StorageSetup
             DefaultTimeout = 30,
         }.ToString();
         services.AddSingleton(_ => ReadConnections.Sqlite(connection));
+        services.AddHostedService<SqliteCheckpoints>();
         services.AddDbContextPool<SqliteBackendDb>(o => o.UseSqlite(connection).AddInterceptors(new SqliteConnections()));
         services.AddScoped<BackendDb>(sp => sp.GetRequiredService<SqliteBackendDb>());
     }
