@@ -76,16 +76,8 @@ public sealed class AccountWriter(ReadConnections connections, ILogger<AccountWr
             throw new InvalidOperationException("an account was neither made nor found");
         }
 
-        return new PlayerRow
-        {
-            Id = reader.GetString(0),
-            DeviceId = device,
-            SecretSalt = (byte[])reader.GetValue(1),
-            SecretHash = (byte[])reader.GetValue(2),
-            DisplayName = reader.GetString(3),
-            AvatarUrl = reader.GetString(4),
-            CreatedAt = reader.GetInt64(5),
-            Coins = reader.GetInt32(6),
-        };
+        var player = PlayerInfoReader.ReadPlayer(reader);
+        player.DeviceId = device;
+        return player;
     }
 }

@@ -52,16 +52,7 @@ public sealed class PlayerInfoReader(BackendDb db, ReadConnections reads, WeekCl
             return null;
         }
 
-        var player = new PlayerRow
-        {
-            Id = reader.GetString(0),
-            SecretSalt = (byte[])reader.GetValue(1),
-            SecretHash = (byte[])reader.GetValue(2),
-            DisplayName = reader.GetString(3),
-            AvatarUrl = reader.GetString(4),
-            CreatedAt = reader.GetInt64(5),
-            Coins = reader.GetInt32(6),
-        };
+        var player = ReadPlayer(reader);
         await reader.NextResultAsync(cancel);
         var userData = new List<UserDataRow>();
         while (await reader.ReadAsync(cancel))
@@ -123,4 +114,16 @@ public sealed class PlayerInfoReader(BackendDb db, ReadConnections reads, WeekCl
 
     /// <summary>A player's row with its user data and current statistics.</summary>
     public sealed record Account(PlayerRow Player, List<UserDataRow> UserData, List<StatisticRow> Statistics);
+
+    /// <summary>The player on the reader's row, its columns in the order of a players query's select list.</summary>
+    internal static PlayerRow ReadPlayer(DbDataReader reader) => new()
+    {
+        Id = reader.GetString(0),
+        SecretSalt = (byte[])reader.GetValue(1),
+        SecretHash = (byte[])reader.GetValue(2),
+        DisplayName = reader.GetString(3),
+        AvatarUrl = reader.GetString(4),
+        CreatedAt = reader.GetInt64(5),
+        Coins = reader.GetInt32(6),
+    };
 }
