@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using GinRummy.Contracts.Rooms;
+using Microsoft.AspNetCore.SignalR;
 using Orleans.Serialization;
 
 namespace GinRummy.Server.Rooms;
@@ -24,6 +25,7 @@ public static class RoomServiceSetup
         }).AddMessagePackProtocol();
         builder.Services.AddSingleton<RoomTraffic>();
         builder.Services.AddSingleton<RoomGateway>();
+        builder.Services.AddSingleton<IHubActivator<RoomHub>, RoomHubActivator>();
         builder.Services.AddScoped<RoomLedger>();
         builder.UseOrleans(silo =>
         {
