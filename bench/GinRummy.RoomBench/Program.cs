@@ -13,7 +13,8 @@ namespace GinRummy.RoomBench;
 /// tables, each held for --seconds after all its tables are seated, with think times of --think-ms
 /// 500-2000, over the --protocol messagepack (or json) hub protocol; with --until-p99-ms N the run ends
 /// after the first step whose p99 passes N ms. Prints per step the relay latency percentiles, the events relayed per second, the load average and, with
-/// --server-pid, the server's CPU (cores busy and per relayed event), memory per connection and open files;
+/// --server-pid, the server's CPU (cores busy and per relayed event), bytes allocated per relayed event (from its runtime's
+/// allocation counter, read once a second), memory per connection and open files;
 /// and the share of the step that the most paused load process spent in its garbage collector's pauses,
 /// as an event that arrives during one is timed late. --slow-log FILE appends every event slower than
 /// 20 ms as a line "tables process arrival_unix_ms latency_us", to set beside the server's own counters.
@@ -73,7 +74,8 @@ public static class Program
             "--think-ms", options.GetValueOrDefault("think-ms", "500-2000"), "--protocol", protocol,
         ])).ToList();
         double idleRss = pid is { } idle ? ServerRssMb(idle) : 0;
-        Console.WriteLine("tables,connections,events_per_s,p50_ms,p99_ms,max_ms,refused,server_cores,server_cpu_us_per_event,server_mb,server_kb_per_connection,server_files,load_gc_pause_pct,load_1min");
+        using var allocations = pid is { } traced ? new ServerAllocations(traced) : null;
+        Console.WriteLine("tables,connections,events_per_s,p50_ms,p99_ms,max_ms,refused,server_cores,server_cpu_us_per_event,server_b_per_event,server_mb,server_kb_per_connection,server_files,load_gc_pause_pct,load_1min");
         try
         {
             foreach (int target in steps)
@@ -81,11 +83,13 @@ public static class Program
                 await Task.WhenAll(workers.Select((w, i) => w.AskAsync($"seat {Share(target, processes, i)}")));
                 await Task.WhenAll(workers.Select(w => w.AskAsync("reset")));
                 var cpuBefore = pid is { } id ? ServerCpu(id) : TimeSpan.Zero;
+                long allocatedBefore = allocations?.Bytes ?? 0;
                 var clock = Stopwatch.StartNew();
                 await Task.Delay(TimeSpan.FromSeconds(seconds));
                 var takes = await Task.WhenAll(workers.Select((w, i) => w.TakeAsync(Path.Combine(Path.GetTempPath(), $"roombench-{Environment.ProcessId}-{i}.bin"))));
                 var elapsed = clock.Elapsed;
                 var cpu = pid is { } id2 ? ServerCpu(id2) - cpuBefore : TimeSpan.Zero;
+                long allocated = (allocations?.Bytes ?? 0) - allocatedBefore;
                 if (slowLog is not null)
                 {
                     await File.AppendAllLinesAsync(slowLog, takes.SelectMany((t, w) => t.Slow.Select(line => $"{target} {w} {line}")));
@@ -100,6 +104,7 @@ public static class Program
                     takes.Sum(t => t.Refused),
                     Number(cpu / elapsed, "F2"),
                     taken.Length == 0 ? "0" : Number(cpu.TotalMilliseconds * 1000 / taken.Length, "F1"),
+                    taken.Length == 0 ? "0" : Number((double)allocated / taken.Length, "F0"),
                     Number(rss, "F0"), Number((rss - idleRss) * 1024 / (target * 2), "F1"),
                     pid is { } id4 ? Directory.GetFileSystemEntries($"/proc/{id4}/fd").Length : 0,
                     Number(takes.Max(t => t.PausedMs) / elapsed.TotalMilliseconds * 100, "F2"),

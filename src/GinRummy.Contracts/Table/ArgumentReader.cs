@@ -6,7 +6,9 @@ namespace GinRummy.Contracts.Table;
 /// Reads a message's arguments in order, checking only their JSON kinds. The first mismatch is kept and
 /// every later read returns a default, so a message is built in one expression and refused afterwards.
 /// </summary>
-internal sealed class ArgumentReader(IReadOnlyList<JsonElement> arguments)
+/// <param name="arguments">An array that begins with the arguments.</param>
+/// <param name="count">How many arguments it holds.</param>
+internal sealed class ArgumentReader(JsonElement[] arguments, int count)
 {
     private int next;
 
@@ -103,7 +105,7 @@ internal sealed class ArgumentReader(IReadOnlyList<JsonElement> arguments)
     private (JsonElement Argument, int Position) Take()
     {
         var position = next + 1;
-        var argument = next < arguments.Count ? arguments[next] : default;
+        var argument = next < count ? arguments[next] : default;
         next++;
         return (argument, position);
     }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using System.Text.Unicode;
@@ -22,13 +23,25 @@ public static partial class TableWire
             return DecodeResult.Refused(TooLarge(text.Length));
         }
 
+        // Every message is read (the referee reads each one a room relays), so its bytes are lent, not made.
+        var bytes = ArrayPool<byte>.Shared.Rent(StrictUtf8.GetMaxByteCount(text.Length));
         try
         {
-            return Decode(StrictUtf8.GetBytes(text));
+            int length;
+            try
+            {
+                length = StrictUtf8.GetBytes(text, bytes);
+            }
+            catch (EncoderFallbackException)
+            {
+                return DecodeResult.Refused(RefusalReason.InvalidText, "the text holds a lone surrogate");
+            }
+
+            return Decode(bytes.AsMemory(0, length));
         }
-        catch (EncoderFallbackException)
+        finally
         {
-            return DecodeResult.Refused(RefusalReason.InvalidText, "the text holds a lone surrogate");
+            ArrayPool<byte>.Shared.Return(bytes);
         }
     }
 
@@ -39,6 +52,28 @@ public static partial class TableWire
         {
             return DecodeResult.Refused(TooLarge(utf8.Length));
         }
+
+        var bytes = ArrayPool<byte>.Shared.Rent(utf8.Length);
+        try
+        {
+            utf8.CopyTo(bytes);
+            return Decode(bytes.AsMemory(0, utf8.Length));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+        }
+    }
+
+    /// <summary>Reads a message from UTF-8 bytes that stay unchanged until it is read: the document reads them in place.</summary>
+    private static DecodeResult Decode(ReadOnlyMemory<byte> memory)
+    {
+        var utf8 = memory.Span;
+        if (utf8.Length > TableLimits.MaxMessageBytes)
+        {
+            return DecodeResult.Refused(TooLarge(utf8.Length));
+        }
+
 
         if (!Utf8.IsValid(utf8))
         {
@@ -54,7 +89,7 @@ public static partial class TableWire
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(utf8.ToArray(), new JsonDocumentOptions { MaxDepth = TableLimits.MaxNesting + 1 });
+            document = JsonDocument.Parse(memory, new JsonDocumentOptions { MaxDepth = TableLimits.MaxNesting + 1 });
         }
         catch (JsonException exception)
         {
@@ -119,13 +154,28 @@ public static partial class TableWire
             return DecodeResult.Refused(RefusalReason.WrongArgumentCount, $"\"{name}\" takes {entry.Info.ArgumentCount} arguments, not {count}");
         }
 
-        var reader = new ArgumentReader([.. argumentArray.EnumerateArray()]);
-        var message = entry.Read(reader);
-        if ((reader.Problem ?? message.Validate()) is { } refusal)
+        var arguments = ArrayPool<JsonElement>.Shared.Rent(count);
+        try
         {
-            return DecodeResult.Refused(refusal with { Detail = $"{name}: {refusal.Detail}" });
-        }
+            var next = 0;
+            foreach (var argument in argumentArray.EnumerateArray())
+            {
+                arguments[next++] = argument;
+            }
 
-        return DecodeResult.Accepted(message);
+            var reader = new ArgumentReader(arguments, count);
+            var message = entry.Read(reader);
+            if ((reader.Problem ?? message.Validate()) is { } refusal)
+            {
+                return DecodeResult.Refused(refusal with { Detail = $"{name}: {refusal.Detail}" });
+            }
+
+            return DecodeResult.Accepted(message);
+        }
+        finally
+        {
+            // The elements hold the document, which must not outlive its reading in a lent array.
+            ArrayPool<JsonElement>.Shared.Return(arguments, clearArray: true);
+        }
     }
 }

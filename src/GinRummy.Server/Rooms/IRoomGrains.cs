@@ -24,7 +24,13 @@ public interface IRoomGrain : IGrainWithStringKey
 
     Task Leave(string connectionId);
 
-    Task<RoomReply> Raise(string connectionId, string name, string payload, RoomEventTarget target, int targetActor, long seq);
+    /// <summary>
+    /// Judged and relayed in the room's turn; interleaves with the room's other calls, as it changes the
+    /// room only before it waits, and then waits only for the coins its event moved, so the sender's reply
+    /// follows them while the room goes on with the next events.
+    /// </summary>
+    [AlwaysInterleave]
+    ValueTask<RoomReply> Raise(RaisedEvent raised);
 
     Task<RoomReply> SetRoomProperties(string connectionId, Dictionary<string, string> properties);
 
@@ -34,6 +40,19 @@ public interface IRoomGrain : IGrainWithStringKey
 
     Task<RoomReply> SetMaster(string connectionId, int actor);
 }
+
+/// <summary>
+/// An event as its sender's connection raised it: one argument rather than six, as the runtime boxes
+/// every value-typed argument of a call to look for cancellation tokens among them.
+/// </summary>
+[GenerateSerializer, Immutable]
+public sealed record RaisedEvent(
+    [property: Id(0)] string ConnectionId,
+    [property: Id(1)] string Name,
+    [property: Id(2)] string Payload,
+    [property: Id(3)] RoomEventTarget Target,
+    [property: Id(4)] int TargetActor,
+    [property: Id(5)] long Seq);
 
 /// <summary>The lobby of one partition: its visible rooms in order of creation, and the connections listening to it.</summary>
 public interface ILobbyGrain : IGrainWithStringKey

@@ -9,7 +9,10 @@ internal static class RoomChecks
     {
         if (string.IsNullOrEmpty(value)) return Invalid($"{what} is empty");
         if (value.Length > limits.MaxNameLength) return Invalid($"{what} is longer than {limits.MaxNameLength} characters");
-        if (value.Any(char.IsControl)) return Invalid($"{what} holds a control character");
+        foreach (char c in value)
+        {
+            if (char.IsControl(c)) return Invalid($"{what} holds a control character");
+        }
         return null;
     }
 

@@ -57,6 +57,7 @@ public sealed class RoomGateway(IHubContext<RoomHub> hub, RoomTraffic traffic, I
 
         public void Add(RoomPush push)
         {
+            RoomPush? now = null;
             lock (_streams)
             {
                 if (_closed)
@@ -66,7 +67,7 @@ public sealed class RoomGateway(IHubContext<RoomHub> hub, RoomTraffic traffic, I
                 }
                 if (push.Stream is null)
                 {
-                    _ready.Enqueue(push);
+                    Ready(push, ref now);
                 }
                 else
                 {
@@ -75,7 +76,7 @@ public sealed class RoomGateway(IHubContext<RoomHub> hub, RoomTraffic traffic, I
                     {
                         // Most reports come in order: they go straight on, without a stop among the early ones.
                         sequence.Next++;
-                        _ready.Enqueue(push);
+                        Ready(push, ref now);
                     }
                     else if (push.Seq < sequence.Next || !sequence.Early.TryAdd(push.Seq, push))
                     {
@@ -85,13 +86,27 @@ public sealed class RoomGateway(IHubContext<RoomHub> hub, RoomTraffic traffic, I
                     while (sequence.Early.Remove(sequence.Next, out var next))
                     {
                         sequence.Next++;
-                        _ready.Enqueue(next);
+                        Ready(next, ref now);
                     }
                 }
-                if (_sending || _ready.Count == 0) return;
-                _sending = true;
             }
-            _ = SendReadyAsync();
+            if (now is not null) _ = SendReadyAsync(now);
+        }
+
+        /// <summary>
+        /// A report whose turn has come: sent at once by the caller when nothing is being sent, else queued.
+        /// The one sent at once never enters the queue, whose array lives long: every report put there
+        /// would leave the collector one more old object to look through for new ones.
+        /// </summary>
+        private void Ready(RoomPush push, ref RoomPush? now)
+        {
+            if (_sending || now is not null)
+            {
+                _ready.Enqueue(push);
+                return;
+            }
+            _sending = true;
+            now = push;
         }
 
         public void Close()
@@ -105,11 +120,20 @@ public sealed class RoomGateway(IHubContext<RoomHub> hub, RoomTraffic traffic, I
             }
         }
 
-        private async Task SendReadyAsync()
+        private async Task SendReadyAsync(RoomPush first)
         {
+            var push = first;
             while (true)
             {
-                RoomPush push;
+                try
+                {
+                    var sent = client.SendAsync(RoomHubRoutes.Push, push);
+                    if (!sent.IsCompletedSuccessfully) await sent;
+                }
+                catch (Exception)
+                {
+                    traffic.Discard();
+                }
                 lock (_streams)
                 {
                     if (_closed)
@@ -122,15 +146,6 @@ public sealed class RoomGateway(IHubContext<RoomHub> hub, RoomTraffic traffic, I
                         _sending = false;
                         return;
                     }
-                }
-                try
-                {
-                    var sent = client.SendAsync(RoomHubRoutes.Push, push);
-                    if (!sent.IsCompletedSuccessfully) await sent;
-                }
-                catch (Exception)
-                {
-                    traffic.Discard();
                 }
             }
         }

@@ -17,7 +17,10 @@ public sealed partial class RoomGrain(
     RoomGateway localGateway,
     ILogger<RoomGrain> log) : Grain, IRoomGrain
 {
-    private readonly SortedDictionary<int, RoomMember> _members = new();
+    // In order of actor number, as actors are numbered in order of joining: a room holds a few players,
+    // and walking a list to find one costs less than a sorted map allocates to walk all of them.
+    private readonly List<RoomMember> _members = [];
+    private readonly List<int> _actors = [];
     private readonly Dictionary<string, RoomMember> _byConnection = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _properties = new(StringComparer.Ordinal);
     private readonly HashSet<string> _lobbyKeys = new(StringComparer.Ordinal);
@@ -32,6 +35,7 @@ public sealed partial class RoomGrain(
     private int _nextActor = 1;
     private int _master;
     private bool _stakesTaken;
+    private Task _settling = Task.CompletedTask;
 
     private RoomServiceOptions Limits => options.Value;
 
@@ -84,17 +88,18 @@ public sealed partial class RoomGrain(
     public async Task Leave(string connectionId)
     {
         if (!_byConnection.Remove(connectionId, out var member)) return;
-        _members.Remove(member.Actor);
+        _members.Remove(member);
+        _actors.Remove(member.Actor);
         if (_dropBufferedOnLeave) _buffered.RemoveAll(e => e.Actor == member.Actor);
         bool masterMoved = member.Actor == _master;
-        if (masterMoved) _master = _members.Count > 0 ? _members.Keys.First() : 0;
+        if (masterMoved) _master = _members.Count > 0 ? _members[0].Actor : 0;
         var left = member.Info();
-        foreach (var other in _members.Values)
+        foreach (var other in _members)
         {
             Push(other, new RoomPush(RoomPushKind.PlayerLeft) { Player = left });
             if (masterMoved) Push(other, new RoomPush(RoomPushKind.MasterChanged) { Actor = _master });
         }
-        if (_referee.PlayerLeft(member.Actor, _members.Keys) is { } action) await Settle(action);
+        if (_referee.PlayerLeft(member.Actor, _actors) is { } action) await Settle(action);
         if (_members.Count == 0)
         {
             _exists = false;
@@ -111,24 +116,38 @@ public sealed partial class RoomGrain(
         // Actor numbers are never reused within a room, so a player who leaves and comes back starts a fresh stream.
         int actor = _nextActor++;
         var member = new RoomMember(connectionId, playerId, localGateway.Resolve(gateway), actor, _instance + ":" + actor.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        _members[member.Actor] = member;
+        _members.Add(member);
+        _actors.Add(member.Actor);
         _byConnection[connectionId] = member;
         if (_master == 0) _master = member.Actor;
         var snapshot = new RoomSnapshotInfo(Name, _maxPlayers, member.Actor, _master,
-            new Dictionary<string, string>(_properties, StringComparer.Ordinal), _members.Values.Select(m => m.Info()).ToArray());
+            new Dictionary<string, string>(_properties, StringComparer.Ordinal), _members.Select(m => m.Info()).ToArray());
         Push(member, new RoomPush(RoomPushKind.JoinedRoom) { Room = snapshot });
         var entered = member.Info();
-        foreach (var other in _members.Values)
+        foreach (var other in _members)
         {
             if (other != member) Push(other, new RoomPush(RoomPushKind.PlayerEntered) { Player = entered });
         }
         foreach (var buffered in _buffered) Push(member, buffered);
     }
 
-    private void Push(RoomMember member, RoomPush push)
+    private RoomMember? Member(int actor)
+    {
+        foreach (var member in _members)
+        {
+            if (member.Actor == actor) return member;
+        }
+        return null;
+    }
+
+    /// <summary>Sends a report made for every receiver alike: the member gets a copy stamped with its stream.</summary>
+    private void Push(RoomMember member, RoomPush push) => Send(member, member.Stamp(push));
+
+    /// <summary>Sends a report already stamped for the member.</summary>
+    private void Send(RoomMember member, RoomPush stamped)
     {
         traffic.Push();
-        member.Gateway.Deliver(member.ConnectionId, new Immutable<RoomPush>(member.Stamp(push)));
+        member.Gateway.Deliver(member.ConnectionId, new Immutable<RoomPush>(stamped));
     }
 
     private RoomListingInfo Listing() => new(Name, _members.Count, _maxPlayers, _isOpen,

@@ -51,10 +51,17 @@ public sealed class RoomHub(RoomGateway gateway, IGrainFactory grains, IServiceS
     {
         if (!Context.Items.ContainsKey(PlayerKey)) return;
         traffic.Close();
-        await LeaveLobby();
-        if (Room is { } room) await room.Leave(Context.ConnectionId);
-        gateway.Close(Context.ConnectionId);
-        await grains.GetGrain<IPresenceGrain>(Player).RoomClosed(Context.ConnectionId);
+        try
+        {
+            await LeaveLobby();
+            if (Room is { } room) await room.Leave(Context.ConnectionId);
+        }
+        finally
+        {
+            // A leave that failed still ends the connection's reports and its player's presence.
+            gateway.Close(Context.ConnectionId);
+            await grains.GetGrain<IPresenceGrain>(Player).RoomClosed(Context.ConnectionId);
+        }
     }
 
     public Task<RoomReply> Connect(string appId, string version)
@@ -113,8 +120,8 @@ public sealed class RoomHub(RoomGateway gateway, IGrainFactory grains, IServiceS
         return RoomReply.Ok;
     }
 
-    public Task<RoomReply> RaiseEvent(string name, string payload, RoomEventTarget target, int targetActor, long seq) =>
-        Room is { } room ? room.Raise(Context.ConnectionId, name, payload, target, targetActor, seq) : NotInRoomTask;
+    public ValueTask<RoomReply> RaiseEvent(string name, string payload, RoomEventTarget target, int targetActor, long seq) =>
+        Room is { } room ? room.Raise(new RaisedEvent(Context.ConnectionId, name, payload, target, targetActor, seq)) : new(NotInRoom);
 
     public Task<RoomReply> SetRoomProperties(Dictionary<string, string> properties) =>
         Room is { } room ? room.SetRoomProperties(Context.ConnectionId, properties) : NotInRoomTask;

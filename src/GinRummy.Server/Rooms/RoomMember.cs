@@ -22,6 +22,10 @@ internal sealed class RoomMember(string connectionId, string playerId, IRoomGate
     /// <summary>The push stamped with this member's stream and next sequence number.</summary>
     public RoomPush Stamp(RoomPush push) => push with { Stream = stream, Seq = ++_seq };
 
+    /// <summary>An event for this member alone, made stamped rather than copied from one made for all.</summary>
+    public RoomPush Event(string name, string payload, int sender) =>
+        new(RoomPushKind.Event) { Stream = stream, Seq = ++_seq, Name = name, Payload = payload, Actor = sender };
+
     /// <summary>Counts an event now; false, and not counted, when the window is full.</summary>
     public bool TryTake(DateTimeOffset now, RoomServiceOptions limits)
     {

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using GinRummy.Contracts.Rooms;
+using Microsoft.AspNetCore.SignalR;
 using Orleans.Serialization;
 
 namespace GinRummy.Server.Rooms;
@@ -22,8 +23,14 @@ public static class RoomServiceSetup
             hub.KeepAliveInterval = rooms.KeepAlive;
             hub.ClientTimeoutInterval = rooms.ClientTimeout;
         }).AddMessagePackProtocol();
+        // Whenever its log is on at any level, the hub's dispatcher starts a trace activity for every call
+        // (its tags, its link and the context it sets cost six allocations an event) only to stamp its own
+        // log lines, the only one of which under a warning is a hub method's failure, which the caller is
+        // told of. The rooms log their own failures.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.SignalR.Internal.DefaultHubDispatcher", LogLevel.None);
         builder.Services.AddSingleton<RoomTraffic>();
         builder.Services.AddSingleton<RoomGateway>();
+        builder.Services.AddSingleton<IHubActivator<RoomHub>, RoomHubActivator>();
         builder.Services.AddScoped<RoomLedger>();
         builder.UseOrleans(silo =>
         {

@@ -4,7 +4,11 @@ using GinRummy.Contracts.Backend;
 using GinRummy.Contracts.Rooms;
 using GinRummy.Contracts.Table;
 using R = GinRummy.Contracts.Backend.CurrencyReasons;
+using GinRummy.Server.Storage;
 using Microsoft.AspNetCore.SignalR.Client;
+using Microsoft.Data.Sqlite;
+using Microsoft.EntityFrameworkCore;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace GinRummy.Server.Tests.Rooms;
 
@@ -143,6 +147,70 @@ public sealed class RefereeTests(RoomServer fixture) : IClassFixture<RoomServer>
         Assert.Equal((0, 0), await WinsAsync(other));
         // The game's own post of its games-won count after the win agrees with what the room counted.
         (await master.Account.PostAsync("/api/v1/statistics", new[] { new StatisticUpdateRequest(StatisticNames.HighScore, 1), new StatisticUpdateRequest(StatisticNames.Weekly, 1) })).ShouldSucceed();
+    }
+
+    /// <summary>
+    /// The room's turns do not wait on the database: while another connection holds its write lock, the
+    /// winning hand's pot waits for it, and meanwhile the table's next event is relayed and answered. The
+    /// sender's own reply follows its pot, which is paid once, with the win counted once.
+    /// </summary>
+    [Fact]
+    public async Task TheRoomRelaysWhileItsPotWaitsForTheDatabaseAndPaysItOnceTheDatabaseIsFree()
+    {
+        await using var table = await DealtTableAsync();
+        var (master, other) = table;
+        (await other.SendAsync(new OnPassByPlayer())).ShouldBeOk();
+        (await master.SendAsync(new OnPassByPlayer())).ShouldBeOk();
+        (await master.SendAsync(new SetNextPlayerTurn(2))).ShouldBeOk();
+        (await other.SendAsync(new OnAddNewCardToPlayer(2, FirstStockCard, OnAddNewCardToPlayer.FromDeck))).ShouldBeOk();
+        (await other.SendAsync(new OnCardDiscardedByOtherPlayer(2, FirstStockCard, false))).ShouldBeOk();
+        (await master.SendAsync(new SetNextPlayerTurn(1))).ShouldBeOk();
+        (await master.SendAsync(new OnAddNewCardToPlayer(1, SecondStockCard, OnAddNewCardToPlayer.FromDeck))).ShouldBeOk();
+        (await master.SendAsync(new OnKnockByOtherPlayer(1))).ShouldBeOk();
+        (await master.SendAsync(new OnCardDiscardedByOtherPlayer(1, SecondStockCard, true))).ShouldBeOk();
+        (await master.SendAsync(new OnGameOverNotification())).ShouldBeOk();
+        (await other.SendAsync(new OnGameFinished(OtherDeadwood, false, false))).ShouldBeOk();
+
+        Task<RoomReply> gin;
+        await using (var writer = await HoldDatabaseAsync())
+        {
+            gin = master.SendAsync(new OnGameFinished(GinHand, true, false));
+            // The room relays the hand before it pays the pot: once the other has it, the pot is waiting.
+            while ((await other.NextEventAsync().WaitAsync(Bound)).Name != "onGameFinished")
+            {
+            }
+            (await other.SendAsync(new OnPublishChatMessage("other", "well played")).WaitAsync(Bound)).ShouldBeOk();
+            while ((await master.NextEventAsync().WaitAsync(Bound)).Name != "onPublishChatMessage")
+            {
+            }
+            Assert.False(gin.IsCompleted, "the pot was written while the database was held");
+        }
+
+        (await gin.WaitAsync(Bound)).ShouldBeOk();
+        Assert.Equal((1150, 850), (await master.Account.BalanceAsync(), await other.Account.BalanceAsync()));
+        Assert.Equal((1, 1), await WinsAsync(master));
+    }
+
+    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(20);
+
+    /// <summary>A connection of its own to the server's database that holds the write lock until disposed.</summary>
+    private async Task<DatabaseHold> HoldDatabaseAsync()
+    {
+        await using var scope = fixture.Server.App.Services.CreateAsyncScope();
+        var connection = new SqliteConnection(scope.ServiceProvider.GetRequiredService<BackendDb>().Database.GetConnectionString());
+        await connection.OpenAsync();
+        return new DatabaseHold(connection, connection.BeginTransaction(deferred: false));
+    }
+
+    /// <summary>The transaction is rolled back before its connection goes back to the pool, which would keep the lock.</summary>
+    private sealed record DatabaseHold(SqliteConnection Connection, SqliteTransaction Transaction) : IAsyncDisposable
+    {
+        public async ValueTask DisposeAsync()
+        {
+            await Transaction.RollbackAsync();
+            await Transaction.DisposeAsync();
+            await Connection.DisposeAsync();
+        }
     }
 
     /// <summary>The player's all-time and weekly counts of won matches.</summary>
