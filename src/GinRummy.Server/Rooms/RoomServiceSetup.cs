@@ -25,9 +25,11 @@ public static class RoomServiceSetup
         }).AddMessagePackProtocol();
         // Whenever its log is on at any level, the hub's dispatcher starts a trace activity for every call
         // (its tags, its link and the context it sets cost six allocations an event) only to stamp its own
-        // log lines, the only one of which under a warning is a hub method's failure, which the caller is
-        // told of. The rooms log their own failures.
+        // log lines, the only one of which under a warning is a hub method's failure: that is logged by a
+        // filter instead.
         builder.Logging.AddFilter("Microsoft.AspNetCore.SignalR.Internal.DefaultHubDispatcher", LogLevel.None);
+        builder.Services.AddSingleton<RoomHubFailures>();
+        builder.Services.AddOptions<HubOptions<RoomHub>>().Configure<RoomHubFailures>((hub, failures) => hub.AddFilter(failures));
         builder.Services.AddSingleton<RoomTraffic>();
         builder.Services.AddSingleton<RoomGateway>();
         builder.Services.AddSingleton<IHubActivator<RoomHub>, RoomHubActivator>();
