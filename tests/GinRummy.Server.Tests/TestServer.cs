@@ -66,7 +66,9 @@ public sealed class TestServer : IAsyncDisposable
                 await AdminAsync($"CREATE DATABASE {database}");
             }
 
-            all["ConnectionStrings:Postgres"] = new NpgsqlConnectionStringBuilder(PostgresSource.ConnectionString) { Database = database, MaxPoolSize = postgresPoolSize, Timeout = 5 }.ConnectionString;
+            // The driver's own connect timeout: on a loaded machine, tens of connections opened at once
+            // (a second server's cold pool) took longer than a shorter one allowed.
+            all["ConnectionStrings:Postgres"] = new NpgsqlConnectionStringBuilder(PostgresSource.ConnectionString) { Database = database, MaxPoolSize = postgresPoolSize, Timeout = 15 }.ConnectionString;
         }
 
         foreach (var (key, value) in settings ?? new Dictionary<string, string?>())
