@@ -121,7 +121,7 @@ public sealed class UILeaderboardPanel : Behaviour
         bool own = item.playfabID == PlayerProfile.playFabID;
         string name = own
             ? $"<size={OwnNameSize}><u>{Game.GetLocTxt(LKeys.YOU)}</u></size>"
-            : $"<size={NameSize}>{(item.name.Length > 0 ? item.name : PlayerNames.StandIn(Host.Random))}</size>";
+            : $"<size={NameSize}>{FriendChannel.instance.ShownName(item.playfabID, item.name)}</size>";
         row.item = item;
         row.Show(name, item.position.ToString(CultureInfo.InvariantCulture), item.score.ToString(CultureInfo.InvariantCulture),
             AvatarPicture.ForReference(item.pictureURL));
